@@ -1,0 +1,75 @@
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Assets;
+using Brekkomat.Engine.Audio;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Input;
+using Brekkomat.Engine.Prefs;
+using Brekkomat.Engine.Reactive;
+using Brekkomat.Engine.Routines;
+using Brekkomat.Engine.Tweening;
+using Brekkomat.Engine.UI;
+
+namespace Brekkomat.Engine;
+
+// Where the subsystems hook into the frame. Each subsystem owns its folder; this file only wires them.
+public sealed partial class EngineRuntime
+{
+    public IPreferenceStore Preferences { get; private set; } = null!;
+    public AppServices App { get; private set; } = null!;
+    public AssetRegistry Assets { get; private set; } = null!;
+    public AudioSystem Audio { get; private set; } = null!;
+    public InputState Input { get; private set; } = null!;
+    public UiSystem Ui { get; private set; } = null!;
+    public RoutineScheduler Routines { get; private set; } = null!;
+    public GameTimeProviders Reactive { get; private set; } = null!;
+    public TweenEngine Tweens { get; private set; } = null!;
+
+    private void InitSubsystems()
+    {
+        App = new AppServices(this);
+        Preferences = Options.Preferences ?? new MemoryPreferenceStore();
+        Assets = new AssetRegistry(this);
+        Audio = new AudioSystem(this);
+        Input = new InputState(this);
+        Ui = new UiSystem(this);
+        Routines = new RoutineScheduler(this);
+        Reactive = new GameTimeProviders(this);
+        Tweens = new TweenEngine(this);
+    }
+
+    private void BeginFrameSubsystems()
+    {
+        Input.BeginFrame();
+        Ui.ProcessPointerEvents();
+    }
+
+    private void TickTimedSubsystems()
+    {
+        Routines.Tick();
+        Reactive.Tick();
+        Tweens.Tick();
+    }
+
+    private void EndOfFrameSubsystems()
+    {
+        Routines.TickEndOfFrame();
+        App.EndOfFrame();
+        Audio.Tick();
+    }
+
+    private void OnComponentDisabledSubsystems(Component c) => Routines.StopAllFor(c);
+
+    private void OnComponentDestroyedSubsystems(Component c) => Routines.StopAllFor(c);
+
+    private void OnObjectDestroyedSubsystems(GameObject o) => Tweens.OnTargetDestroyed(o);
+
+    private void OnQuitSubsystems() => Preferences.Flush();
+
+    private void DisposeSubsystems()
+    {
+        Reactive.Dispose();
+        Audio.Dispose();
+        Preferences.Dispose();
+        App.Dispose();
+    }
+}

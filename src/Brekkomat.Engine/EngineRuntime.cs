@@ -1,0 +1,308 @@
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Hosting;
+using Brekkomat.Engine.Scenes;
+using Brekkomat.Engine.Timing;
+
+namespace Brekkomat.Engine;
+
+/// <summary>
+/// Owns one game: its scenes, clock and subsystems, and runs the frame in a fixed order:
+/// main-thread queue → input → UI events → Start → Update → routines, R3 timers and tweens →
+/// LateUpdate → render → end of frame (end-of-frame routines, capture, destroy queue, scene loads).
+/// </summary>
+public sealed partial class EngineRuntime : IDisposable
+{
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<DelayedDestroy> _delayedDestroys = new();
+    private readonly List<object> _destroyQueue = new();
+    private Component[] _snapshot = new Component[64];
+    private int _deferDepth;
+    private int _creationCounter;
+    private bool _disposed;
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        if (Current != null) throw new InvalidOperationException("Another engine runtime is still running; dispose it first.");
+        Options = options ?? new EngineOptions();
+        Current = this;
+        Clock = new GameClock();
+        SceneManager = new SceneManager(this);
+        MainThread = new MainThreadQueue();
+        Renderer = Options.Renderer ?? new NullRenderer();
+        InitSubsystems();
+    }
+
+    /// <summary>The runtime the game thread is running; component code reaches the engine through it.</summary>
+    public static EngineRuntime? Current { get; private set; }
+
+    public EngineOptions Options { get; }
+
+    public GameClock Clock { get; }
+
+    public SceneManager SceneManager { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public IRenderer Renderer { get; set; }
+
+    /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Advances one frame by the given real delta in seconds.</summary>
+    public void Tick(double rawDelta)
+    {
+        Clock.Advance(rawDelta);
+        MainThread.Drain();
+        BeginFrameSubsystems();
+        RunPendingStarts();
+        RunList(_updaters, static c => c.Update(), "Update");
+        TickTimedSubsystems();
+        RunList(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+        try { Renderer.Render(this); }
+        catch (Exception e) { Log.Exception(e, "Render failed"); }
+        EndOfFrameSubsystems();
+        DrainDestroys();
+        SceneManager.RunPendingLoad();
+    }
+
+    /// <summary>While the returned scope is open, new components wait with Awake until it closes.</summary>
+    public IDisposable DeferAwake()
+    {
+        _deferDepth++;
+        return new DeferScope(this);
+    }
+
+    // ---- application notices ----
+
+    public void NotifyPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
+
+    public void NotifyFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
+
+    public void NotifyQuit()
+    {
+        Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        OnQuitSubsystems();
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    // ---- destruction ----
+
+    /// <summary>Queues an object or component for destruction at the end of the frame (or after a delay in game time).</summary>
+    public void Destroy(GameObject target, float delaySeconds = 0f) => QueueDestroy(target, delaySeconds);
+
+    public void Destroy(Component target, float delaySeconds = 0f) => QueueDestroy(target, delaySeconds);
+
+    public void DestroyImmediate(GameObject o)
+    {
+        if (!o.IsAlive) return;
+        o.IsDestroyPending = true;
+        foreach (var child in o.Transform.Children.ToArray()) DestroyImmediate(child.GameObject);
+        foreach (var c in o.Components.ToArray()) DestroyComponentNow(c, removeFromObject: false);
+        o.Transform.DetachForDestroy();
+        o.Scene?.RemoveRoot(o);
+        o.MarkDead();
+        OnObjectDestroyedSubsystems(o);
+    }
+
+    public void DestroyImmediate(Component c) => DestroyComponentNow(c, removeFromObject: true);
+
+    // ---- registration, called by objects and components ----
+
+    internal void RegisterObject(GameObject o) { }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.CreationOrder = _creationCounter++;
+        _components.Add(c);
+        if (_deferDepth > 0) _pendingAwake.Add(c);
+        else if (c.GameObject.ActiveInHierarchy) WakeAndEnable(c);
+    }
+
+    internal void OnObjectActivated(GameObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+        {
+            if (!c.IsAlive) continue;
+            if (!c.Awoken)
+            {
+                if (_deferDepth == 0 || !_pendingAwake.Contains(c)) WakeAndEnable(c);
+            }
+            else if (c.Enabled) Enable(c);
+        }
+    }
+
+    internal void OnObjectDeactivated(GameObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+            if (c.IsAlive && c.Awoken) Disable(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.Awoken || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled) Enable(c);
+        else Disable(c);
+    }
+
+    // ---- internals ----
+
+    private void WakeAndEnable(Component c)
+    {
+        c.Awoken = true;
+        Invoke(c, static x => x.Awake(), "Awake");
+        if (c.IsAlive && c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.EnabledNotified) return;
+        c.EnabledNotified = true;
+        if (OverrideTable.Has(c.GetType(), LifeMethod.Update)) _updaters.Add(c);
+        if (OverrideTable.Has(c.GetType(), LifeMethod.LateUpdate)) _lateUpdaters.Add(c);
+        if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        Invoke(c, static x => x.OnEnable(), "OnEnable");
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.EnabledNotified) return;
+        c.EnabledNotified = false;
+        _updaters.Remove(c);
+        _lateUpdaters.Remove(c);
+        OnComponentDisabledSubsystems(c);
+        Invoke(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starts may create components that start in this same frame.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || !c.IsAlive || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Invoke(c, static x => x.Start(), "Start");
+        }
+        _pendingStart.RemoveAll(static c => c.Started || !c.IsAlive);
+    }
+
+    private void RunList(List<Component> list, Action<Component> call, string what)
+    {
+        var n = list.Count;
+        if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
+        list.CopyTo(_snapshot);
+        for (var i = 0; i < n; i++)
+        {
+            var c = _snapshot[i];
+            _snapshot[i] = null!;
+            if (!c.EnabledNotified || !c.IsAlive || !c.Started) continue;
+            Invoke(c, call, what);
+        }
+    }
+
+    private void Broadcast(Action<Component> call, string what)
+    {
+        foreach (var c in _components.ToArray())
+            if (c.IsAlive && c.Awoken && c.GameObject.ActiveInHierarchy) Invoke(c, call, what);
+    }
+
+    private static void Invoke(Component c, Action<Component> call, string what)
+    {
+        try { call(c); }
+        catch (Exception e) { Log.Exception(e, $"{what} of {c.GetType().Name} on '{c.GameObject.Name}' threw"); }
+    }
+
+    private void QueueDestroy(object target, float delaySeconds)
+    {
+        if (delaySeconds > 0f)
+        {
+            _delayedDestroys.Add(new DelayedDestroy(target, Clock.Time + delaySeconds));
+            return;
+        }
+        if (target is GameObject o)
+        {
+            if (o.IsDestroyPending || !o.IsAlive) return;
+            o.IsDestroyPending = true;
+        }
+        _destroyQueue.Add(target);
+    }
+
+    private void DrainDestroys()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].Due > Clock.Time) continue;
+            var target = _delayedDestroys[i].Target;
+            _delayedDestroys.RemoveAt(i);
+            QueueDestroy(target, 0f);
+        }
+        if (_destroyQueue.Count == 0) return;
+        var batch = _destroyQueue.ToArray();
+        _destroyQueue.Clear();
+        foreach (var t in batch)
+        {
+            if (t is GameObject o) DestroyImmediate(o);
+            else if (t is Component c) DestroyImmediate(c);
+        }
+    }
+
+    private void DestroyComponentNow(Component c, bool removeFromObject)
+    {
+        if (!c.IsAlive) return;
+        if (c.Awoken)
+        {
+            Disable(c);
+            Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        }
+        c.MarkDead();
+        OnComponentDestroyedSubsystems(c);
+        _components.Remove(c);
+        _pendingStart.Remove(c);
+        _pendingAwake.Remove(c);
+        if (removeFromObject) c.GameObject.RemoveComponent(c);
+    }
+
+    private void EndDefer()
+    {
+        if (--_deferDepth > 0) return;
+        var pending = _pendingAwake.ToArray();
+        _pendingAwake.Clear();
+        foreach (var c in pending)
+            if (c.IsAlive && !c.Awoken && c.GameObject.ActiveInHierarchy) WakeAndEnable(c);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            foreach (var root in SceneManager.AllRoots().ToArray()) DestroyImmediate(root);
+            DisposeSubsystems();
+        }
+        finally
+        {
+            if (Current == this) Current = null;
+        }
+    }
+
+    private readonly record struct DelayedDestroy(object Target, double Due);
+
+    private sealed class DeferScope(EngineRuntime runtime) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            runtime.EndDefer();
+        }
+    }
+}
