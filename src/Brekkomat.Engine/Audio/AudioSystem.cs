@@ -1,13 +1,91 @@
+using Brekkomat.Engine.Application;
+
 namespace Brekkomat.Engine.Audio;
 
-// Placeholder: filled in by the Audio work.
+/// <summary>Every sound source of the game, the global volume and the output device.</summary>
 public sealed class AudioSystem
 {
     private readonly EngineRuntime _runtime;
+    private readonly List<AudioSource> _sources = new();
+    private IAudioDevice _device = new NullAudioDevice();
+    private float _globalVolume = 1f;
 
     internal AudioSystem(EngineRuntime runtime) => _runtime = runtime;
 
-    internal void Tick() { }
+    /// <summary>The output; set by the backend. A device that is not ready is used as silence, logged once.</summary>
+    public IAudioDevice Device
+    {
+        get => _device;
+        set
+        {
+            _device = value ?? new NullAudioDevice();
+            if (!_device.IsReady && value is not NullAudioDevice)
+                Log.Info("No audio device is ready: the game runs silently.");
+        }
+    }
 
-    public void Dispose() { }
+    /// <summary>Master volume 0..1 applied to every source.</summary>
+    public float GlobalVolume
+    {
+        get => _globalVolume;
+        set
+        {
+            var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            if (v == _globalVolume) return;
+            _globalVolume = v;
+            foreach (var s in _sources) OnMixChanged(s);
+        }
+    }
+
+    /// <summary>Every live source, on hidden objects too.</summary>
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    internal void Add(AudioSource s)
+    {
+        if (_sources.Contains(s)) return;
+        _sources.Add(s);
+        OnMixChanged(s);
+    }
+
+    internal void Remove(AudioSource s)
+    {
+        if (!_sources.Remove(s)) return;
+        Guard(() => _device.Release(s));
+    }
+
+    internal void OnPlay(AudioSource s)
+    {
+        if (!_sources.Contains(s)) return;
+        Guard(() => _device.Apply(s, s.EffectiveVolume, s.Pitch));
+        Guard(() => _device.Play(s));
+    }
+
+    internal void OnResume(AudioSource s) => Guard(() => _device.Play(s));
+
+    internal void OnLoopWrapped(AudioSource s) => Guard(() => _device.Play(s));
+
+    internal void OnStop(AudioSource s) => Guard(() => _device.Stop(s));
+
+    internal void OnPause(AudioSource s) => Guard(() => _device.Pause(s));
+
+    internal void OnMixChanged(AudioSource s) => Guard(() => _device.Apply(s, s.EffectiveVolume, s.Pitch));
+
+    internal void Tick()
+    {
+        var dt = _runtime.Clock.UnscaledDeltaTime;
+        for (var i = 0; i < _sources.Count; i++) _sources[i].Advance(dt);
+    }
+
+    internal void Dispose()
+    {
+        foreach (var s in _sources.ToArray()) Guard(() => _device.Release(s));
+        _sources.Clear();
+        Guard(() => _device.Dispose());
+    }
+
+    private static void Guard(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Exception(e, "Audio device call failed"); }
+    }
 }

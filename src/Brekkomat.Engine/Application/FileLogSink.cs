@@ -1,0 +1,34 @@
+using System.Text;
+
+namespace Brekkomat.Engine.Application;
+
+/// <summary>Appends log lines to a file; each line is flushed so a crash keeps the tail.</summary>
+public sealed class FileLogSink : IDisposable
+{
+    private readonly StreamWriter _writer;
+    private readonly object _gate = new();
+    private readonly Func<string, string>? _filter;
+
+    public FileLogSink(string path, Func<string, string>? filter = null)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        Path = path;
+        _filter = filter;
+        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+        Log.AddSink(Write);
+    }
+
+    public string Path { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        var text = _filter != null ? _filter(message) : message;
+        lock (_gate) _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {text}");
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(Write);
+        lock (_gate) _writer.Dispose();
+    }
+}

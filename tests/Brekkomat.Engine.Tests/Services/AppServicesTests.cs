@@ -1,0 +1,83 @@
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Assets;
+using Brekkomat.Engine.Hosting;
+
+namespace Brekkomat.Engine.Tests.Services;
+
+public class AppServicesTests
+{
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org/games?id=1", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("market://details?id=x", false)]
+    [InlineData("example.org", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_web_addresses_are_opened(string? address, bool opened)
+    {
+        using var host = new HeadlessHost();
+        var opener = new RecordingUrlOpener();
+        host.Runtime.App.UrlOpener = opener;
+        using var log = new LogRecorder();
+
+        Assert.Equal(opened, host.Runtime.App.OpenUrl(address));
+        Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
+        if (!opened) Assert.Contains(log.Lines, l => l.Contains("Refused to open"));
+    }
+
+    [Theory]
+    [InlineData("ru", "ru")]
+    [InlineData("en-US", "en")]
+    [InlineData("DE_de", "de")]
+    public void The_language_option_is_normalised(string option, string expected)
+    {
+        using var host = new HeadlessHost(new EngineOptions { SystemLanguage = option });
+        Assert.Equal(expected, host.Runtime.App.SystemLanguage);
+    }
+
+    [Fact]
+    public void Data_directory_follows_the_option_and_is_created()
+    {
+        using var dir = new TempDir();
+        var chosen = Path.Combine(dir.Path, "nested", "data");
+        using var host = new HeadlessHost(new EngineOptions { DataDirectory = chosen });
+        Assert.Equal(Path.GetFullPath(chosen), host.Runtime.App.DataDirectory);
+        Assert.True(Directory.Exists(chosen));
+    }
+
+    [Fact]
+    public void Missing_assets_give_null_and_one_log_line_and_paths_stay_inside_the_assets_folder()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(Path.Combine(dir.Path, "assets", "text"));
+        File.WriteAllText(Path.Combine(dir.Path, "assets", "text", "Hello.xml"), "<t/>");
+        File.WriteAllText(Path.Combine(dir.Path, "secret.txt"), "no");
+        using var host = new HeadlessHost();
+        var assets = host.Runtime.Assets;
+        assets.PackagedRoot = Path.Combine(dir.Path, "assets");
+        using var log = new LogRecorder();
+
+        Assert.Equal("<t/>", assets.Get<TextAsset>("text/Hello")!.Text);
+        Assert.Null(assets.Get<Sprite>("ui/none"));
+        Assert.Null(assets.Get<Sprite>("ui/none"));
+        Assert.Single(log.Lines, l => l.Contains("'ui/none'"));
+        Assert.Null(assets.Get<TextAsset>("../secret"));
+        Assert.Null(assets.ReadPackagedBytes("../secret.txt"));
+        Assert.Contains(log.Lines, l => l.Contains("leaves the assets folder"));
+    }
+
+    [Fact]
+    public void Resolvers_and_factories_build_once()
+    {
+        using var host = new HeadlessHost();
+        var built = 0;
+        host.Runtime.Assets.RegisterResolver("sound/", name => { built++; return new AudioClip(name, 8000, 1, new float[80]); });
+        var a = host.Runtime.Assets.Get<AudioClip>("sound/click");
+        var b = host.Runtime.Assets.Get<AudioClip>("sound/click");
+        Assert.Same(a, b);
+        Assert.Equal(1, built);
+        Assert.Equal("sound/click", a!.Name);
+    }
+}

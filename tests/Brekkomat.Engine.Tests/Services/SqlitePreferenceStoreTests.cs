@@ -1,0 +1,73 @@
+using Brekkomat.Engine.Prefs;
+
+namespace Brekkomat.Engine.Tests.Services;
+
+public class SqlitePreferenceStoreTests
+{
+    [Fact]
+    public void Values_survive_a_reopen_and_keys_are_data_not_sql()
+    {
+        using var dir = new TempDir();
+        const string nasty = "x'); DROP TABLE prefs; --";
+        using (var store = SqlitePreferenceStore.Open(dir.Path))
+        {
+            store.SetInt("coin", 1250);
+            store.SetString("data", "AAEAAAD/////");
+            store.SetString(nasty, "still a value");
+            store.SetInt("gone", 1);
+            store.DeleteKey("gone");
+            store.SetInt("coin", 1300);
+        }
+        using (var reopened = SqlitePreferenceStore.Open(dir.Path))
+        {
+            Assert.Equal(1300, reopened.GetInt("coin"));
+            Assert.Equal("AAEAAAD/////", reopened.GetString("data"));
+            Assert.Equal("still a value", reopened.GetString(nasty));
+            Assert.False(reopened.HasKey("gone"));
+            Assert.Equal(7, reopened.GetInt("absent", 7));
+            Assert.Equal(new[] { "coin", "data", nasty }, reopened.ReadAll().Select(e => e.Key));
+        }
+    }
+
+    [Fact]
+    public void A_write_is_on_disk_before_the_call_returns()
+    {
+        using var dir = new TempDir();
+        using var store = SqlitePreferenceStore.Open(dir.Path);
+        store.SetInt("coin", 42);
+        // A second, independent reader sees the committed value while the writer is still open (as after a kill).
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection(SqlitePreferenceStore.ConnectionString(store.Path));
+        other.Open();
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = "SELECT int_value FROM prefs WHERE key = 'coin'";
+        Assert.Equal(42L, cmd.ExecuteScalar());
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("wrong-table")]
+    public void A_damaged_file_is_moved_aside_and_a_fresh_store_starts(string damage)
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, SqlitePreferenceStore.FileName);
+        if (damage == "garbage") File.WriteAllBytes(path, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
+        else
+        {
+            using var c = new Microsoft.Data.Sqlite.SqliteConnection(SqlitePreferenceStore.ConnectionString(path));
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE prefs(k TEXT)";
+            cmd.ExecuteNonQuery();
+        }
+        var original = File.ReadAllBytes(path);
+
+        using var log = new LogRecorder();
+        using var store = SqlitePreferenceStore.Open(dir.Path);
+
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Equal(original, File.ReadAllBytes(store.MovedAsidePath!));
+        Assert.Contains(log.Lines, l => l.StartsWith("Error:") && l.Contains(store.MovedAsidePath!));
+        store.SetInt("coin", 5);
+        Assert.Equal(5, store.GetInt("coin"));
+    }
+}
