@@ -61,11 +61,13 @@ public sealed partial class EngineRuntime
     private void OnComponentDisabledSubsystems(Component c)
     {
         Routines.OnComponentDisabled(c);
+        GameTimeProviders.OnComponentDisabled(c);
     }
 
     private void OnComponentDestroyedSubsystems(Component c)
     {
         Routines.StopAllFor(c);
+        GameTimeProviders.OnComponentDestroyed(c);
     }
 
     private void OnObjectDestroyedSubsystems(GameObject o) => Tweens.OnTargetDestroyed(o);
