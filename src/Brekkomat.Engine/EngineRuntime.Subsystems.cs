@@ -8,6 +8,7 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.Routines;
 using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
+using Brekkomat.Engine.World;
 
 namespace Brekkomat.Engine;
 
@@ -23,6 +24,7 @@ public sealed partial class EngineRuntime
     public RoutineScheduler Routines { get; private set; } = null!;
     public GameTimeProviders Reactive { get; private set; } = null!;
     public TweenEngine Tweens { get; private set; } = null!;
+    public WorldSystem World { get; private set; } = null!;
 
     private void InitSubsystems()
     {
@@ -35,6 +37,7 @@ public sealed partial class EngineRuntime
         Routines = new RoutineScheduler(this);
         Reactive = new GameTimeProviders(this);
         Tweens = new TweenEngine(this);
+        World = new WorldSystem(this);
     }
 
     private void BeginFrameSubsystems()
@@ -48,6 +51,7 @@ public sealed partial class EngineRuntime
         Routines.Tick();
         Reactive.Tick();
         Tweens.Tick();
+        World.Tick();
     }
 
     private void EndOfFrameSubsystems()
