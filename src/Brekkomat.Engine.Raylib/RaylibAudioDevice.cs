@@ -17,7 +17,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public RaylibAudioDevice()
     {
+        // Without a sound card the native side complains at length; the engine logs one line instead.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.None);
         NativeStderr.Quiet(Raylib_cs.Raylib.InitAudioDevice);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (IsReady) Raylib_cs.Raylib.SetMasterVolume(1f);
     }

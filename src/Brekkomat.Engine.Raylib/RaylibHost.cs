@@ -32,6 +32,9 @@ public sealed class RaylibHost : IDisposable
 
     public RaylibRenderer? Renderer => _renderer;
 
+    /// <summary>When set, every frame advances the game by this many seconds instead of the real frame time (tours, captures).</summary>
+    public double? FixedDelta { get; set; }
+
     /// <summary>Opens the window and hands the engine its renderer, audio device and screen capture.</summary>
     public void Open()
     {
@@ -55,6 +58,7 @@ public sealed class RaylibHost : IDisposable
         _audio = new RaylibAudioDevice();
         _runtime.Audio.Device = _audio;
         _runtime.App.ScreenCapture = new RaylibScreenCapture();
+        _runtime.Input.Source = new RaylibInputSource();
         ReportScreen();
         _focused = Raylib_cs.Raylib.IsWindowFocused();
     }
@@ -77,7 +81,7 @@ public sealed class RaylibHost : IDisposable
     {
         PollWindow();
         Raylib_cs.Raylib.BeginDrawing();
-        _runtime.Tick(Raylib_cs.Raylib.GetFrameTime());
+        _runtime.Tick(FixedDelta ?? Raylib_cs.Raylib.GetFrameTime());
         Raylib_cs.Raylib.EndDrawing();
         FramesPresented++;
     }
@@ -98,6 +102,7 @@ public sealed class RaylibHost : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
+            if (!focused) _runtime.Input.ReleaseAll();
             _runtime.NotifyFocus(focused);
         }
     }
@@ -109,6 +114,7 @@ public sealed class RaylibHost : IDisposable
         var scale = Raylib_cs.Raylib.GetWindowScaleDPI().X;
         if (!float.IsFinite(scale) || scale <= 0f) scale = 1f;
         _runtime.App.SetScreen(w, h, 96f * scale);
+        _runtime.Input.SetScreenSize(w, h);
     }
 
     private void ApplyFrameRate()
@@ -130,6 +136,7 @@ public sealed class RaylibHost : IDisposable
             catch (Exception e) { Log.Exception(e, "Quit notice failed"); }
         }
         _runtime.App.ScreenCapture = null;
+        _runtime.Input.Source = null;
         _runtime.Renderer = new Hosting.NullRenderer();
         _runtime.Audio.Device = new Audio.NullAudioDevice();
         _audio?.Dispose();
