@@ -18,6 +18,7 @@ public sealed class RaylibHost : IDisposable
     private bool _focused = true;
     private int _appliedFps = int.MinValue;
     private bool _quitNotified;
+    private readonly FrameStats _stats = new();
 
     public RaylibHost(EngineRuntime runtime, WindowOptions options)
     {
@@ -76,15 +77,24 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>Wall-clock frame times measured so far (whole frames, presentation included).</summary>
+    public FrameStats Stats => _stats;
+
     /// <summary>One frame: window notices, the engine's frame (which draws), then presentation.</summary>
     public void RunFrame()
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         PollWindow();
         Raylib_cs.Raylib.BeginDrawing();
         _runtime.Tick(FixedDelta ?? Raylib_cs.Raylib.GetFrameTime());
         Raylib_cs.Raylib.EndDrawing();
         FramesPresented++;
+        if (FramesPresented == 1) FirstFramePresented?.Invoke();
+        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
+
+    /// <summary>Raised once, right after the first frame reached the screen.</summary>
+    public event Action? FirstFramePresented;
 
     private void PollWindow()
     {

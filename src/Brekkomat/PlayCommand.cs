@@ -46,11 +46,13 @@ internal static class PlayCommand
             return 3;
         }
         using var host = new RaylibHost(runtime, WindowOptionsFor(cl));
+        host.FirstFramePresented += () =>
+            Log.Info($"First frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started.");
         host.Open();
         runtime.SceneManager.LoadSceneNow(0);
         host.Run(cl.Frames ?? -1);
         host.Close();
-        Log.Info($"Window closed after {host.FramesPresented} frames.");
+        Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");
         return 0;
     }
 
