@@ -8,6 +8,7 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.Routines;
 using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
+using Brekkomat.Engine.World;
 
 namespace Brekkomat.Engine;
 
@@ -23,6 +24,7 @@ public sealed partial class EngineRuntime
     public RoutineScheduler Routines { get; private set; } = null!;
     public GameTimeProviders Reactive { get; private set; } = null!;
     public TweenEngine Tweens { get; private set; } = null!;
+    public WorldSystem World { get; private set; } = null!;
 
     private void InitSubsystems()
     {
@@ -36,6 +38,7 @@ public sealed partial class EngineRuntime
         Ui = new UiSystem(this);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine(this);
+        World = new WorldSystem(this);
     }
 
     private void BeginFrameSubsystems()
@@ -49,6 +52,7 @@ public sealed partial class EngineRuntime
         Routines.Tick();
         Reactive.Tick();
         Tweens.Tick();
+        World.Tick();
     }
 
     private void EndOfFrameSubsystems()
