@@ -116,7 +116,7 @@ public sealed class GameTimeProvider : TimeProvider
         {
             if (n == MaxCatchUp)
             {
-                t.Due = now + t.Period;
+                lock (_gate) t.Due = now + t.Period;
                 return;
             }
             lock (_gate)

@@ -49,6 +49,31 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void A_template_copy_wakes_only_once_its_whole_tree_is_built()
+    {
+        using var host = new HeadlessHost();
+        var template = new Prefab("turret", parent =>
+        {
+            var before = _history.Count;
+            var root = new GameObject("turret", parent);
+            var probe = AddProbe(root);
+            AddProbe(new GameObject("barrel", root.Transform));
+            probe.Label = "configured"; // set after adding: Awake must still see it
+            Assert.Equal(before, _history.Count);
+            return root;
+        });
+
+        var first = GameObject.Instantiate(template);
+        first.Transform.LocalPosition = new System.Numerics.Vector3(3, 0, 0);
+        var second = GameObject.Instantiate(first);
+
+        Assert.Equal(new[] { "configured.Awake", "configured.OnEnable", "barrel.Awake", "barrel.OnEnable" }, _history.GetRange(0, 4));
+        Assert.Equal(8, _history.Count);
+        Assert.Equal(first.Transform.LocalPosition, second.Transform.LocalPosition);
+        Assert.NotSame(first.Transform.GetChild(0), second.Transform.GetChild(0));
+    }
+
+    [Fact]
     public void A_component_made_during_update_starts_before_its_first_update_in_the_next_frame()
     {
         using var host = new HeadlessHost();
