@@ -124,7 +124,10 @@ public sealed class Sequence : Tween
                 if (child.HasStarted && child.Position > 0) child.Render(0, callbacks && !rewind);
                 continue;
             }
-            child.Render(Math.Min(Math.Max(childTime, 0), item.Length), callbacks && !rewind);
+            var at = Math.Min(Math.Max(childTime, 0), item.Length);
+            // Re-applying a child that has not moved would overwrite a later child on the same value.
+            if (child.HasStarted && child.Position == at) continue;
+            child.Render(at, callbacks && !rewind);
         }
     }
 
