@@ -128,6 +128,7 @@ public sealed class Sequence : Tween
             // Re-applying a child that has not moved would overwrite a later child on the same value.
             if (child.HasStarted && child.Position == at) continue;
             child.Render(at, callbacks && !rewind);
+            if (callbacks && !rewind && child.UpdateCallback != null) child.UpdateCallback();
         }
     }
 

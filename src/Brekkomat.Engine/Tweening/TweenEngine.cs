@@ -12,6 +12,7 @@ public sealed class TweenEngine
     private readonly EngineRuntime _runtime;
     private Tween[] _tweens = new Tween[256];
     private int _count;
+    private bool _sweepPending;
     private double _lastTime;
     private double _lastUnscaledTime;
 
@@ -30,6 +31,7 @@ public sealed class TweenEngine
     {
         get
         {
+            SweepDestroyed();
             var n = 0;
             for (var i = 0; i < _count; i++)
                 if (!_tweens[i].Killed && !_tweens[i].IsNested) n++;
@@ -63,6 +65,7 @@ public sealed class TweenEngine
     /// <summary>Kills every tween with this target or id (or holding one that has); returns how many.</summary>
     public int Kill(object targetOrId, bool complete = false)
     {
+        SweepDestroyed();
         var n = 0;
         for (var i = 0; i < _count; i++)
         {
@@ -77,6 +80,7 @@ public sealed class TweenEngine
     /// <summary>Completes every tween with this target or id; returns how many.</summary>
     public int Complete(object targetOrId, bool withCallbacks = true)
     {
+        SweepDestroyed();
         var n = 0;
         for (var i = 0; i < _count; i++)
         {
@@ -90,6 +94,7 @@ public sealed class TweenEngine
 
     public bool IsTweening(object targetOrId)
     {
+        SweepDestroyed();
         for (var i = 0; i < _count; i++)
         {
             var t = _tweens[i];
@@ -100,6 +105,7 @@ public sealed class TweenEngine
 
     public int KillAll(bool complete = false)
     {
+        SweepDestroyed();
         var n = 0;
         for (var i = 0; i < _count; i++)
         {
@@ -121,26 +127,32 @@ public sealed class TweenEngine
         _lastTime = clock.Time;
         _lastUnscaledTime = clock.UnscaledTime;
         var frame = clock.FrameCount;
+        _sweepPending = false; // the walk below checks every target anyway
 
         // Tweens made by callbacks during this walk land past n and wait for the next frame.
         var n = _count;
         for (var i = 0; i < n; i++)
         {
             var t = _tweens[i];
-            if (t.Killed || t.IsNested || t.Paused || t.IsComplete || t.CreatedFrame >= frame) continue;
+            if (t.Killed || t.IsNested) continue;
             if (t.TargetDestroyed())
             {
                 t.KillNow();
                 continue;
             }
+            if (t.Paused || t.IsComplete || t.CreatedFrame >= frame) continue;
             t.Advance(t.Unscaled ? dtUnscaled : dt);
         }
         Compact();
     }
 
-    internal void OnTargetDestroyed(GameObject o)
+    // A scene load destroys objects by the hundred; one sweep before the next question or frame serves them all.
+    internal void OnTargetDestroyed(GameObject o) => _sweepPending = true;
+
+    private void SweepDestroyed()
     {
-        // Kill at once, so nothing asks about a tween whose target is gone before the next frame.
+        if (!_sweepPending) return;
+        _sweepPending = false;
         for (var i = 0; i < _count; i++)
         {
             var t = _tweens[i];

@@ -20,6 +20,7 @@ public class DestroyedTargetTests
         var fade = speaker.TweenVolume(0, 1f);
         var fold = Tween.Sequence().AppendInterval(0.1f).Append(card.TweenScale(0f, 1f));
         host.Step();
+        fade.Pause(); // paused tweens end with their target too
 
         host.Runtime.Destroy(casing);
         host.Runtime.DestroyImmediate(speaker);
