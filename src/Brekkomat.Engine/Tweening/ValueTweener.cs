@@ -40,7 +40,9 @@ internal sealed class ValueTweener<T, TMath> : Tweener
         var duration = Duration;
         var local = IsBackwardPass(loop) ? duration - passPosition : passPosition;
         var progress = duration > 0 ? (float)(local / duration) : 1f;
-        var value = TMath.Lerp(_start, _end, EvaluateEase(progress));
+        var eased = EvaluateEase(progress);
+        // The ends are the given values exactly, not a rounding of them (callers compare them with ==).
+        var value = eased == 1f ? _end : eased == 0f ? _start : TMath.Lerp(_start, _end, eased);
         if (LoopKind == LoopType.Incremental && loop > 0)
             value = TMath.Add(value, TMath.Repeat(TMath.Difference(_start, _end), loop));
         _set(value);
