@@ -114,6 +114,7 @@ public sealed class Sequence : Tween
                 if (!reached) continue;
                 item.Fired = true;
                 item.Callback!();
+                if (Killed || IsRootKilled()) return;
                 continue;
             }
             var child = item.Tween;
@@ -130,6 +131,13 @@ public sealed class Sequence : Tween
             child.Render(at, callbacks && !rewind);
             if (callbacks && !rewind && child.UpdateCallback != null) child.UpdateCallback();
         }
+    }
+
+    private bool IsRootKilled()
+    {
+        Tween t = this;
+        while (t.Parent != null) t = t.Parent;
+        return t.Killed;
     }
 
     private Sequence Insert(float atSeconds, Tween tween, double? exactTime)

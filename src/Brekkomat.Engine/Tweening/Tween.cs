@@ -156,9 +156,11 @@ public abstract partial class Tween
     {
         try
         {
+            // A callback may kill its own tween; nothing more of it runs after that.
             Render(_position + dt, true);
+            if (Killed) return;
             if (UpdateCallback != null && _started) UpdateCallback();
-            if (_done) Finish(true);
+            if (_done && !Killed) Finish(true);
         }
         catch (Exception e)
         {
@@ -208,7 +210,7 @@ public abstract partial class Tween
         {
             // A long frame may cross several boundaries; skip whole passes beyond a sane number.
             if (loop - _loopIndex > 64) _loopIndex = loop - 1;
-            while (_loopIndex < loop)
+            while (_loopIndex < loop && !Killed)
             {
                 ApplyPass(_loopIndex, duration, callbacks);
                 _loopIndex++;
@@ -223,6 +225,7 @@ public abstract partial class Tween
             BeginPass(loop);
         }
 
+        if (Killed) return;
         ApplyPass(loop, passPosition, callbacks);
         var wasDone = _done;
         _done = done;
@@ -271,8 +274,8 @@ public abstract partial class Tween
             // An endless tween ends where its current pass ends.
             if (LoopCount < 0) LoopCount = _loopIndex + 1;
             Render(Math.Max(_position, FullDuration), withCallbacks);
-            if (UpdateCallback != null && withCallbacks) UpdateCallback();
-            Finish(withCallbacks);
+            if (UpdateCallback != null && withCallbacks && !Killed) UpdateCallback();
+            if (!Killed) Finish(withCallbacks);
         });
     }
 

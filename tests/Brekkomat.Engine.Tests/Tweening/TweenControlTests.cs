@@ -123,4 +123,22 @@ public class TweenControlTests
         Assert.Equal(3f, t.LocalPosition.X, 4);
         Assert.Equal(0.8f, alpha, 4);
     }
+
+    [Fact]
+    public void A_sequence_killed_by_its_own_callback_runs_nothing_after_it()
+    {
+        using var host = new HeadlessHost();
+        var history = new List<string>();
+        var popup = new GameObject("popup");
+        Tween.Sequence()
+            .AppendCallback(() => { history.Add("close"); Tween.Kill(popup); })
+            .AppendCallback(() => history.Add("after"))
+            .SetTarget(popup)
+            .OnComplete(() => history.Add("complete"))
+            .OnKill(() => history.Add("kill"));
+
+        host.Step(2);
+
+        Assert.Equal(new[] { "close", "kill" }, history);
+    }
 }
