@@ -29,7 +29,7 @@ public sealed class Sequence : Tween
         return AddChild(0, tween);
     }
 
-    /// <summary>Adds a tween that starts with the one added last.</summary>
+    /// <summary>Adds a tween that starts with the tween, interval or callback added last.</summary>
     public Sequence Join(Tween tween) => Insert((float)_lastItemStart, tween, exactTime: _lastItemStart);
 
     /// <summary>Adds a tween starting at the given time of the sequence.</summary>
@@ -38,6 +38,7 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float seconds)
     {
         if (!CanChange()) return this;
+        _lastItemStart = _duration;
         _duration += TweenTime.Seconds(seconds, "interval");
         return this;
     }
@@ -46,6 +47,7 @@ public sealed class Sequence : Tween
     {
         if (!CanChange()) return this;
         Shift(TweenTime.Seconds(seconds, "interval"));
+        _lastItemStart = 0;
         return this;
     }
 
@@ -166,6 +168,7 @@ public sealed class Sequence : Tween
     {
         if (!CanChange()) return this;
         Place(new Item { Time = at, Callback = callback });
+        _lastItemStart = at;
         _duration = Math.Max(_duration, at);
         return this;
     }

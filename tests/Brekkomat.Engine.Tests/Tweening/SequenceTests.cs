@@ -86,6 +86,21 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Join_starts_with_the_interval_or_callback_added_last()
+    {
+        using var host = new HeadlessHost();
+        float a = 0, b = 0;
+        var seq = Tween.Sequence()
+            .Append(Linear(() => a, v => a = v, 1, 0.1f))
+            .AppendInterval(0.2f)
+            .Join(Linear(() => b, v => b = v, 1, 0.1f));
+
+        Assert.Equal(0.3, seq.Duration, 6);
+        host.Step(9);
+        Assert.Equal((1f, 0.5f), (a, b));
+    }
+
+    [Fact]
     public void A_curve_on_the_sequence_bends_the_whole_timeline_while_children_stay_linear()
     {
         using var host = new HeadlessHost();
