@@ -51,9 +51,12 @@ internal static class MockScreen
             c.DrawText(names[i], x + 80, y + 160, SKTextAlign.Center, body, i < 4 ? text : disabled);
             if (i < 4)
             {
-                c.DrawText(i == 0 ? "✓" : $"{800 * (i + 1)}", x + 80, y + 132, SKTextAlign.Center, small, dim);
                 if (i == 0) S(UiKit.Check, x + 112, y + 8, 40, 40);
-                else S(UiKit.Coin, x + 54, y + 116, 22, 22);
+                else
+                {
+                    S(UiKit.Coin, x + 44, y + 114, 24, 24);
+                    c.DrawText($"{800 * (i + 1)}", x + 72, y + 132, SKTextAlign.Left, small, gold);
+                }
             }
             else S(UiKit.Lock, x + 44, y + 36, 72, 72);
         }

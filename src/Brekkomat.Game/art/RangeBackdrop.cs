@@ -16,6 +16,9 @@ internal static class RangeBackdrop
     private static readonly SKRect Far = new(300, 150, 980, 470);
     private static readonly SKPoint Vanish = new(640, 330);
 
+    // the nearest depth drawn: a little behind the viewer, so floor and walls reach every screen edge
+    private const float Near = 1.3f;
+
     public static void Draw(SKCanvas c)
     {
         DrawShell(c);
@@ -98,8 +101,8 @@ internal static class RangeBackdrop
         {
             var farTop = new SKPoint(side < 0 ? Far.Left : Far.Right, Far.Top);
             var farBottom = new SKPoint(farTop.X, Far.Bottom);
-            var nearTop = AtDepth(farTop, 1);
-            var nearBottom = AtDepth(farBottom, 1);
+            var nearTop = AtDepth(farTop, Near);
+            var nearBottom = AtDepth(farBottom, Near);
             using var wall = BuildPath(b =>
             {
                 b.MoveTo(farTop);
@@ -116,7 +119,7 @@ internal static class RangeBackdrop
             }) c.DrawPath(wall, p);
             // acoustic panels: seams at equal steps of depth, and a rail along the wall
             using (var p = Stroke(new SKColor(0x0B, 0x0C, 0x0E, 220), 2))
-                for (var d = 0.08f; d < 1; d += 0.09f)
+                for (var d = 0.08f; d < Near; d += 0.09f)
                 {
                     var a = AtDepth(farTop, d);
                     var b = AtDepth(farBottom, d);
@@ -124,7 +127,7 @@ internal static class RangeBackdrop
                     c.DrawLine(a.X, a.Y, b.X, b.Y, p);
                 }
             var railFar = new SKPoint(farTop.X, Far.Top + Far.Height * 0.55f);
-            var railNear = AtDepth(railFar, 1);
+            var railNear = AtDepth(railFar, Near);
             using (var p = Stroke(new SKColor(0x4E, 0x56, 0x5F), 3)) c.DrawLine(railFar, railNear, p);
             using (var p = Stroke(new SKColor(0, 0, 0, 160), 3))
             {
@@ -142,14 +145,14 @@ internal static class RangeBackdrop
         {
             b.MoveTo(fl);
             b.LineTo(fr);
-            b.LineTo(AtDepth(fr, 1));
-            b.LineTo(AtDepth(fl, 1));
+            b.LineTo(AtDepth(fr, Near));
+            b.LineTo(AtDepth(fl, Near));
             b.Close();
         });
         using (var p = Vertical(new SKRect(0, Far.Bottom, Width, Height), new SKColor(0x33, 0x34, 0x36), new SKColor(0x1A, 0x1B, 0x1D))) c.DrawPath(floor, p);
         // seams across the floor
         using (var p = Stroke(new SKColor(0, 0, 0, 90), 1.5f))
-            for (var d = 0.1f; d < 1; d += 0.12f)
+            for (var d = 0.1f; d < Near; d += 0.12f)
             {
                 var a = AtDepth(fl, d);
                 var b = AtDepth(fr, d);
@@ -160,8 +163,8 @@ internal static class RangeBackdrop
         for (var i = 1; i < 4; i++)
         {
             var far = new SKPoint(Far.Left + Far.Width * i / 4, Far.Bottom);
-            var near = AtDepth(far, 1);
-            const float w0 = 1.5f, w1 = 9f;
+            var near = AtDepth(far, Near);
+            const float w0 = 1.5f, w1 = 12f;
             using var lane = BuildPath(b =>
             {
                 b.MoveTo(far.X - w0, far.Y); b.LineTo(far.X + w0, far.Y); b.LineTo(near.X + w1, near.Y); b.LineTo(near.X - w1, near.Y); b.Close();
@@ -187,8 +190,8 @@ internal static class RangeBackdrop
         {
             b.MoveTo(tl);
             b.LineTo(tr);
-            b.LineTo(AtDepth(tr, 1));
-            b.LineTo(AtDepth(tl, 1));
+            b.LineTo(AtDepth(tr, Near));
+            b.LineTo(AtDepth(tl, Near));
             b.Close();
         });
         using (var p = Vertical(new SKRect(0, 0, Width, Far.Top), new SKColor(0x0B, 0x0C, 0x0E), new SKColor(0x1E, 0x21, 0x25))) c.DrawPath(ceiling, p);
@@ -223,6 +226,7 @@ internal static class RangeBackdrop
         var boardW = 70 * s * (turned ? 0.35f : 1);
         var boardH = 95 * s;
         var legH = 60 * s;
+        var spread = (turned ? 14 : 26) * s;
         var boardBottom = foot.Y - legH;
         var board = new SKRect(foot.X - boardW / 2, boardBottom - boardH, foot.X + boardW / 2, boardBottom);
         // shadow on the floor
@@ -236,10 +240,10 @@ internal static class RangeBackdrop
         using (var p = Stroke(KitPaint.Darker(wood, 0.8f), 5 * s))
         {
             p.StrokeCap = SKStrokeCap.Butt;
-            c.DrawLine(foot.X - 26 * s, foot.Y, foot.X - boardW * 0.3f, board.Top + 10 * s, p);
-            c.DrawLine(foot.X + 26 * s, foot.Y, foot.X + boardW * 0.3f, board.Top + 10 * s, p);
+            c.DrawLine(foot.X - spread, foot.Y, foot.X - boardW * 0.3f, board.Top + 10 * s, p);
+            c.DrawLine(foot.X + spread, foot.Y, foot.X + boardW * 0.3f, board.Top + 10 * s, p);
             p.Color = wood;
-            c.DrawLine(foot.X - 30 * s, foot.Y - legH * 0.35f, foot.X + 30 * s, foot.Y - legH * 0.35f, p);
+            c.DrawLine(foot.X - spread - 4 * s, foot.Y - legH * 0.35f, foot.X + spread + 4 * s, foot.Y - legH * 0.35f, p);
         }
         // the card with rings
         using (var p = Fill(new SKColor(0, 0, 0, 90))) c.DrawRect(new SKRect(board.Left + 3 * s, board.Top + 3 * s, board.Right + 3 * s, board.Bottom + 3 * s), p);

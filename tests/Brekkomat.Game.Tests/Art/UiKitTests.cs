@@ -58,6 +58,7 @@ public class UiKitTests
 
         var path = Path.Combine(Path.GetTempPath(), "brekkomat-art", "ui-kit.png");
         SpriteArt.SavePng(sheet, path);
+        SpriteArt.SavePng(host.Runtime.Assets.Get<Sprite>(UiKit.RangeBackdrop)!.Texture, Path.Combine(Path.GetDirectoryName(path)!, "range-backdrop.png"));
         Assert.True(new FileInfo(path).Length > 10_000);
     }
 }
