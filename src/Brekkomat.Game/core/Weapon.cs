@@ -2,6 +2,7 @@ using System.Numerics;
 using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
+using Brekkomat.Engine.World;
 
 /// <summary>
 /// One catalogue weapon on its model: capacity, rate, pay, animation anchors with their poses, sounds and
@@ -38,6 +39,9 @@ public partial class Weapon : Component
 
     /// <summary>Where a spent casing leaves the weapon.</summary>
     public Transform? bulletPlaceTrans;
+
+    /// <summary>The muzzle effect.</summary>
+    public ParticleEffect? particle;
 
     /// <summary>The bar showing a revolver's cylinder.</summary>
     public RectTransform? barRect;
