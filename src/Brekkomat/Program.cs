@@ -7,6 +7,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (Tools.SaveTool.Handles(args)) return Tools.SaveTool.Run(args, Console.Out, Console.Error);
         var frames = 120;
         var headless = false;
         for (var i = 0; i < args.Length; i++)
