@@ -28,6 +28,8 @@ public sealed partial class EngineRuntime
 
     private void InitSubsystems()
     {
+        // First, so R3's error handler and game-time defaults are in place before any subscription.
+        Reactive = new GameTimeProviders(this);
         App = new AppServices(this);
         Preferences = Options.Preferences ?? new MemoryPreferenceStore();
         Assets = new AssetRegistry(this);
@@ -35,7 +37,6 @@ public sealed partial class EngineRuntime
         Input = new InputState(this);
         Ui = new UiSystem(this);
         Routines = new RoutineScheduler(this);
-        Reactive = new GameTimeProviders(this);
         Tweens = new TweenEngine(this);
         World = new WorldSystem(this);
     }
@@ -61,9 +62,17 @@ public sealed partial class EngineRuntime
         Audio.Tick();
     }
 
-    private void OnComponentDisabledSubsystems(Component c) => Routines.StopAllFor(c);
+    private void OnComponentDisabledSubsystems(Component c)
+    {
+        Routines.OnComponentDisabled(c);
+        GameTimeProviders.OnComponentDisabled(c);
+    }
 
-    private void OnComponentDestroyedSubsystems(Component c) => Routines.StopAllFor(c);
+    private void OnComponentDestroyedSubsystems(Component c)
+    {
+        Routines.StopAllFor(c);
+        GameTimeProviders.OnComponentDestroyed(c);
+    }
 
     private void OnObjectDestroyedSubsystems(GameObject o) => Tweens.OnTargetDestroyed(o);
 
