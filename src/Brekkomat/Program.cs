@@ -21,6 +21,7 @@ internal static class Program
             return 2;
         }
         using var host = new HeadlessHost(new EngineOptions());
+        if (!GameStart.TryLoadScenes(host.Runtime, Console.Error)) return 3;
         host.Step(frames);
         Console.WriteLine($"Ran {frames} frames headless.");
         return 0;

@@ -1,0 +1,22 @@
+using Brekkomat.Engine;
+
+namespace Brekkomat;
+
+/// <summary>Checks the catalogue and loads the game's scenes; a bad catalogue stops the start with its message.</summary>
+internal static class GameStart
+{
+    public static bool TryLoadScenes(EngineRuntime runtime, TextWriter error)
+    {
+        Catalogue catalogue;
+        try { catalogue = Catalogue.LoadPackaged(runtime.Assets); }
+        catch (CatalogueException e)
+        {
+            error.WriteLine(e.Message);
+            error.WriteLine("The game does not start with a broken catalogue.");
+            return false;
+        }
+        runtime.SceneManager.SetBuildList([MainScene.Definition(catalogue)]);
+        runtime.SceneManager.LoadSceneNow(0);
+        return true;
+    }
+}
