@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
@@ -90,8 +91,13 @@ public partial class Weapon : Component
             startTriggerAngle = triggerTrans.LocalEulerAngles;
         }
         if (pumpTrans != null) startPumpPosition = pumpTrans.LocalPosition;
-        // The parent is the recoil pivot; a weapon without one is a broken model, said loudly.
-        var pivot = Transform.Parent ?? throw new InvalidOperationException($"Weapon '{Name}' has no parent node to recoil with.");
+        // The parent is the recoil pivot. Without one the model is broken; the rest of the bootstrap still runs.
+        var pivot = Transform.Parent;
+        if (pivot == null)
+        {
+            Log.Error($"Weapon '{Name}' has no parent node to recoil with; its recoil rest pose stays at zero.");
+            return;
+        }
         startRecoilPosition = pivot.LocalPosition;
         startRecoilAngle = pivot.LocalEulerAngles;
     }
