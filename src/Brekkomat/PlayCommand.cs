@@ -16,6 +16,7 @@ internal static class PlayCommand
         {
             var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
             owned.Insert(0, runtime);
+            if (!GameStart.CatalogueIsSound(runtime, Console.Error)) return 3;
             return cl.Headless ? RunHeadless(runtime, cl.Frames ?? HeadlessDefaultFrames) : RunWindow(runtime, cl);
         }
         finally
