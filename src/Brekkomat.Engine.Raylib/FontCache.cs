@@ -57,7 +57,7 @@ internal sealed unsafe class FontCache : IDisposable
     {
         var font = Raylib_cs.Raylib.GetFontDefault();
         // The built-in font is a 10-pixel bitmap face whose glyph boxes start at the cap line.
-        return new FontFace(font, emPixels, emPixels * 0.8f, owned: false, metricScale: emPixels / (float)Math.Max(1, font.BaseSize));
+        return new FontFace(font, emPixels, font.BaseSize * 0.8f, owned: false, metricScale: emPixels / (float)Math.Max(1, font.BaseSize));
     }
 
     public void Dispose()

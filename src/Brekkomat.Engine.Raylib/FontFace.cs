@@ -24,7 +24,7 @@ internal sealed unsafe class FontFace
     /// <summary>The em size in pixels this face draws at.</summary>
     public float EmPixels { get; }
 
-    /// <summary>Distance from the top of raylib's glyph box to the baseline, in pixels.</summary>
+    /// <summary>Distance from the top of raylib's glyph box to the baseline, in glyph metric units.</summary>
     public float AscentPixels { get; }
 
     public bool Owned { get; }
