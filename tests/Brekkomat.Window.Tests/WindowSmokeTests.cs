@@ -20,15 +20,19 @@ public sealed class WindowSmokeTests : IDisposable
         var result = ProgramRunner.Run(Limit, null, "tour", "--out", outDir, "--window", "960x540", "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
-        var png = Assert.Single(Directory.GetFiles(outDir, "*.png"));
-        using var bitmap = SKBitmap.Decode(png);
-        Assert.NotNull(bitmap);
-        Assert.Equal((960, 540), (bitmap.Width, bitmap.Height));
-        var colours = new HashSet<uint>();
-        for (var y = 0; y < bitmap.Height; y += 4)
-        for (var x = 0; x < bitmap.Width; x += 4)
-            colours.Add((uint)bitmap.GetPixel(x, y));
-        Assert.True(colours.Count >= 16, $"only {colours.Count} distinct colours: the picture looks blank");
+        var pngs = Directory.GetFiles(outDir, "*.png");
+        Assert.NotEmpty(pngs);
+        foreach (var png in pngs)
+        {
+            using var bitmap = SKBitmap.Decode(png);
+            Assert.NotNull(bitmap);
+            Assert.Equal((960, 540), (bitmap.Width, bitmap.Height));
+            var colours = new HashSet<uint>();
+            for (var y = 0; y < bitmap.Height; y += 4)
+            for (var x = 0; x < bitmap.Width; x += 4)
+                colours.Add((uint)bitmap.GetPixel(x, y));
+            Assert.True(colours.Count >= 16, $"{Path.GetFileName(png)} has only {colours.Count} distinct colours: it looks blank");
+        }
     }
 
     [DisplayFact]
