@@ -48,6 +48,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Window closed after 40 frames", log);
     }
 
+    [DisplayFact]
+    public void With_a_working_sound_device_the_tapped_click_plays_without_failing()
+    {
+        // ALSA's null device: a sound card that accepts everything, private to this process.
+        var home = Path.Combine(_dir, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        var data = Path.Combine(_dir, "data");
+
+        var result = ProgramRunner.Run(Limit, new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home },
+            "tour", "--out", Path.Combine(_dir, "tour"), "--data-dir", data);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        var log = File.ReadAllText(Path.Combine(data, "logs", "brekkomat.log"));
+        Assert.Contains("Audio output is ready", log);
+        Assert.DoesNotContain("Audio device call failed", log);
+        Assert.DoesNotContain("could not be loaded by the audio device", log);
+    }
+
     [Fact]
     public void Without_a_display_the_window_refuses_with_a_clear_message_and_headless_still_runs()
     {
