@@ -7,6 +7,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "art-sheet") return ArtSheetCommand.Run(args[1..]);
         var frames = 120;
         var headless = false;
         for (var i = 0; i < args.Length; i++)
