@@ -124,15 +124,6 @@ public static class UiKitArt
         using (var p = Vertical(side, lip, KitPaint.Darker(lip, 0.6f))) c.DrawRoundRect(side, radius - 1.5f, radius - 1.5f, p);
         var face = new SKRect(full.Left, full.Top + (pressed ? Lip - 1 : 0), full.Right, full.Bottom - (pressed ? 1 : Lip));
         Plate(c, face, radius, top, bottom, Sk(UiKit.Rim, 0), edge, sheen: style != ButtonStyle.Disabled);
-        if (style == ButtonStyle.Disabled)
-        {
-            // hatching says "not now" without words
-            c.Save();
-            c.ClipRoundRect(new SKRoundRect(Inset(face, 2), radius - 2), antialias: true);
-            using var p = Stroke(new SKColor(0, 0, 0, 40), 3);
-            for (var x = -80f; x < 140; x += 12) c.DrawLine(x, face.Bottom, x + 60, face.Top, p);
-            c.Restore();
-        }
     }
 
     private static void DrawRoundButton(SKCanvas c, bool pressed)
