@@ -35,6 +35,7 @@ internal static class GameSetup
         });
         GameFonts.Register(runtime.Assets);
         GameSounds.Register(runtime.Assets);
+        UiKitArt.Register(runtime.Assets);
         runtime.SceneManager.SetBuildList(BuildList());
         return runtime;
     }
