@@ -99,7 +99,7 @@ internal static class StoreFile
             problem = null;
             return true;
         }
-        catch (Exception e) when (e is StoredRecordException or NotSupportedException or NotImplementedException)
+        catch (Exception e) when (e is StoredRecordException or NotSupportedException or System.Text.Json.JsonException or InvalidOperationException)
         {
             json = null;
             problem = e.Message;
