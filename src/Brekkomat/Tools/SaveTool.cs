@@ -59,18 +59,19 @@ internal static class SaveTool
         output.WriteLine($"Store: {store.Path}");
         foreach (var e in store.ReadAll())
         {
+            var key = StoreFile.Quote(e.Key);
             if (e.IntValue is { } i)
             {
-                output.WriteLine($"{e.Key} = {i}");
+                output.WriteLine($"{key} = {i}");
                 continue;
             }
             var text = e.StringValue ?? "";
             if (!StoreFile.IsRecordKey(e.Key))
             {
-                output.WriteLine($"{e.Key} = \"{text}\"");
+                output.WriteLine($"{key} = {StoreFile.Quote(text)}");
                 continue;
             }
-            output.WriteLine($"{e.Key} = record ({text.Length} characters of Base64):");
+            output.WriteLine($"{key} = record ({text.Length} characters of Base64):");
             output.WriteLine(StoreFile.TryDecode(text, out var json, out var problem) ? Indent(json!) : $"  (cannot be decoded: {problem})");
         }
         return 0;

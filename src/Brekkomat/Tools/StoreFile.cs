@@ -16,7 +16,16 @@ internal static class StoreFile
     private const int MaxEntries = 100_000;
     private const int MaxKeyLength = 256;
 
-    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true, WriteIndented = true };
+    private static readonly JsonSerializerOptions RecordOptions = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        // Readable letters of every language; control characters stay escaped, so nothing stored can drive the terminal.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>A stored text as a quoted JSON string: safe to print whatever it holds.</summary>
+    public static string Quote(string text) => JsonSerializer.Serialize(text, RecordOptions);
 
     /// <summary>Keys whose text is a stored record.</summary>
     public static bool IsRecordKey(string key) => key is "data" or "missions_store";
