@@ -100,13 +100,15 @@ internal static class SaveTool
             return 1;
         }
         IReadOnlyList<PreferenceEntry> entries;
-        try { entries = StoreFile.Read(File.ReadAllText(file)); }
+        var warnings = new List<string>();
+        try { entries = StoreFile.Read(File.ReadAllText(file), warnings); }
         catch (StoreFileException e)
         {
             error.WriteLine($"save import: '{file}' was not imported, the store is unchanged: {e.Message}");
             return 1;
         }
 
+        foreach (var w in warnings) error.WriteLine($"save import: {w}.");
         string? backup = null;
         var path = Path.Combine(directory, SqlitePreferenceStore.FileName);
         if (File.Exists(path))
