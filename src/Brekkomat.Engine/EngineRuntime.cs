@@ -237,7 +237,7 @@ public sealed partial class EngineRuntime : IDisposable
     {
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (_delayedDestroys[i].Due > Clock.Time) continue;
+            if (!GameClock.Reached(Clock.Time, _delayedDestroys[i].Due)) continue;
             var target = _delayedDestroys[i].Target;
             _delayedDestroys.RemoveAt(i);
             QueueDestroy(target, 0f);

@@ -10,7 +10,6 @@ namespace Brekkomat.Engine.Reactive;
 public sealed class GameTimeProvider : TimeProvider
 {
     // Due times are kept in double seconds: TimeSpan ticks would make six 1/60 s frames miss 0.1 s.
-    private const double Epsilon = 1e-6;
     private const int MaxCatchUp = 1000;
 
     private static readonly Comparison<GameTimer> ByDue = static (a, b) =>
@@ -102,7 +101,7 @@ public sealed class GameTimeProvider : TimeProvider
         lock (_gate)
         {
             foreach (var t in _timers)
-                if (t.Armed && now >= t.Due - Epsilon) _due.Add(t);
+                if (t.Armed && GameClock.Reached(now, t.Due)) _due.Add(t);
         }
         if (_due.Count > 1) _due.Sort(ByDue);
         for (var i = 0; i < _due.Count; i++) FireDue(_due[i], now);
@@ -113,11 +112,11 @@ public sealed class GameTimeProvider : TimeProvider
     private void FireDue(GameTimer t, double now)
     {
         // A periodic timer catches up on every period the frame covered.
-        for (var n = 0; t.Armed && now >= t.Due - Epsilon; n++)
+        for (var n = 0; t.Armed && GameClock.Reached(now, t.Due); n++)
         {
             if (n == MaxCatchUp)
             {
-                t.Due = now + t.Period;
+                lock (_gate) t.Due = now + t.Period;
                 return;
             }
             lock (_gate)

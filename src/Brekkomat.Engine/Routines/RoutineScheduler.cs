@@ -1,6 +1,7 @@
 using System.Collections;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Timing;
 
 namespace Brekkomat.Engine.Routines;
 
@@ -10,9 +11,6 @@ namespace Brekkomat.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    // Six frames of 1/60 s must count as 0.1 s although their double sum falls a hair short.
-    internal const double TimeEpsilon = 1e-6;
-
     private const int MaxNesting = 256;
 
     private readonly EngineRuntime _runtime;
@@ -109,8 +107,8 @@ public sealed class RoutineScheduler
         switch (r.Wait)
         {
             case RoutineWait.NextFrame: return true;
-            case RoutineWait.ScaledSeconds: return clock.Time >= r.Due - TimeEpsilon;
-            case RoutineWait.RealSeconds: return clock.RealtimeSinceStartup >= r.Due - TimeEpsilon;
+            case RoutineWait.ScaledSeconds: return GameClock.Reached(clock.Time, r.Due);
+            case RoutineWait.RealSeconds: return GameClock.Reached(clock.RealtimeSinceStartup, r.Due);
             case RoutineWait.Routine: return r.Awaited == null || r.Awaited.IsDone;
             case RoutineWait.Until:
             case RoutineWait.While:

@@ -141,8 +141,10 @@ internal static partial class CatalogueReader
             Insert = ReadSoundList(e, "insert", at),
         };
         if (kind == WeaponKinds.Rifle && sounds.Pump == null) throw at.Fail("sounds.pump", "a pump-action weapon needs a pump sound");
-        if (kind is WeaponKinds.Rifle or WeaponKinds.Revolver && sounds.Insert.Count == 0)
-            throw at.Fail("sounds.insert", $"a {kind} loads round by round and needs at least one insert sound");
+        if (kind == WeaponKinds.Rifle && sounds.Insert.Count == 0)
+            throw at.Fail("sounds.insert", "a pump-action weapon loads round by round and needs an insert sound");
+        if (kind is WeaponKinds.Pistol or WeaponKinds.Revolver or WeaponKinds.Auto or WeaponKinds.Snip && sounds.MagOut == null)
+            throw at.Fail("sounds.magOut", $"a {kind} changes magazines and needs a magazine-out sound");
         return sounds;
     }
 

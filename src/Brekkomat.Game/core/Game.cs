@@ -1,6 +1,7 @@
 using Brekkomat.Engine;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Prefs;
+using Brekkomat.Engine.World;
 using R3;
 
 /// <summary>
@@ -23,7 +24,7 @@ public class Game : Component
     public FireMode? fireMode;
 
     /// <summary>Set on the scene; nothing reads it.</summary>
-    public GameObject? camera;
+    public Camera? camera;
 
     /// <summary>Per catalogue weapon: 0 open, > 0 price in coins, &lt; 0 opened by an advertisement.</summary>
     public List<int> openItemList = new();

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
+using Brekkomat.Engine.World;
 
 /// <summary>
 /// One catalogue weapon on its model: capacity, rate, pay, animation anchors with their poses, sounds and
@@ -38,6 +40,9 @@ public partial class Weapon : Component
 
     /// <summary>Where a spent casing leaves the weapon.</summary>
     public Transform? bulletPlaceTrans;
+
+    /// <summary>The muzzle effect.</summary>
+    public ParticleEffect? particle;
 
     /// <summary>The bar showing a revolver's cylinder.</summary>
     public RectTransform? barRect;
@@ -86,8 +91,13 @@ public partial class Weapon : Component
             startTriggerAngle = triggerTrans.LocalEulerAngles;
         }
         if (pumpTrans != null) startPumpPosition = pumpTrans.LocalPosition;
-        // The parent is the recoil pivot; a weapon without one is a broken model, said loudly.
-        var pivot = Transform.Parent ?? throw new InvalidOperationException($"Weapon '{Name}' has no parent node to recoil with.");
+        // The parent is the recoil pivot. Without one the model is broken; the rest of the bootstrap still runs.
+        var pivot = Transform.Parent;
+        if (pivot == null)
+        {
+            Log.Error($"Weapon '{Name}' has no parent node to recoil with; its recoil rest pose stays at zero.");
+            return;
+        }
         startRecoilPosition = pivot.LocalPosition;
         startRecoilAngle = pivot.LocalEulerAngles;
     }

@@ -25,4 +25,6 @@ public class Probe : Component
     protected internal override void LateUpdate() => Note("LateUpdate");
     protected internal override void OnDisable() => Note("OnDisable");
     protected internal override void OnDestroy() => Note("OnDestroy");
+    protected internal override void OnApplicationPause(bool paused) => Note($"Pause({paused})");
+    protected internal override void OnApplicationQuit() => Note("Quit");
 }

@@ -1,0 +1,16 @@
+namespace Brekkomat.Game.Core.Nrbf;
+
+/// <summary>The shapes a stored member can take.</summary>
+public enum StoredKind
+{
+    Int32,
+    Boolean,
+    String,
+    /// <summary>A member declared as object: null, a boxed int or bool, or a string.</summary>
+    Object,
+    Class,
+    Enum,
+    List,
+    Array,
+    Dictionary,
+}

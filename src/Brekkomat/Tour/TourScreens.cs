@@ -1,0 +1,10 @@
+namespace Brekkomat.Tour;
+
+/// <summary>The screens the tour visits, in order. Add one line per screen worth a picture.</summary>
+internal static class TourScreens
+{
+    public static IReadOnlyList<TourScreen> All() =>
+    [
+        new TourScreen("placeholder", c => c.LoadScene(0), SettleFrames: 150),
+    ];
+}

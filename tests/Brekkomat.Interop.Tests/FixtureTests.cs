@@ -1,0 +1,26 @@
+using Brekkomat.Game.Core.Nrbf;
+
+namespace Brekkomat.Interop.Tests;
+
+/// <summary>Records written by the platform formatter long ago must keep decoding, whatever the codec becomes.</summary>
+public class FixtureTests
+{
+    private static string Fixture(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", name)).Trim();
+
+    [Fact]
+    public void Stored_progress_record_decodes()
+    {
+        var save = Assert.IsType<DataSave>(StoredRecordCodec.Decode(Fixture("progress.b64")));
+        Assert.Equal(
+            "v1:0/[]/[mod_scope_02,mod_laser_01]/[1,2];5/[mod_grip_01,mod_scope_02]/[]/[3,4,5,6,7,8,9,10,11,12];12/[mod_silencer_01]/[mod_launcher_01]/[]",
+            Samples.Describe(save));
+    }
+
+    [Fact]
+    public void Stored_missions_record_decodes()
+    {
+        MissionShapes.EnsureRegistered();
+        var store = Assert.IsType<MissionsStoreShape>(StoredRecordCodec.Decode(Fixture("missions.b64")));
+        Assert.Equal("6/50/null/0;3/120/Int32:15/4;4/70/'mod_scope_02'/0|0=2,1=0,3=1|True", Samples.Describe(store));
+    }
+}

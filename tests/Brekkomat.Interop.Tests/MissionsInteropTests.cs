@@ -1,0 +1,67 @@
+extern alias mirror;
+using Brekkomat.Game.Core.Nrbf;
+using M = mirror::MissionManager;
+
+namespace Brekkomat.Interop.Tests;
+
+public class MissionsInteropTests
+{
+    public static TheoryData<string> Cases => new("three missions", "empty slots", "never used levels", "cleared levels");
+
+    private static (MissionsStoreShape Ours, M.MissionsStore Theirs) Build(string name) => name switch
+    {
+        "three missions" => Samples.Missions((mission, level, skip) =>
+        {
+            mission(0, MissionKind.WatchAd, 50, null, 0);
+            mission(1, MissionKind.Gunshots, 100, 20, 3);
+            mission(2, MissionKind.Upgrade, 70, "mod_scope_02", 0);
+            level(MissionKind.Gunshots, 1);
+            level(MissionKind.SlowMoGunshots, 0);
+            level(MissionKind.Reloads, 2);
+            skip(true);
+        }),
+        "empty slots" => Samples.Missions((mission, level, _) =>
+        {
+            mission(1, MissionKind.Skin, 30, 7, 0);
+            level(MissionKind.Reloads, 4);
+        }),
+        // A dictionary that never held an entry writes no pairs member at all.
+        "never used levels" => Samples.Missions((_, _, _) => { }),
+        "cleared levels" => Samples.Missions((mission, level, _) =>
+        {
+            mission(0, MissionKind.Reloads, 10, 5, 5);
+            mission(2, MissionKind.Reloads, 10, 5, 5);
+            level(MissionKind.Gunshots, 1);
+            level(MissionKind.Gunshots, 2);
+        }),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Writes_the_same_stream_as_the_reference(string name)
+    {
+        var (ours, theirs) = Build(name);
+        Reference.AssertSameBytes(Reference.Serialize(theirs), StoredRecordCodec.EncodeBytes(ours));
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Values_survive_both_ways(string name)
+    {
+        var (ours, theirs) = Build(name);
+        var theyRead = Assert.IsType<M.MissionsStore>(Reference.Deserialize(StoredRecordCodec.EncodeBytes(ours)));
+        Assert.Equal(Samples.Describe(ours), Samples.Describe(theyRead));
+        var weRead = Assert.IsType<MissionsStoreShape>(StoredRecordCodec.DecodeBytes(Reference.Serialize(theirs)));
+        Assert.Equal(Samples.Describe(theirs), Samples.Describe(weRead));
+    }
+
+    [Fact]
+    public void A_kind_number_outside_the_enumeration_is_refused()
+    {
+        var (_, theirs) = Build("three missions");
+        theirs.missions[0]!.type = (M.Mission.Type)42;
+        var e = Assert.Throws<StoredRecordException>(() => StoredRecordCodec.DecodeBytes(Reference.Serialize(theirs)));
+        Assert.Contains("42", e.Message);
+    }
+}
