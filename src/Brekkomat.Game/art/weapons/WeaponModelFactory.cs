@@ -32,7 +32,7 @@ public static class WeaponModelFactory
         Vector3 At(SKPoint mm, float z = 0) => new((mm.X - centre.X) * u, -(mm.Y - centre.Y) * u, z);
 
         // the pivot sits at the grip so recoil turns the muzzle up about the hand
-        var pivot = new GameObject("Gun_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
+        var pivot = new GameObject(WeaponRack.PivotName(index), parent);
         pivot.Transform.LocalPosition = At(d.TriggerPivot);
         var node = new GameObject("Weapon", pivot.Transform);
         node.Transform.LocalPosition = -At(d.TriggerPivot);
@@ -58,11 +58,6 @@ public static class WeaponModelFactory
                 case PieceRole.Magazine:
                     weapon.magTrans = go.Transform;
                     weapon.endMagPosition = go.Transform.LocalPosition + new Vector3(d.MagazineOut.X * u, -d.MagazineOut.Y * u, 0);
-                    break;
-                case PieceRole.Cylinder when d.Kind == ArmouryKind.Revolver:
-                    // the cylinder swings out sideways and down; side view shows it dropping below the frame
-                    weapon.magTrans = go.Transform;
-                    weapon.endMagPosition = go.Transform.LocalPosition + new Vector3(0, -d.MagazineOut.Y * u, 0);
                     break;
                 case PieceRole.Slide:
                 case PieceRole.Bolt when d.SlideTravel > 0:
