@@ -29,11 +29,15 @@ internal static class PlayCommand
     {
         runtime.SceneManager.LoadSceneNow(0);
         var ran = 0;
+        long allocatedAt120 = -1;
         while (ran < frames && !runtime.QuitRequested)
         {
             runtime.Tick(1.0 / 60.0);
             ran++;
+            if (ran == 120) allocatedAt120 = GC.GetAllocatedBytesForCurrentThread();
         }
+        if (allocatedAt120 >= 0 && ran > 120)
+            Log.Info($"Headless frames allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedAt120) / (double)(ran - 120):F0} bytes each after frame 120.");
         runtime.NotifyQuit();
         Console.WriteLine($"Ran {ran} frames headless.");
         return 0;
