@@ -18,23 +18,31 @@ namespace Brekkomat.Window.Tests;
 public sealed class DrawingTests : IDisposable
 {
     private const int W = 640, H = 360;
-    private readonly string _png = Path.Combine(Path.GetTempPath(), $"brekkomat-draw-{Guid.NewGuid():N}.png");
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), $"brekkomat-draw-{Guid.NewGuid():N}");
 
-    public void Dispose() => File.Delete(_png);
+    private string Png => Path.Combine(_dir, "shot.png");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
 
     [DisplayFact]
     public void World_and_ui_draw_as_a_player_expects()
     {
-        using var runtime = new EngineRuntime(new EngineOptions { ScreenWidth = W, ScreenHeight = H });
+        using var runtime = new EngineRuntime(new EngineOptions { ScreenWidth = W, ScreenHeight = H, DataDirectory = Path.Combine(_dir, "data") });
         using var host = new RaylibHost(runtime, new WindowOptions { Width = W, Height = H, VSync = false, TargetFps = 0 });
         host.Open();
         var camera = BuildScene();
         host.RunFrame();
         var written = false;
-        runtime.App.RequestScreenCapture(_png, ok => written = ok);
+        runtime.App.RequestScreenCapture(Png, ok => written = ok);
+        // A game screenshot asked for by file name alone lands in the data directory.
+        runtime.App.RequestScreenCapture("img_share.png");
         host.RunFrame();
         Assert.True(written);
-        using var shot = SKBitmap.Decode(_png);
+        Assert.True(File.Exists(Path.Combine(_dir, "data", "img_share.png")));
+        using var shot = SKBitmap.Decode(Png);
         Assert.Equal((W, H), (shot.Width, shot.Height));
         SKColor At(Vector3 world, float dx = 0)
         {
