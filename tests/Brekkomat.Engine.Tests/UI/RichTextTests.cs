@@ -43,6 +43,6 @@ public class RichTextTests
     private static string Describe(RichText rt) => string.Join(";", rt.Spans.Select(s =>
         rt.Plain.Substring(s.Start, s.Length) + "|" + (s.Bold ? "b" : "") + (s.Color is { } c ? Hex(c) : "")));
 
-    private static string Hex(Core.Color c) =>
+    private static string Hex(Brekkomat.Engine.Core.Color c) =>
         $"#{(int)MathF.Round(c.R * 255):x2}{(int)MathF.Round(c.G * 255):x2}{(int)MathF.Round(c.B * 255):x2}";
 }
