@@ -37,7 +37,10 @@ internal sealed unsafe class FontCache : IDisposable
         }
         var h = header.Value;
         var rasterHeight = Math.Max(6, (int)MathF.Round(emPixels * h.PixelHeightPerEm));
+        // A few decorative glyphs overflow their box and raylib warns about each; that is harmless.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", asset.Ttf, rasterHeight, Codepoints, Codepoints.Length);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             Fail(asset, "raylib could not rasterise it");
