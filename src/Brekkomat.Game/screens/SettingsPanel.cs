@@ -41,7 +41,7 @@ public static class SettingsPanel
             var label = Rect("Label", row, new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(200, RowHeight));
             Label(label, english, russian, 28, UiKit.Text, bold: false, TextAnchor.MiddleLeft);
 
-            var toggle = Rect("Toggle", row, new Vector2(1f, 0.5f), new Vector2(-52, 0), new Vector2(96, 48));
+            var toggle = Rect(english + " toggle", row, new Vector2(1f, 0.5f), new Vector2(-52, 0), new Vector2(96, 48));
             var image = toggle.GameObject.AddComponent<Image>();
             image.Sprite = Resources.Load<Sprite>(UiKit.ToggleOff);
             var button = toggle.GameObject.AddComponent<Button>();

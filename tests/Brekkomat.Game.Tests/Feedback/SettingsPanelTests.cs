@@ -16,8 +16,8 @@ public class SettingsPanelTests
         SettingsPanel.Build(UiScene.Canvas(), new Vector2(0.5f, 0.5f), Vector2.Zero);
         host.Step();
 
-        var camera = GameObject.Find("Camera")!.Transform.Find("Toggle")!.GameObject.GetComponent<Image>()!;
-        var light = GameObject.Find("Light")!.Transform.Find("Toggle")!.GameObject.GetComponent<Image>()!;
+        var camera = GameObject.Find("Camera toggle")!.GetComponent<Image>()!;
+        var light = GameObject.Find("Light toggle")!.GetComponent<Image>()!;
         Assert.Equal(UiKit.ToggleOff, camera.Sprite!.Name);
         Assert.Equal(UiKit.ToggleOn, light.Sprite!.Name);
 
