@@ -8,6 +8,7 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.Routines;
 using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
+using Brekkomat.Engine.World;
 
 namespace Brekkomat.Engine;
 
@@ -23,9 +24,12 @@ public sealed partial class EngineRuntime
     public RoutineScheduler Routines { get; private set; } = null!;
     public GameTimeProviders Reactive { get; private set; } = null!;
     public TweenEngine Tweens { get; private set; } = null!;
+    public WorldSystem World { get; private set; } = null!;
 
     private void InitSubsystems()
     {
+        // First, so R3's error handler and game-time defaults are in place before any subscription.
+        Reactive = new GameTimeProviders(this);
         App = new AppServices(this);
         Preferences = Options.Preferences ?? new MemoryPreferenceStore();
         Assets = new AssetRegistry(this);
@@ -33,8 +37,8 @@ public sealed partial class EngineRuntime
         Input = new InputState(this);
         Ui = new UiSystem(this);
         Routines = new RoutineScheduler(this);
-        Reactive = new GameTimeProviders(this);
         Tweens = new TweenEngine(this);
+        World = new WorldSystem(this);
     }
 
     private void BeginFrameSubsystems()
@@ -48,6 +52,7 @@ public sealed partial class EngineRuntime
         Routines.Tick();
         Reactive.Tick();
         Tweens.Tick();
+        World.Tick();
     }
 
     private void EndOfFrameSubsystems()
@@ -57,9 +62,17 @@ public sealed partial class EngineRuntime
         Audio.Tick();
     }
 
-    private void OnComponentDisabledSubsystems(Component c) => Routines.StopAllFor(c);
+    private void OnComponentDisabledSubsystems(Component c)
+    {
+        Routines.OnComponentDisabled(c);
+        GameTimeProviders.OnComponentDisabled(c);
+    }
 
-    private void OnComponentDestroyedSubsystems(Component c) => Routines.StopAllFor(c);
+    private void OnComponentDestroyedSubsystems(Component c)
+    {
+        Routines.StopAllFor(c);
+        GameTimeProviders.OnComponentDestroyed(c);
+    }
 
     private void OnObjectDestroyedSubsystems(GameObject o) => Tweens.OnTargetDestroyed(o);
 

@@ -1,27 +1,29 @@
-using Brekkomat.Engine;
-using Brekkomat.Engine.Hosting;
-
 namespace Brekkomat;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        var frames = 120;
-        var headless = false;
-        for (var i = 0; i < args.Length; i++)
+        if (args.Length > 0 && args[0] == "art-sheet") return ArtSheetCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "armoury-gallery") return ArmouryGalleryCommand.Run(args);
+        if (Tools.SaveTool.Handles(args)) return Tools.SaveTool.Run(args, Console.Out, Console.Error);
+        var cl = CommandLine.Parse(args, out var error);
+        if (cl == null)
         {
-            if (args[i] == "--headless") headless = true;
-            else if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out var f)) frames = f;
-        }
-        if (!headless)
-        {
-            Console.Error.WriteLine("The window arrives with the backend; run with --headless for now.");
+            Console.Error.WriteLine($"brekkomat: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        using var host = new HeadlessHost(new EngineOptions());
-        host.Step(frames);
-        Console.WriteLine($"Ran {frames} frames headless.");
-        return 0;
+        if (cl.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        GameSetup.AddConsoleLog();
+        return cl.Command switch
+        {
+            "tour" => Tour.TourCommand.Run(cl),
+            _ => PlayCommand.Run(cl),
+        };
     }
 }

@@ -3,6 +3,10 @@ namespace Brekkomat.Engine.Timing;
 /// <summary>Frame time of one runtime: scaled and unscaled clocks, the time scale and the frame count.</summary>
 public sealed class GameClock
 {
+    /// <summary>Slack for "has the time been reached": six frames of 1/60 s sum to a hair under 0.1 s in
+    /// double, and a float delay widened to double sits a hair above its decimal value.</summary>
+    public const double ReachEpsilon = 1e-6;
+
     private float _timeScale = 1f;
 
     /// <summary>Game time in seconds; advances by delta × time scale.</summary>
@@ -31,6 +35,9 @@ public sealed class GameClock
         get => _timeScale;
         set => _timeScale = float.IsFinite(value) && value >= 0 ? value : 0f;
     }
+
+    /// <summary>True once the game time has reached the given moment (within <see cref="ReachEpsilon"/>).</summary>
+    public static bool Reached(double now, double due) => now >= due - ReachEpsilon;
 
     internal void Advance(double rawDelta)
     {

@@ -27,7 +27,7 @@ public static partial class VLab
         var result = new List<string>();
         if (string.IsNullOrEmpty(sourceText))
         {
-            Utilities.DebugLogger.Log("Источник, пустая строка");
+            Brekkomat.Engine.Application.Log.Error("Источник, пустая строка");
             return result;
         }
         var token = new System.Text.StringBuilder();

@@ -1,0 +1,8 @@
+namespace Brekkomat.Engine.Raylib;
+
+/// <summary>What the backend keeps on an engine texture: the GPU copy and the version it was made from.</summary>
+internal sealed class GpuTexture
+{
+    public Raylib_cs.Texture2D Texture;
+    public int Version;
+}

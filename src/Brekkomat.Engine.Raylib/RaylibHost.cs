@@ -1,0 +1,159 @@
+using Brekkomat.Engine.Application;
+using Raylib_cs;
+
+namespace Brekkomat.Engine.Raylib;
+
+/// <summary>
+/// The desktop window around one engine runtime: opens it, feeds the window's state and notices to the
+/// engine each frame, presents what the renderer drew, and closes with the quit notice.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly EngineRuntime _runtime;
+    private readonly WindowOptions _options;
+    private RaylibRenderer? _renderer;
+    private RaylibAudioDevice? _audio;
+    private bool _open;
+    private bool _minimized;
+    private bool _focused = true;
+    private int _appliedFps = int.MinValue;
+    private bool _quitNotified;
+    private readonly FrameStats _stats = new();
+
+    public RaylibHost(EngineRuntime runtime, WindowOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+    }
+
+    public bool IsOpen => _open;
+
+    /// <summary>Frames presented so far.</summary>
+    public int FramesPresented { get; private set; }
+
+    public RaylibRenderer? Renderer => _renderer;
+
+    /// <summary>When set, every frame advances the game by this many seconds instead of the real frame time (tours, captures).</summary>
+    public double? FixedDelta { get; set; }
+
+    /// <summary>Opens the window and hands the engine its renderer, audio device and screen capture.</summary>
+    public void Open()
+    {
+        if (_open) return;
+        if (!DisplayProbe.HasDisplay(out var reason)) throw new InvalidOperationException($"Cannot open a window: {reason}.");
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(Math.Max(160, _options.Width), Math.Max(120, _options.Height), _options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be created.");
+        _open = true;
+        Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, never a way out.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        ApplyFrameRate();
+
+        _renderer = new RaylibRenderer();
+        _runtime.Renderer = _renderer;
+        _audio = new RaylibAudioDevice();
+        _runtime.Audio.Device = _audio;
+        _runtime.App.ScreenCapture = new RaylibScreenCapture();
+        _runtime.Input.Source = new RaylibInputSource();
+        ReportScreen();
+        _focused = Raylib_cs.Raylib.IsWindowFocused();
+    }
+
+    /// <summary>True once the player closed the window or the game asked to quit.</summary>
+    public bool ShouldClose => !_open || _runtime.QuitRequested || Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run.</summary>
+    public void Run(int maxFrames = -1, Action<int>? afterFrame = null)
+    {
+        while (!ShouldClose && (maxFrames < 0 || FramesPresented < maxFrames))
+        {
+            RunFrame();
+            afterFrame?.Invoke(FramesPresented);
+        }
+    }
+
+    /// <summary>Wall-clock frame times measured so far (whole frames, presentation included).</summary>
+    public FrameStats Stats => _stats;
+
+    /// <summary>One frame: window notices, the engine's frame (which draws), then presentation.</summary>
+    public void RunFrame()
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        PollWindow();
+        Raylib_cs.Raylib.BeginDrawing();
+        _runtime.Tick(FixedDelta ?? Raylib_cs.Raylib.GetFrameTime());
+        Raylib_cs.Raylib.EndDrawing();
+        FramesPresented++;
+        if (FramesPresented == 1) FirstFramePresented?.Invoke();
+        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
+    /// <summary>Raised once, right after the first frame reached the screen.</summary>
+    public event Action? FirstFramePresented;
+
+    private void PollWindow()
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        ReportScreen();
+        ApplyFrameRate();
+
+        var minimized = Raylib_cs.Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            _runtime.NotifyPause(minimized);
+        }
+        var focused = Raylib_cs.Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            if (!focused) _runtime.Input.ReleaseAll();
+            _runtime.NotifyFocus(focused);
+        }
+    }
+
+    private void ReportScreen()
+    {
+        var w = Raylib_cs.Raylib.GetRenderWidth();
+        var h = Raylib_cs.Raylib.GetRenderHeight();
+        var scale = Raylib_cs.Raylib.GetWindowScaleDPI().X;
+        if (!float.IsFinite(scale) || scale <= 0f) scale = 1f;
+        _runtime.App.SetScreen(w, h, 96f * scale);
+        _runtime.Input.SetScreenSize(w, h);
+    }
+
+    private void ApplyFrameRate()
+    {
+        var fps = _options.TargetFps > 0 ? _runtime.Clock.TargetFrameRate : 0;
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, fps));
+    }
+
+    /// <summary>Sends the quit notice (which flushes the store) once, then closes the window.</summary>
+    public void Close()
+    {
+        if (!_open) return;
+        if (!_quitNotified)
+        {
+            _quitNotified = true;
+            try { _runtime.NotifyQuit(); }
+            catch (Exception e) { Log.Exception(e, "Quit notice failed"); }
+        }
+        _runtime.App.ScreenCapture = null;
+        _runtime.Input.Source = null;
+        _runtime.Renderer = new Hosting.NullRenderer();
+        _runtime.Audio.Device = new Audio.NullAudioDevice();
+        _audio?.Dispose();
+        _renderer?.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+        _open = false;
+    }
+
+    public void Dispose() => Close();
+}

@@ -1,0 +1,40 @@
+using Brekkomat.Engine.Hosting;
+using Raylib_cs;
+
+namespace Brekkomat.Engine.Raylib;
+
+/// <summary>Clears to the camera's background, draws the world through the main camera, then the UI over it.</summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private static readonly Engine.Core.Color NoCamera = new(0.08f, 0.09f, 0.1f);
+    private readonly TextureCache _textures = new();
+    private readonly FontCache _fonts = new();
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+
+    public RaylibRenderer()
+    {
+        _world = new WorldRenderer(_textures);
+        _ui = new UiRenderer(_textures, _fonts);
+    }
+
+    /// <summary>World quads drawn in the last frame.</summary>
+    public int LastWorldQuads => _world.LastQuadCount;
+
+    public void Render(EngineRuntime runtime)
+    {
+        var width = Raylib_cs.Raylib.GetRenderWidth();
+        var height = Raylib_cs.Raylib.GetRenderHeight();
+        var camera = runtime.World.MainCamera;
+        Raylib_cs.Raylib.ClearBackground(Quads.ToRl((camera?.BackgroundColor ?? NoCamera) with { A = 1f }));
+        if (camera != null) _world.Draw(runtime.World, camera, width, height);
+        _ui.Draw(runtime, width, height);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

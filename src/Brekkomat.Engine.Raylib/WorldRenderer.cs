@@ -1,0 +1,163 @@
+using System.Numerics;
+using Brekkomat.Engine.Assets;
+using Brekkomat.Engine.World;
+using Raylib_cs;
+using RlBlend = Raylib_cs.BlendMode;
+using WorldBlend = Brekkomat.Engine.World.BlendMode;
+
+namespace Brekkomat.Engine.Raylib;
+
+/// <summary>
+/// Draws the world through the main camera: sprite quads with their full pose (backs mirrored, since
+/// culling is off) and particles as camera-facing quads, back to front within each sorting order.
+/// Vertices go to camera space on the CPU, so rlgl only needs an orthographic projection.
+/// </summary>
+internal sealed class WorldRenderer
+{
+    private readonly TextureCache _textures;
+    private readonly DrawItemComparer _comparer = new();
+    private DrawItem[] _items = new DrawItem[256];
+    private readonly Vector3[] _corners = new Vector3[4];
+
+    public WorldRenderer(TextureCache textures) => _textures = textures;
+
+    /// <summary>Quads submitted last frame (sprites plus particles).</summary>
+    public int LastQuadCount { get; private set; }
+
+    public void Draw(WorldSystem world, Camera camera, int width, int height)
+    {
+        var view = camera.WorldToCameraMatrix;
+        var count = Collect(world, view);
+        Array.Sort(_items, 0, count, _comparer);
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        var halfH = camera.OrthographicSize;
+        var halfW = halfH * (width / (float)Math.Max(1, height));
+        Rlgl.SetMatrixProjection(Quads.Ortho(-halfW, halfW, -halfH, halfH, camera.NearClipPlane, camera.FarClipPlane));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+
+        var blend = WorldBlend.Alpha;
+        Rlgl.SetBlendMode(RlBlend.Alpha);
+        var quads = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref var item = ref _items[i];
+            var itemBlend = item.Sprite?.BlendMode ?? item.Effect!.BlendMode;
+            if (itemBlend != blend)
+            {
+                blend = itemBlend;
+                Rlgl.SetBlendMode(blend == WorldBlend.Additive ? RlBlend.Additive : RlBlend.Alpha);
+            }
+            if (item.Sprite != null) { DrawSprite(item.Sprite, view); quads++; }
+            else quads += DrawParticles(item.Effect!, view);
+            item = default;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(RlBlend.Alpha);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+        LastQuadCount = quads;
+    }
+
+    private int Collect(WorldSystem world, Matrix4x4 view)
+    {
+        var n = 0;
+        var sprites = world.Sprites;
+        var effects = world.Effects;
+        var needed = sprites.Count + effects.Count;
+        if (_items.Length < needed) _items = new DrawItem[Math.Max(needed, _items.Length * 2)];
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s.Sprite == null || s.Color.A <= 0f) continue;
+            _items[n++] = new DrawItem(s.SortingOrder, Depth(s.Transform.Position, view), n, s, null);
+        }
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var e = effects[i];
+            if (e.ParticleCount == 0) continue;
+            _items[n++] = new DrawItem(e.SortingOrder, Depth(e.Transform.Position, view), n, null, e);
+        }
+        return n;
+    }
+
+    private static float Depth(Vector3 world, Matrix4x4 view) => Vector3.Transform(world, view).Z;
+
+    // Camera space has z forward; GL's eye space looks down −z.
+    private static Vector3 Eye(Vector3 cameraSpace) => new(cameraSpace.X, cameraSpace.Y, -cameraSpace.Z);
+
+    private void DrawSprite(SpriteRenderer renderer, Matrix4x4 view)
+    {
+        var sprite = renderer.Sprite!;
+        var texture = _textures.Get(sprite.Texture);
+        var toCamera = renderer.Transform.LocalToWorldMatrix * view;
+        renderer.GetLocalCorners(_corners);
+        var a = Eye(Vector3.Transform(_corners[0], toCamera));
+        var b = Eye(Vector3.Transform(_corners[1], toCamera));
+        var c = Eye(Vector3.Transform(_corners[2], toCamera));
+        var d = Eye(Vector3.Transform(_corners[3], toCamera));
+        var (u0, v0, u1, v1) = Uv(sprite);
+        if (renderer.FlipX) (u0, u1) = (u1, u0);
+        if (renderer.FlipY) (v0, v1) = (v1, v0);
+        Quads.Draw(texture.Id, Quads.ToRl(renderer.Color), a, b, c, d,
+            new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), new Vector2(u0, v0));
+    }
+
+    private int DrawParticles(ParticleEffect effect, Matrix4x4 view)
+    {
+        uint textureId;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (effect.Sprite != null)
+        {
+            textureId = _textures.Get(effect.Sprite.Texture).Id;
+            (u0, v0, u1, v1) = Uv(effect.Sprite);
+        }
+        else textureId = _textures.SoftDot.Id;
+
+        var local = effect.SimulationSpace == SimulationSpace.Local;
+        var toCamera = local ? effect.Transform.LocalToWorldMatrix * view : view;
+        var particles = effect.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var center = Vector3.Transform(p.Position, toCamera);
+            var half = effect.CurrentSize(p) * 0.5f;
+            var angle = p.Rotation * (MathF.PI / 180f);
+            var (sin, cos) = MathF.SinCos(angle);
+            var rx = new Vector3(cos * half, sin * half, 0);
+            var ry = new Vector3(-sin * half, cos * half, 0);
+            var color = Quads.ToRl(effect.CurrentColor(p));
+            Quads.Draw(textureId, color,
+                Eye(center - rx - ry), Eye(center + rx - ry), Eye(center + rx + ry), Eye(center - rx + ry),
+                new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), new Vector2(u0, v0));
+        }
+        return particles.Length;
+    }
+
+    /// <summary>Texture coordinates of a sprite: left, top, right, bottom (v grows downwards).</summary>
+    private static (float U0, float V0, float U1, float V1) Uv(Sprite sprite)
+    {
+        var w = (float)sprite.Texture.Width;
+        var h = (float)sprite.Texture.Height;
+        var r = sprite.Rect;
+        return (r.X / w, r.Y / h, (r.X + r.Width) / w, (r.Y + r.Height) / h);
+    }
+
+    private readonly record struct DrawItem(int Order, float Depth, int Sequence, SpriteRenderer? Sprite, ParticleEffect? Effect);
+
+    private sealed class DrawItemComparer : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem x, DrawItem y)
+        {
+            if (x.Order != y.Order) return x.Order.CompareTo(y.Order);
+            // Farther first; equal depths keep the order they were added in so nothing flickers.
+            if (x.Depth != y.Depth) return y.Depth.CompareTo(x.Depth);
+            return x.Sequence.CompareTo(y.Sequence);
+        }
+    }
+}

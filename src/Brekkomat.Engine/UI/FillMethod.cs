@@ -1,0 +1,8 @@
+namespace Brekkomat.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,8 @@
+namespace Brekkomat.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,7 @@
+namespace Brekkomat.Engine.UI;
+
+public enum Transition
+{
+    None,
+    ColorTint,
+}

@@ -1,0 +1,4 @@
+namespace Brekkomat.Engine.World;
+
+/// <summary>Emits <see cref="Count"/> particles at once, <see cref="Time"/> seconds into each cycle.</summary>
+public readonly record struct ParticleBurst(float Time, int Count);

@@ -1,0 +1,42 @@
+using Brekkomat.Engine.Assets;
+
+namespace Brekkomat.Game.Art.Sound;
+
+/// <summary>The game's own synthesised sounds; weapon sounds are registered beside their models.</summary>
+public static class GameSounds
+{
+    public const string Click = "click";
+    public const string Barrel = "barrel";
+
+    public static void Register(AssetRegistry assets)
+    {
+        SoundArt.Register(assets, Click, ClickSound);
+        SoundArt.Register(assets, Barrel, BarrelSound);
+    }
+
+    /// <summary>A crisp UI tap: a bright tick over a short, slightly falling body.</summary>
+    public static SoundBuilder ClickSound() => new SoundBuilder(0.07f)
+        .Add(Voice.Noise(7).HighPass(3500).Decay(0.0025f, attack: 0.0002f), gain: 0.7f)
+        .Add(Voice.Sine(1900).SweepTo(1300, 0.01f).Decay(0.006f, attack: 0.0003f), gain: 0.5f)
+        .Add(Voice.Triangle(420).Decay(0.01f), gain: 0.25f)
+        .Normalize(0.8f);
+
+    /// <summary>A revolver cylinder turning: the pawl ticking over the ratchet, then the bolt locking.</summary>
+    public static SoundBuilder BarrelSound()
+    {
+        var b = new SoundBuilder(0.5f);
+        // ticks come a little faster as the cylinder gathers speed
+        float[] ticks = { 0.0f, 0.052f, 0.098f, 0.139f, 0.176f, 0.21f };
+        for (var i = 0; i < ticks.Length; i++)
+        {
+            var pitch = 3100 + 170 * ((i * 37) % 5);
+            b.Add(Voice.Noise(11 + i).BandPass(5200, 1.4f).Decay(0.0015f, attack: 0.0001f), ticks[i], 0.45f);
+            b.Add(Voice.Metal(pitch, partials: 5, detune: 0.04f, damping: 2f, seed: 3 + i).Decay(0.006f, attack: 0.0002f), ticks[i], 0.35f);
+        }
+        const float latch = 0.255f;
+        b.Add(Voice.Noise(29).BandPass(3800, 1.1f).Decay(0.003f, attack: 0.0001f), latch, 0.9f);
+        b.Add(Voice.Metal(1450, partials: 7, detune: 0.03f, damping: 1.2f, seed: 5).Decay(0.03f, attack: 0.0002f), latch, 0.55f);
+        b.Add(Voice.Sine(210).SweepTo(120, 0.02f).Decay(0.015f), latch, 0.35f);
+        return b.Reverb(size: 0.2f, mix: 0.12f, damping: 0.5f).Normalize(0.85f);
+    }
+}

@@ -1,0 +1,6 @@
+using Brekkomat.Engine.Core;
+
+/// <summary>The shooting range.</summary>
+public partial class FireMode : Component
+{
+}

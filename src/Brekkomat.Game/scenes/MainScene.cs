@@ -1,0 +1,46 @@
+using Brekkomat.Engine;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Scenes;
+using Brekkomat.Engine.World;
+
+/// <summary>
+/// Builds the main scene: the root <see cref="Game"/> first (its creation is the bootstrap), the camera,
+/// the part database, the rack with one model per catalogue weapon, and the workshop.
+/// </summary>
+public static class MainScene
+{
+    public const string SceneName = "Main";
+    public const string RackName = "WeaponRack";
+
+    /// <summary>The build-list entry; the catalogue is checked before, so a bad one never builds half a scene.</summary>
+    public static SceneDefinition Definition(Catalogue catalogue) => new(SceneName, () => Build(catalogue));
+
+    public static void Build(Catalogue catalogue)
+    {
+        // Every Awake waits for the whole tree, so the bootstrap sees every wired field.
+        using var _ = EngineRuntime.Current!.DeferAwake();
+
+        var game = new GameObject("Game").AddComponent<Game>();
+
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        game.camera = cameraObject.AddComponent<Camera>();
+
+        game.db = new GameObject("DataBase").AddComponent<DataBase>();
+
+        var rack = new GameObject(RackName);
+        foreach (var spec in catalogue.Weapons)
+        {
+            var weapon = WeaponRack.BuildModel(spec.Index, spec, rack.Transform);
+            // No weapon shows until a screen picks one.
+            weapon.Transform.Parent!.GameObject.SetActive(false);
+            game.weaponList.Add(weapon);
+            game.openItemList.Add(spec.OpenItem);
+        }
+
+        var workshop = new GameObject("BuildMode");
+        game.buildMode = workshop.AddComponent<BuildMode>(b => b.game = game);
+        // The game screen enables the workshop when a weapon is chosen.
+        workshop.SetActive(false);
+    }
+}

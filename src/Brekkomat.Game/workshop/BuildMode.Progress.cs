@@ -1,0 +1,113 @@
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Prefs;
+using Brekkomat.Game.Core.Nrbf;
+
+// The progress record: first launch, catalogue growth, damaged records and the moments it is written.
+public partial class BuildMode
+{
+    public const string DataKey = "data";
+
+    /// <summary>Where an unreadable "data" value is kept (with ".2", ".3" … when that key is taken).</summary>
+    public const string UnreadableKey = "data.unreadable";
+
+    private List<Weapon> Catalogue => (game ?? Game.instance).weaponList;
+
+    /// <summary>The record to set up with: the stored one when there is one, else the first-launch record.</summary>
+    public void SetUpProgress() => dataSave = PlayerPrefs.HasKey(DataKey) ? LoadProgress() : FirstLaunchProgress();
+
+    /// <summary>Reads "data", extends it to the catalogue, and returns a fresh copy read back from the store.</summary>
+    public DataSave LoadProgress()
+    {
+        try
+        {
+            var r = PrefsSerializer.Load<DataSave>(DataKey);
+            // Empty text holds nothing to keep; it is simply no record yet.
+            if (r == null) return FirstLaunchProgress();
+            CheckShape(r);
+            var weapons = Catalogue;
+            if (r.weaponDataList.Count < weapons.Count)
+            {
+                for (var i = r.weaponDataList.Count; i < weapons.Count; i++)
+                    r.weaponDataList.Add(DefaultWeaponRecord(weapons[i]));
+                PrefsSerializer.Save(DataKey, r);
+            }
+            var fresh = PrefsSerializer.Load<DataSave>(DataKey)!;
+            CheckShape(fresh);
+            return fresh;
+        }
+        catch (StoredRecordException e)
+        {
+            return RecoverUnreadable(e.Message);
+        }
+    }
+
+    /// <summary>Builds the default record of every catalogue weapon, stores it and returns that same object.</summary>
+    public DataSave FirstLaunchProgress()
+    {
+        var record = new DataSave { weaponDataList = new List<DataWeapon>() };
+        foreach (var w in Catalogue) record.weaponDataList.Add(DefaultWeaponRecord(w));
+        record.version = 1;
+        PrefsSerializer.Save(DataKey, record);
+        return record;
+    }
+
+    public void SaveProgress(DataSave ds) => PrefsSerializer.Save(DataKey, ds);
+
+    /// <summary>Nothing fitted, skin 0, every priced or advertised part and every marked skin locked.</summary>
+    public static DataWeapon DefaultWeaponRecord(Weapon w)
+    {
+        var lockPart = new List<string>();
+        foreach (var p in w.partList)
+            if (p.isLock != 0) lockPart.Add(DataBase.PartName(p.namePart));
+        var lockCamo = new List<int>();
+        for (var j = 0; j < w.lockCamoList.Count; j++)
+            if (w.lockCamoList[j]) lockCamo.Add(j);
+        return new DataWeapon(0, new List<string>(), lockPart, lockCamo);
+    }
+
+    /// <summary>Writes the live record; before the workshop has one there is nothing to write, and the store keeps what it has.</summary>
+    internal void SaveLiveRecord(string moment)
+    {
+        if (dataSave == null)
+        {
+            Log.Debug($"Workshop: no live progress record yet at {moment}; the stored one stays as it is.");
+            return;
+        }
+        SaveProgress(dataSave);
+    }
+
+    protected override void OnDisable() => SaveLiveRecord("disable");
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (IsActiveAndEnabled) SaveLiveRecord(paused ? "pause" : "resume");
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (IsActiveAndEnabled) SaveLiveRecord("quit");
+    }
+
+    // A record whose lists are missing would break every later step of the workshop.
+    private static void CheckShape(DataSave r)
+    {
+        if (r.weaponDataList == null) throw new StoredRecordException("the record has no weapon list");
+        for (var i = 0; i < r.weaponDataList.Count; i++)
+        {
+            var w = r.weaponDataList[i];
+            if (w == null || w.equipPart == null || w.lockPart == null || w.lockCamo == null)
+                throw new StoredRecordException($"weapon record {i} is incomplete");
+        }
+    }
+
+    // Nothing is thrown away: the unreadable text moves to a key of its own before a fresh record replaces it.
+    private DataSave RecoverUnreadable(string reason)
+    {
+        var text = PlayerPrefs.GetString(DataKey, "");
+        var key = UnreadableKey;
+        for (var n = 2; PlayerPrefs.HasKey(key); n++) key = $"{UnreadableKey}.{n}";
+        PlayerPrefs.SetString(key, text);
+        Log.Warning($"Workshop progress under \"{DataKey}\" cannot be read ({reason}); kept it under \"{key}\" and started a first-launch record.");
+        return FirstLaunchProgress();
+    }
+}

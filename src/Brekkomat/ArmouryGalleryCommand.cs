@@ -1,0 +1,18 @@
+using System.Diagnostics;
+using Brekkomat.Game.Art.Weapons;
+
+namespace Brekkomat;
+
+/// <summary>`armoury-gallery [dir]`: writes the armoury's contact sheets as PNG without opening a window.</summary>
+internal static class ArmouryGalleryCommand
+{
+    public static int Run(string[] args)
+    {
+        var dir = args.Length > 1 ? args[1] : Path.Combine(Environment.CurrentDirectory, "gallery");
+        var sw = Stopwatch.StartNew();
+        if (args.Length > 2 && int.TryParse(args[2], out var one)) Console.WriteLine(ArmouryGallery.WriteOne(dir, one));
+        else foreach (var path in ArmouryGallery.Write(dir)) Console.WriteLine(path);
+        Console.WriteLine($"Armoury gallery written in {sw.ElapsedMilliseconds} ms.");
+        return 0;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Brekkomat;
+
+/// <summary>
+/// The program's arguments: an optional command ("play", the default, or "tour") and options.
+/// <code>
+/// brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync]
+/// brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]
+/// </code>
+/// </summary>
+public sealed record CommandLine
+{
+    public const string Usage =
+        "usage: brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync]\n" +
+        "       brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]";
+
+    public string Command { get; init; } = "play";
+    public string? DataDir { get; init; }
+    public string? Language { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Headless { get; init; }
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frames to run before exiting; null means until the window closes (headless: 120).</summary>
+    public int? Frames { get; init; }
+
+    public string? OutDir { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
+    {
+        error = "";
+        var c = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "play" or "tour" when i == 0:
+                    c = c with { Command = a };
+                    break;
+                case "--help" or "-h":
+                    c = c with { Help = true };
+                    break;
+                case "--headless":
+                    c = c with { Headless = true };
+                    break;
+                case "--fullscreen":
+                    c = c with { Fullscreen = true };
+                    break;
+                case "--no-vsync":
+                    c = c with { VSync = false };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a directory"; return null; }
+                    c = c with { DataDir = dir };
+                    break;
+                case "--out":
+                    if (Value() is not { Length: > 0 } outDir) { error = "--out needs a directory"; return null; }
+                    c = c with { OutDir = outDir };
+                    break;
+                case "--lang":
+                    if (Value() is not { } lang || !IsLanguageCode(lang)) { error = "--lang needs a language code such as ru or en"; return null; }
+                    c = c with { Language = lang };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    { error = "--frames needs a positive whole number"; return null; }
+                    c = c with { Frames = frames };
+                    break;
+                case "--window":
+                    if (!TryParseSize(Value(), out var w, out var h)) { error = "--window needs a size such as 1280x720 (from 320x180 to 7680x4320)"; return null; }
+                    c = c with { Width = w, Height = h };
+                    break;
+                default:
+                    error = $"unknown argument '{a}'";
+                    return null;
+            }
+        }
+        if (c.Command == "tour" && string.IsNullOrEmpty(c.OutDir) && !c.Help) { error = "tour needs --out DIR"; return null; }
+        return c;
+    }
+
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) ||
+            !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width is >= 320 and <= 7680 && height is >= 180 and <= 4320;
+    }
+
+    private static bool IsLanguageCode(string s)
+    {
+        if (s.Length is < 2 or > 12) return false;
+        foreach (var ch in s)
+            if (!char.IsAsciiLetter(ch) && ch != '-' && ch != '_') return false;
+        return true;
+    }
+}

@@ -1,0 +1,53 @@
+using Brekkomat.Engine;
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Prefs;
+using Brekkomat.Engine.Scenes;
+using Brekkomat.Game.Art;
+
+namespace Brekkomat;
+
+/// <summary>Builds the engine runtime the way every command runs it: data directory, store, log, assets, scenes.</summary>
+internal static class GameSetup
+{
+    /// <summary>The scenes, in build order. Index 0 loads first.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList() =>
+    [
+        new SceneDefinition("Placeholder", Placeholder.PlaceholderScene.Build),
+    ];
+
+    public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var fileLog = new FileLogSink(Path.Combine(dataDirectory, "logs", "brekkomat.log"));
+        Log.AddSink(fileLog.Write);
+        owned.Add(new Unhook(() => Log.RemoveSink(fileLog.Write)));
+        owned.Add(fileLog);
+
+        var store = SqlitePreferenceStore.Open(dataDirectory);
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            DataDirectory = dataDirectory,
+            SystemLanguage = cl.Language,
+            Preferences = store,
+            ScreenWidth = cl.Width,
+            ScreenHeight = cl.Height,
+        });
+        ArtAssets.RegisterAll(runtime.Assets);
+        runtime.SceneManager.SetBuildList(BuildList());
+        return runtime;
+    }
+
+    /// <summary>Warnings and errors on the console; everything in the log file.</summary>
+    public static void AddConsoleLog()
+    {
+        Log.AddSink(static (level, message) =>
+        {
+            if (level >= LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}");
+        });
+    }
+
+    private sealed class Unhook(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+}

@@ -1,0 +1,23 @@
+using Brekkomat.Engine;
+
+namespace Brekkomat;
+
+/// <summary>Start-up checks of the game's data; a bad catalogue stops the start with its message.</summary>
+internal static class GameStart
+{
+    /// <summary>Refuses to start a half-configured game: the catalogue is checked before any scene loads.</summary>
+    public static bool CatalogueIsSound(EngineRuntime runtime, TextWriter error)
+    {
+        try
+        {
+            Catalogue.LoadPackaged(runtime.Assets);
+            return true;
+        }
+        catch (CatalogueException e)
+        {
+            error.WriteLine(e.Message);
+            error.WriteLine("The game does not start with a broken catalogue.");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brekkomat.Engine.Prefs;
+using Brekkomat.Game.Core.Nrbf;
+
+namespace Brekkomat.Tools;
+
+/// <summary>
+/// The export file: every entry of the store with its integer or its text; stored records carry a
+/// decoded copy for reading, but only their text is imported.
+/// </summary>
+internal static class StoreFile
+{
+    public const string Format = "brekkomat-store";
+    public const int Version = 1;
+    private const int MaxEntries = 100_000;
+    private const int MaxKeyLength = 256;
+
+    private static readonly JsonSerializerOptions RecordOptions = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        // Readable letters of every language; control characters stay escaped, so nothing stored can drive the terminal.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>A stored text as a quoted JSON string: safe to print whatever it holds.</summary>
+    public static string Quote(string text) => JsonSerializer.Serialize(text, RecordOptions);
+
+    /// <summary>Keys whose text is a stored record.</summary>
+    public static bool IsRecordKey(string key) => key is "data" or "missions_store";
+
+    public static string Write(IReadOnlyList<PreferenceEntry> entries, DateTime exportedUtc)
+    {
+        var list = new JsonArray();
+        foreach (var e in entries)
+        {
+            var o = new JsonObject { ["key"] = e.Key };
+            if (e.IntValue is { } i) o["int"] = i;
+            else
+            {
+                o["text"] = e.StringValue ?? "";
+                if (IsRecordKey(e.Key) && TryDecode(e.StringValue ?? "", out var json, out _)) o["record"] = JsonNode.Parse(json!);
+            }
+            list.Add(o);
+        }
+        var root = new JsonObject
+        {
+            ["format"] = Format,
+            ["version"] = Version,
+            ["exported"] = exportedUtc.ToString("yyyy-MM-ddTHH:mm:ssZ", System.Globalization.CultureInfo.InvariantCulture),
+            ["entries"] = list,
+        };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+    }
+
+    /// <summary>Checks a whole export file and returns its entries; nothing half-checked gets through.</summary>
+    public static IReadOnlyList<PreferenceEntry> Read(string text, List<string>? warnings = null)
+    {
+        JsonNode? root;
+        try { root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 64 }); }
+        catch (JsonException e) { throw new StoreFileException($"not valid JSON ({e.Message})"); }
+        if (root is not JsonObject obj) throw new StoreFileException("expected a JSON object");
+        if (obj["format"]?.GetValueKind() != JsonValueKind.String || (string?)obj["format"] != Format)
+            throw new StoreFileException($"\"format\" must be \"{Format}\"");
+        if (obj["version"] is not JsonValue v || !v.TryGetValue<int>(out var version) || version != Version)
+            throw new StoreFileException($"\"version\" must be {Version}");
+        if (obj["entries"] is not JsonArray list) throw new StoreFileException("\"entries\" must be an array");
+        if (list.Count > MaxEntries) throw new StoreFileException($"more than {MaxEntries} entries");
+
+        var result = new List<PreferenceEntry>();
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        for (var n = 0; n < list.Count; n++)
+        {
+            if (list[n] is not JsonObject e) throw new StoreFileException($"entry {n} is not an object");
+            if (e["key"] is not JsonValue k || k.GetValueKind() != JsonValueKind.String || string.IsNullOrEmpty((string?)k) || ((string)k!).Length > MaxKeyLength)
+                throw new StoreFileException($"entry {n}: \"key\" must be a text of 1 to {MaxKeyLength} characters");
+            var key = (string)k!;
+            if (!keys.Add(key)) throw new StoreFileException($"entry {n}: key \"{key}\" appears twice");
+            var hasInt = e.ContainsKey("int");
+            var hasText = e.ContainsKey("text");
+            if (hasInt == hasText) throw new StoreFileException($"entry \"{key}\" must hold exactly one of \"int\" and \"text\"");
+            if (hasInt)
+            {
+                if (e["int"] is not JsonValue iv || iv.GetValueKind() != JsonValueKind.Number || !iv.TryGetValue<int>(out var i))
+                    throw new StoreFileException($"entry \"{key}\": \"int\" must be a whole number in the 32-bit range");
+                result.Add(new PreferenceEntry(key, i, null));
+                continue;
+            }
+            if (e["text"] is not JsonValue tv || tv.GetValueKind() != JsonValueKind.String)
+                throw new StoreFileException($"entry \"{key}\": \"text\" must be a text");
+            var t = (string)tv!;
+            // Progress the game could not read back would only be set aside at the next start: refuse it here.
+            // Other records are checked by their owners when they load, so one this tool cannot decode is let through with a note.
+            if (IsRecordKey(key) && t.Length > 0 && !TryDecode(t, out _, out var problem))
+            {
+                if (key == "data") throw new StoreFileException($"entry \"{key}\" is not a readable stored record ({problem})");
+                warnings?.Add($"entry \"{key}\" could not be decoded here ({problem}); imported as it is");
+            }
+            result.Add(new PreferenceEntry(key, null, t));
+        }
+        return result;
+    }
+
+    /// <summary>Decodes a stored record to indented JSON of its fields.</summary>
+    public static bool TryDecode(string base64, out string? json, out string? problem)
+    {
+        try
+        {
+            var record = StoredRecordCodec.Decode(base64);
+            json = JsonSerializer.Serialize(record, record.GetType(), RecordOptions);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is StoredRecordException or NotSupportedException or System.Text.Json.JsonException or InvalidOperationException)
+        {
+            json = null;
+            problem = e.Message;
+            return false;
+        }
+    }
+}

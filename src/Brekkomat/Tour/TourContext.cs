@@ -1,0 +1,45 @@
+using System.Numerics;
+using Brekkomat.Engine;
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Raylib;
+
+namespace Brekkomat.Tour;
+
+/// <summary>What a tour step may do: reach the runtime, load scenes, run frames and tap the screen.</summary>
+internal sealed class TourContext(EngineRuntime runtime, RaylibHost host)
+{
+    public EngineRuntime Runtime { get; } = runtime;
+
+    public void LoadScene(int buildIndex) => Runtime.SceneManager.LoadSceneNow(buildIndex);
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count && !host.ShouldClose; i++) host.RunFrame();
+    }
+
+    /// <summary>Taps the middle of a UI object found by name; logs and does nothing when it is not there.</summary>
+    public void TapObject(string name)
+    {
+        var rect = GameObject.Find(name)?.RectTransform;
+        if (rect == null)
+        {
+            Log.Warning($"Tour: no UI object named '{name}' to tap.");
+            return;
+        }
+        Tap(rect.WorldRect.Center);
+    }
+
+    /// <summary>A tap at a point in screen pixels (origin bottom-left), held for three frames.</summary>
+    public void Tap(Vector2 at)
+    {
+        // The window's own mouse would overwrite the injected finger, so take the source out meanwhile.
+        var source = Runtime.Input.Source;
+        Runtime.Input.Source = null;
+        Runtime.Input.InjectPointer(0, at.X, at.Y, true);
+        Frames(3);
+        Runtime.Input.InjectPointer(0, at.X, at.Y, false);
+        Frames(2);
+        Runtime.Input.Source = source;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.World;
+using Brekkomat.Game.Tests.Support;
+
+namespace Brekkomat.Game.Tests.Feedback;
+
+public class VibrationTests
+{
+    [Fact]
+    public void A_buzz_shakes_the_camera_for_about_its_length_then_leaves_it_at_rest()
+    {
+        using var host = GameHost.Create();
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>().OrthographicSize = 5f;
+        var rest = new Vector3(1f, 2f, -10f);
+        cameraObject.Transform.LocalPosition = rest;
+        host.Step();
+
+        Vibration.Vibrate(75);
+        var moved = 0;
+        for (var i = 0; i < 4; i++) // 66 ms
+        {
+            host.Step();
+            if (cameraObject.Transform.LocalPosition != rest) moved++;
+        }
+        Assert.True(moved >= 3, $"camera moved in {moved} of 4 frames");
+
+        host.Step(3);
+        Assert.Equal(rest, cameraObject.Transform.LocalPosition);
+        Assert.False(cameraObject.GetComponent<ViewShake>()!.IsShaking);
+    }
+
+    [Fact]
+    public void A_camera_moved_by_others_during_a_buzz_keeps_their_position()
+    {
+        using var host = GameHost.Create();
+        var cameraObject = new GameObject("cam");
+        cameraObject.AddComponent<Camera>();
+        host.Step();
+        Vibration.Vibrate(new long[] { 0, 1000 }, 0); // endless until cancelled
+        host.Step(2);
+        var placed = new Vector3(5f, 0f, 0f);
+        cameraObject.Transform.LocalPosition = placed;
+        host.Step(2);
+        Vibration.Cancel();
+        Assert.Equal(placed, cameraObject.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Without_a_camera_a_buzz_does_nothing()
+    {
+        using var host = GameHost.Create();
+        Vibration.Vibrate(75);
+        host.Step();
+        Assert.False(Vibration.isAndroid());
+    }
+}

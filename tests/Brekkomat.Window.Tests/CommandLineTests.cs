@@ -1,0 +1,32 @@
+namespace Brekkomat.Window.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--window", "1920x1080", "--fullscreen" }, "play", 1920, 1080, true)]
+    [InlineData(new string[0], "play", 1280, 720, false)]
+    [InlineData(new[] { "tour", "--out", "shots", "--window", "800X600" }, "tour", 800, 600, false)]
+    public void Good_arguments(string[] args, string command, int width, int height, bool fullscreen)
+    {
+        var cl = CommandLine.Parse(args, out var error);
+
+        Assert.True(cl != null, error);
+        Assert.Equal((command, width, height, fullscreen), (cl.Command, cl.Width, cl.Height, cl.Fullscreen));
+    }
+
+    [Theory]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "-5x100")]
+    [InlineData("--window", "100000x100")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--lang", "../etc")]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--bogus", "1")]
+    [InlineData("tour", "--headless")]
+    public void Bad_arguments_are_refused_with_a_reason(string first, string second)
+    {
+        Assert.Null(CommandLine.Parse([first, second], out var error));
+        Assert.NotEmpty(error);
+    }
+}
