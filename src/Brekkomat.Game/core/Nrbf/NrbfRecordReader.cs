@@ -64,7 +64,7 @@ internal sealed class NrbfRecordReader
             case StoredKind.Object:
                 return raw switch
                 {
-                    null or int or bool => raw,
+                    null or int => raw,
                     string text => CheckString(text, where),
                     _ => throw WrongKind(where, type, raw),
                 };
@@ -111,7 +111,6 @@ internal sealed class NrbfRecordReader
         Array elements = type.Element.Kind switch
         {
             StoredKind.Int32 => Elements<int>(items, where),
-            StoredKind.Boolean => Elements<bool>(items, where),
             StoredKind.String => Strings(items, size, where),
             _ => Objects(items, size, type.Element, where, depth),
         };

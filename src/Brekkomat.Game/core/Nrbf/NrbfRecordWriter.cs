@@ -144,13 +144,6 @@ internal sealed class NrbfRecordWriter
                 _out.Write(PrimitiveInt32);
                 foreach (var v in (int[])items) _out.Write(v);
                 return;
-            case StoredKind.Boolean:
-                _out.Write(ArraySinglePrimitive);
-                _out.Write(id);
-                _out.Write(length);
-                _out.Write(PrimitiveBoolean);
-                foreach (var v in (bool[])items) _out.Write(v);
-                return;
             case StoredKind.String:
                 _out.Write(ArraySingleString);
                 _out.Write(id);
@@ -230,16 +223,11 @@ internal sealed class NrbfRecordWriter
                 _out.Write(PrimitiveInt32);
                 _out.Write(i);
                 break;
-            case bool b:
-                _out.Write(MemberPrimitiveTyped);
-                _out.Write(PrimitiveBoolean);
-                _out.Write(b);
-                break;
             case string s:
                 WriteString(s);
                 break;
             default:
-                throw new ArgumentException($"An object member cannot hold a {value.GetType().Name}; only int, bool, string or null.");
+                throw new ArgumentException($"An object member cannot hold a {value.GetType().Name}; only int, string or null.");
         }
     }
 
@@ -393,7 +381,6 @@ internal sealed class NrbfRecordWriter
         public static MemberType ItemsOf(StoredType element) => element.Kind switch
         {
             StoredKind.Int32 => new(TypePrimitiveArray, PrimitiveInt32, null, null),
-            StoredKind.Boolean => new(TypePrimitiveArray, PrimitiveBoolean, null, null),
             StoredKind.String => new(TypeStringArray, 0, null, null),
             _ => new(TypeClass, 0, element.TypeName + "[]", element.Library),
         };
