@@ -60,6 +60,7 @@ internal static class PlaceholderScene
         var canvasObject = GameObject.CreateUi("Canvas");
         canvasObject.AddComponent<Canvas>();
         var root = canvasObject.RectTransform!;
+        SettingsPanel.Build(root, new Vector2(0f, 0.5f), new Vector2(210, 10));
 
         var title = PlaceholderUi.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(900, 96));
         PlaceholderUi.Label(title, "BREKKOMAT", 72, UiKit.Accent, bold: true);
