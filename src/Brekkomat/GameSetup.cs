@@ -35,6 +35,8 @@ internal static class GameSetup
         });
         GameFonts.Register(runtime.Assets);
         GameSounds.Register(runtime.Assets);
+        Brekkomat.Game.Art.Sound.Weapons.ArmourySounds.Register(runtime.Assets);
+        Brekkomat.Game.Art.Icons.PartIcons.Register(runtime.Assets);
         runtime.SceneManager.SetBuildList(BuildList());
         return runtime;
     }

@@ -47,6 +47,7 @@ public static class LongGunDesigner
             {
                 Shade.Body(c, mag, s.Mag == MagStyle.Curved && s.Receiver == ReceiverStyle.AK ? s.Furniture : Finish.Parkerized);
                 var b = mag.Bounds;
+                c.ClipPath(mag, antialias: true);
                 for (var y = lowBot + 14; y < b.Bottom - 10; y += 16) Shade.Seam(c, magX0 + 4, y, magX1 - 4, y + (s.Mag == MagStyle.Curved ? (y - lowBot) * 0.35f : 0), Finish.Parkerized);
             }));
         }
@@ -87,7 +88,9 @@ public static class LongGunDesigner
         if (stock != null)
         {
             var stockFinish = s.Stock is StockStyle.Wood ? s.Furniture : s.Stock is StockStyle.Skeleton or StockStyle.Folding ? Finish.BlackSteel : s.Furniture;
-            pieces.Add(new PieceArt("stock", PieceRole.Stock, Geo.Box(stock), 1, s.Stock is not (StockStyle.Skeleton or StockStyle.Folding), c =>
+            var stockBox = Geo.Box(stock);
+            if (s.Stock == StockStyle.Collapsible) stockBox = SKRect.Union(stockBox, new SKRect(-s.StockLength, -12, 6, 15));
+            pieces.Add(new PieceArt("stock", PieceRole.Stock, stockBox, 1, s.Stock is not (StockStyle.Skeleton or StockStyle.Folding), c =>
             {
                 if (s.Stock == StockStyle.Collapsible) Shade.Rect(c, -s.StockLength * 0.85f, -10, 4, 13, Finish.BlackSteel, 3);
                 Shade.Body(c, stock, stockFinish);
@@ -111,7 +114,9 @@ public static class LongGunDesigner
         }
         var guard = Geo.Minus(Geo.RoundRect(tgX - 4, lowBot - 6, tgX + 46, lowBot + 24, 9), Geo.RoundRect(tgX, lowBot - 2, tgX + 41, lowBot + 19, 8));
         var frame = Geo.Union(recv, guard);
-        pieces.Add(new PieceArt("receiver", PieceRole.Frame, Geo.Box(frame), 2, true, c =>
+        // rails and a carry handle stand above the outline
+        var recvBox = SKRect.Union(Geo.Box(frame), new SKRect(0, upTop - 27, RL, upTop));
+        pieces.Add(new PieceArt("receiver", PieceRole.Frame, recvBox, 2, true, c =>
         {
             Shade.Body(c, frame, s.Body);
             ReceiverDetails(c, s, RL, upTop, upBot, lowBot, magX0, magX1);
