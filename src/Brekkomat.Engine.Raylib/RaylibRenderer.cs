@@ -8,9 +8,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private static readonly Engine.Core.Color NoCamera = new(0.08f, 0.09f, 0.1f);
     private readonly TextureCache _textures = new();
+    private readonly FontCache _fonts = new();
     private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
 
-    public RaylibRenderer() => _world = new WorldRenderer(_textures);
+    public RaylibRenderer()
+    {
+        _world = new WorldRenderer(_textures);
+        _ui = new UiRenderer(_textures, _fonts);
+    }
 
     /// <summary>World quads drawn in the last frame.</summary>
     public int LastWorldQuads => _world.LastQuadCount;
@@ -22,8 +28,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var camera = runtime.World.MainCamera;
         Raylib_cs.Raylib.ClearBackground(Quads.ToRl((camera?.BackgroundColor ?? NoCamera) with { A = 1f }));
         if (camera != null) _world.Draw(runtime.World, camera, width, height);
+        _ui.Draw(runtime, width, height);
         Rlgl.DrawRenderBatchActive();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
 }

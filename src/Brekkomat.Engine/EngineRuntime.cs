@@ -235,13 +235,15 @@ public sealed partial class EngineRuntime : IDisposable
 
     private void DrainDestroys()
     {
-        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        // In the order they were asked for.
+        var kept = 0;
+        for (var i = 0; i < _delayedDestroys.Count; i++)
         {
-            if (!GameClock.Reached(Clock.Time, _delayedDestroys[i].Due)) continue;
-            var target = _delayedDestroys[i].Target;
-            _delayedDestroys.RemoveAt(i);
-            QueueDestroy(target, 0f);
+            var d = _delayedDestroys[i];
+            if (GameClock.Reached(Clock.Time, d.Due)) QueueDestroy(d.Target, 0f);
+            else _delayedDestroys[kept++] = d;
         }
+        _delayedDestroys.RemoveRange(kept, _delayedDestroys.Count - kept);
         if (_destroyQueue.Count == 0) return;
         var batch = _destroyQueue.ToArray();
         _destroyQueue.Clear();

@@ -3,7 +3,6 @@ using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Scenes;
 using Brekkomat.Game.Art;
-using Brekkomat.Game.Art.Sound;
 
 namespace Brekkomat;
 
@@ -33,10 +32,7 @@ internal static class GameSetup
             ScreenWidth = cl.Width,
             ScreenHeight = cl.Height,
         });
-        GameFonts.Register(runtime.Assets);
-        GameSounds.Register(runtime.Assets);
-        Brekkomat.Game.Art.Sound.Weapons.ArmourySounds.Register(runtime.Assets);
-        Brekkomat.Game.Art.Icons.PartIcons.Register(runtime.Assets);
+        ArtAssets.RegisterAll(runtime.Assets);
         runtime.SceneManager.SetBuildList(BuildList());
         return runtime;
     }

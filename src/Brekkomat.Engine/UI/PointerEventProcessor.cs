@@ -79,11 +79,13 @@ internal sealed class PointerEventProcessor
         data.Dragging = false;
         data.PressPosition = data.Position;
         data.RawPointerPress = hit;
+        data.UseDragThreshold = true;
         var press = UiEvents.ExecuteHierarchy<IPointerDownHandler>(hit, data, static (h, d) => h.OnPointerDown(d));
         var click = UiEvents.GetHandler<IPointerClickHandler>(hit);
         data.PointerPress = press ?? click;
         data.ClickHandler = click;
         data.PointerDrag = UiEvents.GetHandler<IDragHandler>(hit);
+        UiEvents.Execute<IInitializeDragHandler>(data.PointerDrag, data, static (h, d) => h.OnInitializeDrag(d));
     }
 
     private void Drag(PointerEventData data)
@@ -91,7 +93,7 @@ internal sealed class PointerEventProcessor
         if (!data.IsPointerDown || data.PointerDrag == null) return;
         if (!data.Dragging)
         {
-            if (Vector2.DistanceSquared(data.Position, data.PressPosition) < _ui.DragThreshold * _ui.DragThreshold) return;
+            if (data.UseDragThreshold && Vector2.DistanceSquared(data.Position, data.PressPosition) < _ui.DragThreshold * _ui.DragThreshold) return;
             data.Dragging = true;
             UiEvents.Execute<IBeginDragHandler>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             if (data.PointerPress != data.PointerDrag)

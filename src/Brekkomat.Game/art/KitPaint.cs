@@ -3,8 +3,8 @@ using SkiaSharp;
 
 namespace Brekkomat.Game.Art;
 
-/// <summary>The drawing habits every kit sprite shares: bevelled rounded plates, soft shadows, glows.</summary>
-internal static class KitPaint
+/// <summary>Drawing habits the generated art shares (kit and weapons alike): paints, bevelled plates, wells, shadows, paths.</summary>
+public static class KitPaint
 {
     public static SKColor Sk(Color c) =>
         new((byte)Math.Round(Math.Clamp(c.R, 0, 1) * 255), (byte)Math.Round(Math.Clamp(c.G, 0, 1) * 255),

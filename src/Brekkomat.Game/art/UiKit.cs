@@ -5,7 +5,8 @@ namespace Brekkomat.Game.Art;
 /// <summary>
 /// The look of the game: sprite names of the UI kit and its palette. Screens take names and colours from
 /// here instead of inventing their own. Sliced sprites (panels, buttons, tracks, cards, toast) carry
-/// nine-slice borders; the rest are icons drawn at twice the size they are usually shown.
+/// nine-slice borders and map one pixel to one UI unit; icons, knobs and toggles are drawn at twice their
+/// native size (200 pixels per unit), so <c>SetNativeSize</c> gives the size they are meant to be shown at.
 /// </summary>
 public static class UiKit
 {

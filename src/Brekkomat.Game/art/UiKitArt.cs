@@ -10,6 +10,9 @@ public static class UiKitArt
     // Buttons stand on a lip this deep; pressed ones sink into it.
     private const float Lip = 5;
 
+    /// <summary>Icons are drawn at twice their native UI size, so they stay sharp in larger windows.</summary>
+    public const float IconPixelsPerUnit = 200f;
+
     public static IReadOnlyList<SpriteRecipe> Recipes { get; } = new[]
     {
         new SpriteRecipe(UiKit.Panel, 96, 96, DrawPanel, Border: new SpriteBorder(28, 28, 28, 28)),
@@ -22,26 +25,26 @@ public static class UiKitArt
         new SpriteRecipe(UiKit.ButtonDisabled, 128, 72, c => DrawButton(c, ButtonStyle.Disabled, pressed: false), Border: new SpriteBorder(26, 30, 26, 30)),
         new SpriteRecipe(UiKit.ButtonAccent, 128, 72, c => DrawButton(c, ButtonStyle.Accent, pressed: false), Border: new SpriteBorder(26, 30, 26, 30)),
         new SpriteRecipe(UiKit.ButtonAccentPressed, 128, 72, c => DrawButton(c, ButtonStyle.Accent, pressed: true), Border: new SpriteBorder(26, 30, 26, 30)),
-        new SpriteRecipe(UiKit.IconButton, 112, 112, c => DrawRoundButton(c, pressed: false)),
-        new SpriteRecipe(UiKit.IconButtonPressed, 112, 112, c => DrawRoundButton(c, pressed: true)),
-        new SpriteRecipe(UiKit.Close, 80, 80, UiKitIcons.DrawClose),
+        new SpriteRecipe(UiKit.IconButton, 112, 112, c => DrawRoundButton(c, pressed: false), PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.IconButtonPressed, 112, 112, c => DrawRoundButton(c, pressed: true), PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Close, 80, 80, UiKitIcons.DrawClose, PixelsPerUnit: IconPixelsPerUnit),
 
-        new SpriteRecipe(UiKit.ToggleOn, 128, 64, c => DrawToggle(c, on: true)),
-        new SpriteRecipe(UiKit.ToggleOff, 128, 64, c => DrawToggle(c, on: false)),
+        new SpriteRecipe(UiKit.ToggleOn, 128, 64, c => DrawToggle(c, on: true), PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.ToggleOff, 128, 64, c => DrawToggle(c, on: false), PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.SliderTrack, 64, 28, DrawSliderTrack, Border: new SpriteBorder(14, 13, 14, 13)),
         new SpriteRecipe(UiKit.SliderFill, 64, 28, DrawSliderFill, Border: new SpriteBorder(14, 13, 14, 13)),
-        new SpriteRecipe(UiKit.SliderHandle, 64, 64, DrawSliderHandle),
+        new SpriteRecipe(UiKit.SliderHandle, 64, 64, DrawSliderHandle, PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.ScrollTrack, 20, 64, DrawScrollTrack, Border: new SpriteBorder(9, 10, 9, 10)),
         new SpriteRecipe(UiKit.ScrollHandle, 20, 64, DrawScrollHandle, Border: new SpriteBorder(9, 10, 9, 10)),
 
-        new SpriteRecipe(UiKit.Coin, 96, 96, UiKitIcons.DrawCoin),
-        new SpriteRecipe(UiKit.Lock, 96, 96, UiKitIcons.DrawLock),
-        new SpriteRecipe(UiKit.Check, 96, 96, UiKitIcons.DrawCheck),
-        new SpriteRecipe(UiKit.AdBadge, 112, 96, UiKitIcons.DrawAdBadge),
-        new SpriteRecipe(UiKit.ArrowLeft, 96, 96, c => UiKitIcons.DrawArrow(c, 180)),
-        new SpriteRecipe(UiKit.ArrowRight, 96, 96, c => UiKitIcons.DrawArrow(c, 0)),
-        new SpriteRecipe(UiKit.ArrowUp, 96, 96, c => UiKitIcons.DrawArrow(c, 270)),
-        new SpriteRecipe(UiKit.ArrowDown, 96, 96, c => UiKitIcons.DrawArrow(c, 90)),
+        new SpriteRecipe(UiKit.Coin, 96, 96, UiKitIcons.DrawCoin, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Lock, 96, 96, UiKitIcons.DrawLock, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Check, 96, 96, UiKitIcons.DrawCheck, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.AdBadge, 112, 96, UiKitIcons.DrawAdBadge, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.ArrowLeft, 96, 96, c => UiKitIcons.DrawArrow(c, 180), PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.ArrowRight, 96, 96, c => UiKitIcons.DrawArrow(c, 0), PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.ArrowUp, 96, 96, c => UiKitIcons.DrawArrow(c, 270), PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.ArrowDown, 96, 96, c => UiKitIcons.DrawArrow(c, 90), PixelsPerUnit: IconPixelsPerUnit),
 
         new SpriteRecipe(UiKit.RangeBackdrop, RangeBackdrop.Width, RangeBackdrop.Height, RangeBackdrop.Draw),
         new SpriteRecipe(UiKit.Vignette, 256, 256, DrawVignette, Border: new SpriteBorder(0, 0, 0, 0)),
@@ -121,15 +124,6 @@ public static class UiKitArt
         using (var p = Vertical(side, lip, KitPaint.Darker(lip, 0.6f))) c.DrawRoundRect(side, radius - 1.5f, radius - 1.5f, p);
         var face = new SKRect(full.Left, full.Top + (pressed ? Lip - 1 : 0), full.Right, full.Bottom - (pressed ? 1 : Lip));
         Plate(c, face, radius, top, bottom, Sk(UiKit.Rim, 0), edge, sheen: style != ButtonStyle.Disabled);
-        if (style == ButtonStyle.Disabled)
-        {
-            // hatching says "not now" without words
-            c.Save();
-            c.ClipRoundRect(new SKRoundRect(Inset(face, 2), radius - 2), antialias: true);
-            using var p = Stroke(new SKColor(0, 0, 0, 40), 3);
-            for (var x = -80f; x < 140; x += 12) c.DrawLine(x, face.Bottom, x + 60, face.Top, p);
-            c.Restore();
-        }
     }
 
     private static void DrawRoundButton(SKCanvas c, bool pressed)

@@ -17,6 +17,7 @@ public sealed class ViewShake : Component
     private int _step;
     private double _stepEndsAt;
     private Vector3 _applied;
+    private Vector3 _rest;
     private Vector3 _positionAfterShake;
     private readonly Random _random = new();
 
@@ -70,7 +71,8 @@ public sealed class ViewShake : Component
             (float)(_random.NextDouble() * 2 - 1) * amount,
             (float)(_random.NextDouble() * 2 - 1) * amount,
             0f);
-        Transform.LocalPosition += _applied;
+        _rest = Transform.LocalPosition;
+        Transform.LocalPosition = _rest + _applied;
         _positionAfterShake = Transform.LocalPosition;
     }
 
@@ -87,7 +89,7 @@ public sealed class ViewShake : Component
     private void RemoveOffset()
     {
         if (_applied == Vector3.Zero) return;
-        if (Transform.LocalPosition == _positionAfterShake) Transform.LocalPosition -= _applied;
+        if (Transform.LocalPosition == _positionAfterShake) Transform.LocalPosition = _rest;
         _applied = Vector3.Zero;
     }
 }

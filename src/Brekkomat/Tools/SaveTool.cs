@@ -59,18 +59,19 @@ internal static class SaveTool
         output.WriteLine($"Store: {store.Path}");
         foreach (var e in store.ReadAll())
         {
+            var key = StoreFile.Quote(e.Key);
             if (e.IntValue is { } i)
             {
-                output.WriteLine($"{e.Key} = {i}");
+                output.WriteLine($"{key} = {i}");
                 continue;
             }
             var text = e.StringValue ?? "";
             if (!StoreFile.IsRecordKey(e.Key))
             {
-                output.WriteLine($"{e.Key} = \"{text}\"");
+                output.WriteLine($"{key} = {StoreFile.Quote(text)}");
                 continue;
             }
-            output.WriteLine($"{e.Key} = record ({text.Length} characters of Base64):");
+            output.WriteLine($"{key} = record ({text.Length} characters of Base64):");
             output.WriteLine(StoreFile.TryDecode(text, out var json, out var problem) ? Indent(json!) : $"  (cannot be decoded: {problem})");
         }
         return 0;
@@ -99,13 +100,15 @@ internal static class SaveTool
             return 1;
         }
         IReadOnlyList<PreferenceEntry> entries;
-        try { entries = StoreFile.Read(File.ReadAllText(file)); }
+        var warnings = new List<string>();
+        try { entries = StoreFile.Read(File.ReadAllText(file), warnings); }
         catch (StoreFileException e)
         {
             error.WriteLine($"save import: '{file}' was not imported, the store is unchanged: {e.Message}");
             return 1;
         }
 
+        foreach (var w in warnings) error.WriteLine($"save import: {w}.");
         string? backup = null;
         var path = Path.Combine(directory, SqlitePreferenceStore.FileName);
         if (File.Exists(path))

@@ -16,7 +16,16 @@ internal static class StoreFile
     private const int MaxEntries = 100_000;
     private const int MaxKeyLength = 256;
 
-    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true, WriteIndented = true };
+    private static readonly JsonSerializerOptions RecordOptions = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        // Readable letters of every language; control characters stay escaped, so nothing stored can drive the terminal.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>A stored text as a quoted JSON string: safe to print whatever it holds.</summary>
+    public static string Quote(string text) => JsonSerializer.Serialize(text, RecordOptions);
 
     /// <summary>Keys whose text is a stored record.</summary>
     public static bool IsRecordKey(string key) => key is "data" or "missions_store";
@@ -46,7 +55,7 @@ internal static class StoreFile
     }
 
     /// <summary>Checks a whole export file and returns its entries; nothing half-checked gets through.</summary>
-    public static IReadOnlyList<PreferenceEntry> Read(string text)
+    public static IReadOnlyList<PreferenceEntry> Read(string text, List<string>? warnings = null)
     {
         JsonNode? root;
         try { root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 64 }); }
@@ -81,9 +90,13 @@ internal static class StoreFile
             if (e["text"] is not JsonValue tv || tv.GetValueKind() != JsonValueKind.String)
                 throw new StoreFileException($"entry \"{key}\": \"text\" must be a text");
             var t = (string)tv!;
-            // A record the game could not read back would only be set aside at the next start: refuse it here.
+            // Progress the game could not read back would only be set aside at the next start: refuse it here.
+            // Other records are checked by their owners when they load, so one this tool cannot decode is let through with a note.
             if (IsRecordKey(key) && t.Length > 0 && !TryDecode(t, out _, out var problem))
-                throw new StoreFileException($"entry \"{key}\" is not a readable stored record ({problem})");
+            {
+                if (key == "data") throw new StoreFileException($"entry \"{key}\" is not a readable stored record ({problem})");
+                warnings?.Add($"entry \"{key}\" could not be decoded here ({problem}); imported as it is");
+            }
             result.Add(new PreferenceEntry(key, null, t));
         }
         return result;
@@ -99,7 +112,7 @@ internal static class StoreFile
             problem = null;
             return true;
         }
-        catch (Exception e) when (e is StoredRecordException or NotSupportedException or NotImplementedException)
+        catch (Exception e) when (e is StoredRecordException or NotSupportedException or System.Text.Json.JsonException or InvalidOperationException)
         {
             json = null;
             problem = e.Message;

@@ -85,6 +85,22 @@ public class SoundSynthTests
         Assert.True(HighBandRms(metal) / Rms(metal) > 1.5f * HighBandRms(sine) / Rms(sine), $"{HighBandRms(metal) / Rms(metal)} {HighBandRms(sine) / Rms(sine)}");
     }
 
+    [Fact]
+    public void Wav_holds_the_clip_as_16_bit_pcm_with_consistent_sizes()
+    {
+        var clip = new AudioClip("t", 44100, 1, new[] { 0f, 1f, -1f, 0.5f, float.NaN, 3f });
+        using var ms = new MemoryStream();
+        WavFile.Write(clip, ms);
+        var b = ms.ToArray();
+
+        Assert.Equal(44 + 12, b.Length);
+        Assert.Equal(b.Length - 8, BitConverter.ToInt32(b, 4));
+        Assert.Equal(44100, BitConverter.ToInt32(b, 24));
+        Assert.Equal(12, BitConverter.ToInt32(b, 40));
+        var pcm = Enumerable.Range(0, 6).Select(i => BitConverter.ToInt16(b, 44 + i * 2));
+        Assert.Equal(new short[] { 0, 32767, -32767, 16384, 0, 32767 }, pcm);
+    }
+
     private static float HighBandRms(float[] s)
     {
         // crude high-pass: first difference emphasises content above ~1.5 kHz

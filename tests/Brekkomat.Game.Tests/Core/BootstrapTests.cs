@@ -30,8 +30,12 @@ public class BootstrapTests
     public void FirstLaunchStartsWithNoCoinsAndEveryWeaponLockedAsConfigured()
     {
         var catalogue = Catalogue.LoadShipped();
+        using var log = new LogRecorder();
         using var host = LoadMain(new MemoryPreferenceStore(), catalogue);
         var game = global::Game.instance;
+
+        // Life-cycle calls swallow exceptions into the log; a bootstrap that threw halfway shows here.
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("Error"));
 
         Assert.Equal(0, game.COIN.Value);
         Assert.Equal(catalogue.Weapons.Select(w => w.OpenItem), game.openItemList);

@@ -29,7 +29,7 @@ public sealed class SaveToolTests : IDisposable
         using var store = SqlitePreferenceStore.Open(dir);
         store.SetInt("coin", 1234);
         store.SetInt("item3", 1);
-        store.SetString("note", "ünïcødé \"quoted\"");
+        store.SetString("note", "ünïcødé \"quoted\" \u001b[2J");
         var record = new DataSave { version = 1 };
         record.weaponDataList.Add(new DataWeapon(2, ["mod_scope_01"], ["mod_laser_01"], [3, 4]));
         PrefsSerializer.Save(store, "data", record);
@@ -49,8 +49,9 @@ public sealed class SaveToolTests : IDisposable
         var (code, output, _) = Run("save", "show", "--data-dir", Dir("a"));
 
         Assert.Equal(0, code);
-        Assert.Contains("coin = 1234", output);
-        Assert.Contains("item3 = 1", output);
+        Assert.Contains("\"coin\" = 1234", output);
+        Assert.Contains("\"item3\" = 1", output);
+        Assert.Contains("\"note\" = \"ünïcødé \\\"quoted\\\" \\u001B[2J\"", output);  // no raw escape reaches the terminal
         Assert.Contains("\"weaponDataList\"", output);
         Assert.Contains("mod_scope_01", output);
     }

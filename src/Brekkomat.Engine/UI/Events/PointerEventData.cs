@@ -48,6 +48,9 @@ public sealed class PointerEventData
 
     public int ClickCount { get; internal set; }
 
+    /// <summary>A handler may clear this on pointer-down to get drag events from the first pixel (sliders do).</summary>
+    public bool UseDragThreshold { get; set; } = true;
+
     public bool IsPointerMoving => Delta != Vector2.Zero;
 
     internal GameObject? ClickHandler { get; set; }

@@ -55,7 +55,12 @@ public sealed class RichText
             if (plain.Length > spanStart)
             {
                 var link = linkStarts.Count > 0 ? linkStarts[^1].Index : -1;
-                spans.Add(new RichSpan(spanStart, plain.Length - spanStart, bold > 0, colors.Count > 0 ? colors[^1] : null, link));
+                var span = new RichSpan(spanStart, plain.Length - spanStart, bold > 0, colors.Count > 0 ? colors[^1] : null, link);
+                // A tag that changed nothing (a stray closer, a colour set twice) does not split the run.
+                if (spans.Count > 0 && spans[^1] is var last && last.Start + last.Length == span.Start
+                    && last.Bold == span.Bold && last.Color == span.Color && last.LinkIndex == span.LinkIndex)
+                    spans[^1] = last with { Length = last.Length + span.Length };
+                else spans.Add(span);
             }
             spanStart = plain.Length;
         }

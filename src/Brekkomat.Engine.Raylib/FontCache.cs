@@ -1,0 +1,82 @@
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Assets;
+using Raylib_cs;
+
+namespace Brekkomat.Engine.Raylib;
+
+/// <summary>
+/// Rasterises TrueType fonts at each pixel size asked for (crisp at that size, bilinear), with Latin,
+/// Cyrillic and the punctuation the game's texts use. Fonts that fail fall back to raylib's own.
+/// </summary>
+internal sealed unsafe class FontCache : IDisposable
+{
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<(FontAsset?, int), FontFace> _faces = new();
+    private readonly HashSet<string> _failed = new();
+
+    public int LoadedCount => _faces.Count;
+
+    /// <summary>The face for a font at an em size in pixels (rounded to a whole pixel, at least 6).</summary>
+    public FontFace Get(FontAsset? asset, float emPixels)
+    {
+        var px = Math.Clamp((int)MathF.Round(emPixels), 6, 400);
+        if (_faces.TryGetValue((asset, px), out var face)) return face;
+        face = Load(asset, px) ?? DefaultFace(px);
+        _faces[(asset, px)] = face;
+        return face;
+    }
+
+    private FontFace? Load(FontAsset? asset, int emPixels)
+    {
+        if (asset == null || _failed.Contains(asset.Name)) return null;
+        var header = TtfHeader.TryRead(asset.Ttf);
+        if (header == null)
+        {
+            Fail(asset, "its header cannot be read");
+            return null;
+        }
+        var h = header.Value;
+        var rasterHeight = Math.Max(6, (int)MathF.Round(emPixels * h.PixelHeightPerEm));
+        // A few decorative glyphs overflow their box and raylib warns about each; that is harmless.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", asset.Ttf, rasterHeight, Codepoints, Codepoints.Length);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Fail(asset, "raylib could not rasterise it");
+            return null;
+        }
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var ascent = rasterHeight * h.Ascender / (float)(h.Ascender - h.Descender);
+        return new FontFace(font, emPixels, ascent, owned: true);
+    }
+
+    private void Fail(FontAsset asset, string why)
+    {
+        if (_failed.Add(asset.Name)) Log.Warning($"Font '{asset.Name}' is not usable ({why}); texts in it use the built-in font.");
+    }
+
+    private static FontFace DefaultFace(int emPixels)
+    {
+        var font = Raylib_cs.Raylib.GetFontDefault();
+        // The built-in font is a 10-pixel bitmap face whose glyph boxes start at the cap line.
+        return new FontFace(font, emPixels, font.BaseSize * 0.8f, owned: false, metricScale: emPixels / (float)Math.Max(1, font.BaseSize));
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _faces.Values)
+            if (face.Owned) Raylib_cs.Raylib.UnloadFont(face.Font);
+        _faces.Clear();
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        for (var c = 0x400; c <= 0x4FF; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2116, 0x20BD, 0x20AC, 0x2212, 0x2190, 0x2192, 0x2713, 0x00D7]);
+        return list.ToArray();
+    }
+}

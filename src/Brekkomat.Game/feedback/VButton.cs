@@ -1,0 +1,98 @@
+using Brekkomat.Engine.Assets;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.UI;
+using Brekkomat.Engine.UI.Events;
+using R3;
+using Log = Brekkomat.Engine.Application.Log;
+
+/// <summary>
+/// A named multi-state image button: one image and one clip per state; a tap either steps the state
+/// or is reported on the process-wide <see cref="onClick"/> channel, where listeners filter by name.
+/// </summary>
+public class VButton : Component, IPointerClickHandler
+{
+    public string nameObject = "";
+    public bool isAutoChangeState;
+    public ReactiveProperty<int> state = new(0);
+    /// <summary>Clip per state: "-" silent, "" the tap clip, else that clip of the sound player.</summary>
+    public List<string> soundNames = new();
+    public List<Sprite> sprites = new();
+    public Image? image;
+    public Color startColor = Color.White;
+
+    /// <summary>Lookup cache; it only grows.</summary>
+    public static readonly List<VButton> listObject = new();
+
+    public static readonly Subject<VButton> onClick = new();
+
+    private IDisposable? _stateBinding;
+
+    public static VButton? GetButton(string nameObject)
+    {
+        foreach (var cached in listObject)
+            if (cached.IsAlive && cached.nameObject == nameObject) return cached;
+
+        foreach (var candidate in GameObject.FindObjectsOfType<VButton>(includeInactive: true))
+        {
+            if (candidate.nameObject != nameObject) continue;
+            listObject.Add(candidate);
+            return candidate;
+        }
+        Log.Error("Кнопки с именем <b>" + nameObject + "</b> не существует");
+        return null;
+    }
+
+    /// <summary>State 0 always advances to 1; any later state wraps to 0 past the last image.</summary>
+    public void NextState()
+    {
+        var current = state.Value;
+        var next = current + 1;
+        if (current != 0 && next >= sprites.Count) next = 0;
+        state.Value = next;
+    }
+
+    protected override void OnEnable()
+    {
+        if (image == null)
+        {
+            image = GameObject.GetComponent<Image>();
+            if (image != null) startColor = image.Color;
+        }
+        _stateBinding = state.Subscribe(ShowState);
+    }
+
+    protected override void OnDisable()
+    {
+        _stateBinding?.Dispose();
+        _stateBinding = null;
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => Tap();
+
+    /// <summary>What a tap does; also the entry point for keys that stand in for the tap.</summary>
+    public void Tap()
+    {
+        if (!IsActiveAndEnabled) return;
+        var s = state.Value;
+        if (s >= 0 && s < soundNames.Count && soundNames[s] != "-")
+        {
+            var clip = soundNames[s] == "" ? VSound.TAP_CLIP_NAME : soundNames[s];
+            VSound.Play(clip, false, true, true);
+        }
+        if (isAutoChangeState) NextState();
+        else onClick.OnNext(this);
+    }
+
+    private void ShowState(int s)
+    {
+        if (image == null) return;
+        if (s >= 0 && s < sprites.Count) image.Sprite = sprites[s];
+        else
+        {
+            var k = s + 1;
+            image.Color = new Color(startColor.R * k, startColor.G * k, startColor.B * k, 1f);
+        }
+    }
+
+    internal static void ResetForTests() => listObject.Clear();
+}
