@@ -62,6 +62,17 @@ public static class ArmouryTextures
         sprite.Texture.MarkChanged();
     }
 
+    /// <summary>Forgets every picture, for measuring a cold start.</summary>
+    internal static void Clear()
+    {
+        lock (Gate)
+        {
+            Cache.Clear();
+            Pending.Clear();
+            _pendingCount = 0;
+        }
+    }
+
     /// <summary>A sprite drawn in code once and kept (beams, flashes).</summary>
     public static Sprite Shared(string name, int w, int h, Action<SKCanvas> draw, Vector2 pivot, float ppu)
     {
