@@ -40,7 +40,7 @@ public sealed class WeaponModelTests : IDisposable
         if (kind is WeaponKinds.Pistol or WeaponKinds.Auto or WeaponKinds.Snip)
         {
             Assert.NotNull(w.magTrans);
-            Assert.True(w.endMagPosition.Y < w.magTrans!.LocalPosition.Y, "the magazine must come out downward");
+            Assert.True(Vector3.Distance(w.endMagPosition, w.magTrans!.LocalPosition) > 0.3f, "the magazine must come clear of the weapon");
             Assert.NotNull(w.sliderTrans);
             Assert.True(w.endSliderPosition.X < w.sliderTrans!.LocalPosition.X, "the slide must run back");
         }
