@@ -50,6 +50,7 @@ internal static class TourCommand
                 }
             }
             host.Close();
+            foreach (var f in Brekkomat.Game.Art.Weapons.ArmouryGallery.Write(Path.Combine(outDir, "armoury")).Files) Console.WriteLine($"tour: {f}");
         }
         finally
         {
