@@ -9,7 +9,7 @@ namespace Brekkomat.Game.Art.Weapons;
 public static class Beams
 {
     private const float LaserLength = 30f;
-    private const float LightLength = 12f;
+    private const float LightLength = 7f;
 
     public static GameObject Laser(Transform parent, string name, Vector3 origin, float unitsPerMm)
     {
@@ -54,7 +54,7 @@ public static class Beams
                 cone.LineTo(0, 102);
                 cone.Close();
                 using var path = cone.Detach();
-                using var s = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(384, 0), [new SKColor(255, 250, 220, 200), new SKColor(255, 245, 200, 0)], null, SKShaderTileMode.Clamp);
+                using var s = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(384, 0), [new SKColor(255, 250, 220, 110), new SKColor(255, 245, 200, 0)], null, SKShaderTileMode.Clamp);
                 p.Shader = s;
                 p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
                 c.DrawPath(path, p);
