@@ -99,14 +99,7 @@ public sealed class RaylibHost : IDisposable
     private void PollWindow()
     {
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
-        {
-            var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
-            _runtime.App.RequestScreenCapture(name, ok =>
-            {
-                if (ok) Log.Info($"Screenshot saved to {Path.Combine(_runtime.App.DataDirectory, name)}.");
-            });
-        }
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
         ReportScreen();
         ApplyFrameRate();
 
@@ -123,6 +116,16 @@ public sealed class RaylibHost : IDisposable
             if (!focused) _runtime.Input.ReleaseAll();
             _runtime.NotifyFocus(focused);
         }
+    }
+
+    // Kept out of the per-frame path: a lambda in it would cost an allocation every frame.
+    private void SaveScreenshot()
+    {
+        var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+        _runtime.App.RequestScreenCapture(name, ok =>
+        {
+            if (ok) Log.Info($"Screenshot saved to {Path.Combine(_runtime.App.DataDirectory, name)}.");
+        });
     }
 
     private void ReportScreen()
