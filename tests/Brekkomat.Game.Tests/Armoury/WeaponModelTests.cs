@@ -98,6 +98,21 @@ public sealed class WeaponModelTests : IDisposable
         Assert.True(Opaque(item.camo[10]!.Texture.Pixels) > 100, "the skinned picture stayed blank");
     }
 
+    [Fact]
+    public void The_casing_template_is_a_physics_body_with_three_hidden_looks()
+    {
+        var casing = CasingTemplate.Build();
+
+        Assert.NotNull(casing.GetComponent<Rigidbody>());
+        foreach (var look in new[] { "h", "r", "s" })
+        {
+            var child = DirectChild(casing.Transform, look);
+            Assert.True(child != null, $"no casing look {look}");
+            Assert.False(child!.GameObject.ActiveSelf);
+            Assert.NotNull(child.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        }
+    }
+
     private static void AssertHiddenBeam(Transform? beam, string part)
     {
         Assert.True(beam != null, $"{part} has no beam");
