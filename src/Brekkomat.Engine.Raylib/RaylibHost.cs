@@ -58,7 +58,7 @@ public sealed class RaylibHost : IDisposable
         _runtime.Renderer = _renderer;
         _audio = new RaylibAudioDevice();
         _runtime.Audio.Device = _audio;
-        _runtime.App.ScreenCapture = new RaylibScreenCapture();
+        _runtime.App.ScreenCapture = new RaylibScreenCapture(() => _runtime.App.DataDirectory);
         _runtime.Input.Source = new RaylibInputSource();
         ReportScreen();
         _focused = Raylib_cs.Raylib.IsWindowFocused();

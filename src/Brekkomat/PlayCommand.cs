@@ -29,11 +29,15 @@ internal static class PlayCommand
     {
         runtime.SceneManager.LoadSceneNow(0);
         var ran = 0;
+        long allocatedAt120 = -1;
         while (ran < frames && !runtime.QuitRequested)
         {
             runtime.Tick(1.0 / 60.0);
             ran++;
+            if (ran == 120) allocatedAt120 = GC.GetAllocatedBytesForCurrentThread();
         }
+        if (allocatedAt120 >= 0 && ran > 120)
+            Log.Info($"Headless frames allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedAt120) / (double)(ran - 120):F0} bytes each after frame 120.");
         runtime.NotifyQuit();
         Console.WriteLine($"Ran {ran} frames headless.");
         return 0;
@@ -47,15 +51,22 @@ internal static class PlayCommand
             return 3;
         }
         using var host = new RaylibHost(runtime, WindowOptionsFor(cl));
+        var ready = SinceStart();
+        double opened = 0, built = 0;
         host.FirstFramePresented += () =>
-            Log.Info($"First frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started.");
+            Log.Info($"First frame presented {SinceStart():F0} ms after the process started " +
+                     $"(runtime ready at {ready:F0} ms, window open at {opened:F0} ms, scene built at {built:F0} ms).");
         host.Open();
+        opened = SinceStart();
         runtime.SceneManager.LoadSceneNow(0);
+        built = SinceStart();
         host.Run(cl.Frames ?? -1);
         host.Close();
         Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");
         return 0;
     }
+
+    private static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     public static WindowOptions WindowOptionsFor(CommandLine cl) => new()
     {

@@ -1,6 +1,217 @@
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Assets;
+using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Input;
+using Brekkomat.Engine.Reactive;
+using Brekkomat.Engine.UI;
+using R3;
 
-/// <summary>The shooting range.</summary>
+/// <summary>
+/// The shooting range: shows the chosen weapon alone, counts its rounds, fires single shots or automatic
+/// bursts while the fire area is held, reloads, and runs the fitted attachments. Split by concern across
+/// partial files (shot, reload, attachments).
+/// </summary>
 public partial class FireMode : Component
 {
+    /// <summary>The range's six weapon kinds; the kind follows the catalogue index.</summary>
+    public enum weaponType
+    {
+        pistol = 0,
+        revolver = 1,
+        auto = 2,
+        rifle = 3,
+        snip = 4,
+        gran = 5,
+    }
+
+    public const float PressDelay = 0.1f;
+    public const float StartSetDelay = 0.015f;
+    public const string UnstoppableTag = "Unstoppable";
+
+    // One boxed 1 for every mission hook call, so a shot boxes nothing.
+    private static readonly object One = 1;
+
+    public Game? game;
+    public Button? reloadBtn;
+    public Button? lightBtn;
+    public Button? laserBtn;
+    public Button? screenBtn;
+    public Button? launcherBtn;
+    public Text? ammoText;
+    public Text? ammoAllText;
+    public List<Sprite> lightSprite = new();
+    public List<Sprite> laserSprite = new();
+    public Prefab? bulletTemplate;
+    public List<AudioSource> suppressorSoundList = new();
+    public int numSuppressor;
+    public AudioSource? launcherSound;
+    public AudioSource? launcherReloadSound;
+
+    /// <summary>The screen layer's tap sound, played at the start of a reload.</summary>
+    public AudioSource? clickSnd;
+
+    /// <summary>The screen layer's back-click sound: leaving the range does not cut it off.</summary>
+    public AudioSource? clickBackSnd;
+
+    public readonly ReactiveProperty<bool> isLaser = new(false);
+    public readonly ReactiveProperty<bool> isLight = new(false);
+    public readonly ReactiveProperty<int> ammoCurrent = new(0);
+    public bool isSilencer;
+    public bool isLauncher;
+    public bool isReady = true;
+    public bool isReadyLaunch = true;
+    public bool isCanShot = true;
+    public int weaponNum;
+    public weaponType type;
+    public Weapon? weapon;
+    public bool isPressedScreenBtn;
+    public CompositeDisposable disposable = new();
+    public CompositeDisposable disposable2 = new();
+    public GameObject? laserPartObj;
+    public GameObject? lightPartObj;
+    public GameObject? launcherPartObj;
+
+    /// <summary>Draws the shot sound and the casing throw; seeded, so a replayed run throws the same casings.</summary>
+    public Random random = new(1);
+
+    /// <summary>Where the range reports what happens (scripted runs write it to a file); none by default.</summary>
+    public static IRangeTrace? trace;
+
+    private bool _started;
+    private bool _subscribed;
+    private readonly Action<Unit> _autoTick;
+
+    public FireMode() => _autoTick = _ => AutoTick();
+
+    protected override void OnEnable()
+    {
+        disposable = new CompositeDisposable();
+        disposable2 = new CompositeDisposable();
+        After(StartSetDelay, StartSet);
+    }
+
+    protected override void Start()
+    {
+        if (_subscribed) return;
+        _subscribed = true;
+        ammoCurrent.Subscribe(v => { if (ammoText != null) ammoText.Value = v.ToString(System.Globalization.CultureInfo.InvariantCulture); }).AddTo(this);
+        isLight.Subscribe(OnLightChanged).AddTo(this);
+        isLaser.Subscribe(OnLaserChanged).AddTo(this);
+    }
+
+    protected override void OnDisable()
+    {
+        disposable.Clear();
+        foreach (var source in GameObject.FindObjectsOfType<AudioSource>())
+        {
+            if (!source.IsPlaying || source == clickBackSnd || source.GameObject.CompareTag(UnstoppableTag)) continue;
+            source.Stop();
+        }
+        isPressedScreenBtn = false;
+        trace?.Write(RangeEvent.Left);
+    }
+
+    protected override void Update() => CheckReplacedLaser();
+
+    protected override void OnDestroy()
+    {
+        disposable.Dispose();
+        disposable2.Dispose();
+        isLaser.Dispose();
+        isLight.Dispose();
+        ammoCurrent.Dispose();
+    }
+
+    /// <summary>Prepares the range for the weapon chosen on the screen layer, with a full load.</summary>
+    public void StartSet()
+    {
+        game = Game.instance;
+        if (game == null || game.weaponList.Count == 0)
+        {
+            Log.Error("The range has no game or no weapons to show.");
+            return;
+        }
+        var chosen = game.ui?.chooseItem ?? 0;
+        if (chosen < 0 || chosen >= game.weaponList.Count)
+        {
+            Log.Warning($"Chosen weapon {chosen} is not in the catalogue; the range shows weapon 0.");
+            chosen = 0;
+        }
+        weaponNum = chosen;
+        weapon = game.weaponList[weaponNum];
+        if (ammoAllText != null) ammoAllText.Value = weapon.ammo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Above the table the kind stays that of the weapon shown before.
+        if (KindOf(weaponNum) is { } kind) type = kind;
+
+        foreach (var w in game.weaponList) w.Transform.Parent?.GameObject.SetActive(false);
+        weapon.Transform.Parent?.GameObject.SetActive(true);
+        if (weapon.magTrans != null) weapon.magTrans.LocalPosition = weapon.startMagPosition;
+
+        isReady = true;
+        isReadyLaunch = true;
+        ammoCurrent.Value = weapon.ammo;
+        isCanShot = true;
+        isPressedScreenBtn = false;
+        if (reloadBtn != null) reloadBtn.Interactable = true;
+        _started = true;
+        trace?.Write(RangeEvent.Ready(weaponNum, ammoCurrent.Value));
+        CheckAny();
+    }
+
+    /// <summary>The kind of a catalogue index, or null above the table.</summary>
+    public static weaponType? KindOf(int index) => WeaponKinds.ForIndex(index) switch
+    {
+        WeaponKinds.Pistol => weaponType.pistol,
+        WeaponKinds.Revolver => weaponType.revolver,
+        WeaponKinds.Auto => weaponType.auto,
+        WeaponKinds.Rifle => weaponType.rifle,
+        WeaponKinds.Snip => weaponType.snip,
+        WeaponKinds.Gran => weaponType.gran,
+        _ => null,
+    };
+
+    /// <summary>The fire area was pressed: the trigger follows 0.1 s later.</summary>
+    public void btnDownShot() => After(PressDelay, OnPressed);
+
+    /// <summary>The fire area was released: the trigger lets go 0.1 s later.</summary>
+    public void btnUpShot() => After(PressDelay, () => isPressedScreenBtn = false);
+
+    private void OnPressed()
+    {
+        // two fingers are a camera gesture
+        if (Input.TouchCount > 1)
+        {
+            trace?.Write(RangeEvent.Refused("two_touches", ammoCurrent.Value));
+            return;
+        }
+        if (!_started || weapon == null) return;
+        if (type == weaponType.auto)
+        {
+            disposable2.Clear();
+            isPressedScreenBtn = true;
+            var period = TimeSpan.FromSeconds(Math.Max(0.01f, weapon.timeShot));
+            if (!AutoTick()) return;
+            Observable.Interval(period).Subscribe(_autoTick).AddTo(disposable2);
+            return;
+        }
+        if (isCanShot) Shot();
+        else trace?.Write(RangeEvent.Refused("cooldown", ammoCurrent.Value));
+    }
+
+    // One tick of the automatic stream; false once the trigger is let go and the stream has ended.
+    private bool AutoTick()
+    {
+        if (!isPressedScreenBtn)
+        {
+            disposable2.Clear();
+            return false;
+        }
+        Shot();
+        return true;
+    }
+
+    /// <summary>Runs the action after the given seconds of game time, unless the range is left first.</summary>
+    private void After(float seconds, Action action) =>
+        Observable.Timer(TimeSpan.FromSeconds(seconds)).Subscribe(action, static (_, a) => a()).AddTo(disposable);
 }

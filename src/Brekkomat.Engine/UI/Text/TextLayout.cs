@@ -57,6 +57,7 @@ public sealed class TextLayout
             var wordEnd = i;
             while (wordEnd < plain.Length && plain[wordEnd] != ' ' && plain[wordEnd] != '\n') wordEnd++;
             if (wordEnd == i) { i++; continue; }
+            if (!s.Wrap) { i = wordEnd; continue; }
             var widthWithWord = Width(lineStart, wordEnd);
             if (widthWithWord > maxWidth + 0.01f)
             {

@@ -1,0 +1,124 @@
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Tweening;
+using R3;
+
+public partial class FireMode
+{
+    public const string BarrelClip = "barrel";
+    public const float InsertStart = 1.2f;
+    public const float InsertPeriod = 0.15f;
+
+    /// <summary>
+    /// Raised at the start of every reload. A raise calls the handlers subscribed when it began, in order;
+    /// a handler may unsubscribe itself (or others) meanwhile without changing that raise.
+    /// </summary>
+    public static event Action? reload;
+
+    /// <summary>Refills the weapon with the timed sequence of its kind. The disabled button is its only guard.</summary>
+    public void btnReload()
+    {
+        if (weapon == null) return;
+        clickSnd?.Play();
+        if (reloadBtn != null) reloadBtn.Interactable = false;
+        isReady = false;
+        trace?.Write(RangeEvent.ReloadStart(ammoCurrent.Value));
+        RaiseReload();
+
+        switch (type)
+        {
+            case weaponType.rifle: ReloadRoundByRound(); break;
+            case weaponType.gran: ReloadOneStep(); break;
+            default: ReloadMagazine(); break;
+        }
+    }
+
+    private static void RaiseReload()
+    {
+        // A delegate's invocation list is fixed when it is read: later (un)subscriptions wait for the next raise.
+        if (reload is not { } handlers) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Log.Exception(e, "A reload listener threw"); }
+        }
+    }
+
+    private void ReloadMagazine()
+    {
+        var w = weapon!;
+        w.magoutSnd?.Play();
+        w.magTrans?.TweenLocalMove(w.endMagPosition, 0.2f);
+        if (type == weaponType.pistol) w.sliderTrans?.TweenLocalMove(w.endSliderPosition, 0.2f);
+        if (type == weaponType.revolver)
+        {
+            w.barRect?.TweenLocalMoveY(0f, 0.5f);
+            VSound.Play(BarrelClip, false, true, true);
+            if (w.bulletPlaceTrans != null)
+                for (var i = 0; i < w.ammo; i++) bulletUp(w.bulletPlaceTrans);
+        }
+
+        After(0.4f, () =>
+        {
+            ammoCurrent.Value = w.ammo;
+            trace?.Write(RangeEvent.Refilled(ammoCurrent.Value));
+            w.magTrans?.TweenLocalMove(w.startMagPosition, 0.4f).SetEase(Ease.Linear);
+        });
+        After(0.8f, () =>
+        {
+            w.maginSnd?.Play();
+            if (w.sliderTrans is not { } slide) return;
+            if (type == weaponType.pistol)
+            {
+                slide.TweenLocalMove(w.startSliderPosition, 0.2f);
+                return;
+            }
+            var start = w.startSliderPosition;
+            slide.TweenLocalMove(w.endSliderPosition, 0.25f).OnComplete(() => slide.TweenLocalMove(start, 0.25f));
+        });
+        After(1.3f, () =>
+        {
+            w.sliderSnd?.Play();
+            ReloadDone();
+        });
+    }
+
+    private void ReloadRoundByRound()
+    {
+        var w = weapon!;
+        w.reloadSnd?.Play();
+        var missing = Math.Max(0, w.ammo - ammoCurrent.Value);
+        var inserts = new SingleAssignmentDisposable();
+        inserts.Disposable = Observable.Timer(TimeSpan.FromSeconds(InsertStart + InsertPeriod), TimeSpan.FromSeconds(InsertPeriod))
+            .Subscribe(_ =>
+            {
+                if (ammoCurrent.Value >= w.ammo)
+                {
+                    inserts.Dispose();
+                    return;
+                }
+                if (w.insertSndList.Count > 0) w.insertSndList[0].Play();
+                ammoCurrent.Value++;
+                trace?.Write(RangeEvent.Insert(ammoCurrent.Value));
+            });
+        inserts.AddTo(disposable);
+        After(InsertStart + missing * InsertPeriod, ReloadDone);
+    }
+
+    private void ReloadOneStep()
+    {
+        var w = weapon!;
+        After(1.3f, () =>
+        {
+            w.reloadSnd?.Play();
+            ammoCurrent.Value = w.ammo;
+            ReloadDone();
+        });
+    }
+
+    private void ReloadDone()
+    {
+        isReady = true;
+        if (reloadBtn != null) reloadBtn.Interactable = true;
+        trace?.Write(RangeEvent.ReloadReady(ammoCurrent.Value));
+    }
+}

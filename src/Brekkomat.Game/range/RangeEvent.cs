@@ -1,0 +1,23 @@
+/// <summary>One thing that happened on the range, as the trace reports it. Unused numbers are −1.</summary>
+public readonly record struct RangeEvent(string Kind, int Ammo = -1, int Coins = -1, string? Reason = null, string? Name = null, int Arg = -1, int Weapon = -1, bool Laser = false, bool Light = false)
+{
+    public static RangeEvent Ready(int weapon, int ammo) => new("range", Ammo: ammo, Weapon: weapon);
+    public static RangeEvent Left => new("left");
+    public static RangeEvent Shot(int ammo, int coins, string? sound) => new("shot", Ammo: ammo, Coins: coins, Name: sound);
+    public static RangeEvent Refused(string why, int ammo) => new("refused", Ammo: ammo, Reason: why);
+    public static RangeEvent Hook(string hook, int? arg) => new("hook", Name: hook, Arg: arg ?? -1);
+    public static RangeEvent ReloadStart(int ammo) => new("reload", Ammo: ammo);
+    public static RangeEvent Refilled(int ammo) => new("refill", Ammo: ammo);
+    public static RangeEvent Insert(int ammo) => new("insert", Ammo: ammo);
+    public static RangeEvent ReloadReady(int ammo) => new("reload_ready", Ammo: ammo);
+    public static RangeEvent Launcher(int coins) => new("launcher", Coins: coins);
+    public static RangeEvent LauncherArmed() => new("launcher_armed");
+    public static RangeEvent Switches(bool laser, bool light) => new("switches", Laser: laser, Light: light);
+    public static RangeEvent Toast(string text) => new("toast", Name: text);
+}
+
+/// <summary>Receives the range's events (a trace file, a test's recorder).</summary>
+public interface IRangeTrace
+{
+    void Write(in RangeEvent e);
+}
