@@ -101,7 +101,7 @@ public sealed class WeaponModelTests : IDisposable
     [Fact]
     public void The_casing_template_is_a_physics_body_with_three_hidden_looks()
     {
-        var casing = CasingTemplate.Build();
+        var casing = CasingTemplate.Prefab().Instantiate();
 
         Assert.NotNull(casing.GetComponent<Rigidbody>());
         foreach (var look in new[] { "h", "r", "s" })

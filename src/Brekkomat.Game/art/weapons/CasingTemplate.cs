@@ -7,8 +7,8 @@ namespace Brekkomat.Game.Art.Weapons;
 
 /// <summary>
 /// The spent casing the range throws: a physics body with three hidden looks, "h" (pistol brass), "r" (a
-/// longer bottlenecked rifle case) and "s" (a red shotgun hull with its brass head). Build it once, inactive,
-/// and copy it per shot.
+/// longer bottlenecked rifle case) and "s" (a red shotgun hull with its brass head). The range instantiates
+/// <see cref="Prefab"/> per shot and shows one look.
 /// </summary>
 public static class CasingTemplate
 {
@@ -19,19 +19,22 @@ public static class CasingTemplate
     // world units per millimetre for casings: a little larger than life so they read in flight
     private const float Scale = 0.018f;
 
+    public static Prefab Prefab() => new("bulletTemplate", Build);
+
     public static GameObject Build(Transform? parent = null)
     {
         var root = new GameObject("bulletTemplate", parent);
+        // heavy enough that the range's throw impulses (tens of units) send a casing about a weapon's length, not off screen
         root.AddComponent<Rigidbody>(b =>
         {
-            b.Mass = 0.05f;
-            b.Drag = 0.3f;
+            b.Mass = 8f;
+            b.Inertia = 2f;
+            b.Drag = 0.5f;
             b.AngularDrag = 0.2f;
         });
         Variant(root.Transform, Pistol, 19, 10, DrawPistol);
         Variant(root.Transform, Rifle, 45, 11, DrawRifle);
         Variant(root.Transform, Shell, 62, 20, DrawShell);
-        root.SetActive(false);
         return root;
     }
 
