@@ -28,6 +28,9 @@ internal sealed class RangeFixture : IDisposable, IRangeTrace
     public global::Game Game => global::Game.instance;
     public Weapon Weapon => Fire.weapon!;
     public List<RangeEvent> Events { get; } = new();
+
+    /// <summary>The game time of each event, index for index.</summary>
+    public List<double> EventTimes { get; } = new();
     public List<string> Toasts { get; } = new();
     public double Now => Host.Runtime.Clock.Time;
     public int Rounds => Fire.ammoCurrent.Value;
@@ -55,7 +58,11 @@ internal sealed class RangeFixture : IDisposable, IRangeTrace
 
     private IDisposable? _toasts;
 
-    public void Write(in RangeEvent e) => Events.Add(e);
+    public void Write(in RangeEvent e)
+    {
+        Events.Add(e);
+        EventTimes.Add(Now);
+    }
 
     /// <summary>Presses the fire area (the trigger follows 0.1 s later).</summary>
     public void Press() => Fire.btnDownShot();
