@@ -46,11 +46,14 @@ public static class ArmouryGallery
         using (var sheet = ContactSheet.Grid(cells, 5, 420, 230)) written.Add(Save(sheet, directory, "armoury_weapons.png"));
 
         cells.Clear();
+        // framed on the weapon with its parts, before any beam is switched on
+        var frames = new Dictionary<int, SKRect>();
+        foreach (var i in KindSamples) frames[i] = Frame(weapons[i]);
         foreach (var i in KindSamples)
             for (var pass = 0; pass < 2; pass++)
             {
                 var weapon = weapons[i];
-                var frame = Frame(weapon);
+                var frame = frames[i];
                 var fitted = Fit(weapon, pass);
                 var (wp, pp) = (weapon, pass);
                 cells.Add(($"{i} {weapon.spec!.Kind}: {string.Join(", ", fitted)}", (c, box) =>
