@@ -107,12 +107,14 @@ public sealed class RaylibHost : IDisposable
         if (minimized != _minimized)
         {
             _minimized = minimized;
+            Log.Debug(minimized ? "Window minimised: the game pauses." : "Window restored: the game resumes.");
             _runtime.NotifyPause(minimized);
         }
         var focused = Raylib_cs.Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
+            Log.Debug(focused ? "Window focus gained." : "Window focus lost.");
             if (!focused) _runtime.Input.ReleaseAll();
             _runtime.NotifyFocus(focused);
         }
