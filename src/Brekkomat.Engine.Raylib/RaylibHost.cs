@@ -99,6 +99,14 @@ public sealed class RaylibHost : IDisposable
     private void PollWindow()
     {
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+            _runtime.App.RequestScreenCapture(name, ok =>
+            {
+                if (ok) Log.Info($"Screenshot saved to {Path.Combine(_runtime.App.DataDirectory, name)}.");
+            });
+        }
         ReportScreen();
         ApplyFrameRate();
 
