@@ -24,6 +24,7 @@ public static class ArmouryGallery
         Directory.CreateDirectory(directory);
         var written = new List<string>();
         using var host = new HeadlessHost(new EngineOptions());
+        Sound.Weapons.ArmourySounds.Register(host.Runtime.Assets);
         var weapons = new List<Weapon>();
         long buildMs = 0;
         host.Runtime.SceneManager.SetBuildList([new SceneDefinition("Armoury", () =>
