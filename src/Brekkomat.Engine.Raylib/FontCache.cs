@@ -16,14 +16,46 @@ internal sealed unsafe class FontCache : IDisposable
 
     public int LoadedCount => _faces.Count;
 
-    /// <summary>The face for a font at an em size in pixels (rounded to a whole pixel, at least 6).</summary>
+    /// <summary>Faces kept per font; past this, texts use the nearest size already made (scaled, still bilinear).</summary>
+    public const int MaxFacesPerFont = 24;
+
+    private readonly Dictionary<FontAsset, int> _perFont = new();
+
+    /// <summary>
+    /// The face for a font at an em size in pixels. Small sizes are made exactly; larger ones in steps of
+    /// 2 or 4 pixels, so a label that is being scaled by a tween does not rasterise a face for every frame.
+    /// </summary>
     public FontFace Get(FontAsset? asset, float emPixels)
     {
-        var px = Math.Clamp((int)MathF.Round(emPixels), 6, 400);
+        var px = Quantise(emPixels);
         if (_faces.TryGetValue((asset, px), out var face)) return face;
+        if (asset != null && _perFont.TryGetValue(asset, out var made) && made >= MaxFacesPerFont && Nearest(asset, px) is { } near)
+            return near;
         face = Load(asset, px) ?? DefaultFace(px);
         _faces[(asset, px)] = face;
+        if (asset != null) _perFont[asset] = _perFont.GetValueOrDefault(asset) + 1;
         return face;
+    }
+
+    public static int Quantise(float emPixels)
+    {
+        var px = Math.Clamp((int)MathF.Round(emPixels), 6, 400);
+        if (px <= 16) return px;
+        if (px <= 48) return (px + 1) / 2 * 2;
+        return (px + 2) / 4 * 4;
+    }
+
+    private FontFace? Nearest(FontAsset asset, int px)
+    {
+        FontFace? best = null;
+        var bestGap = int.MaxValue;
+        foreach (var ((a, size), face) in _faces)
+        {
+            if (a != asset || Math.Abs(size - px) >= bestGap) continue;
+            best = face;
+            bestGap = Math.Abs(size - px);
+        }
+        return best;
     }
 
     private FontFace? Load(FontAsset? asset, int emPixels)
@@ -37,7 +69,10 @@ internal sealed unsafe class FontCache : IDisposable
         }
         var h = header.Value;
         var rasterHeight = Math.Max(6, (int)MathF.Round(emPixels * h.PixelHeightPerEm));
+        // A few decorative glyphs overflow their box and raylib warns about each; that is harmless.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", asset.Ttf, rasterHeight, Codepoints, Codepoints.Length);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             Fail(asset, "raylib could not rasterise it");

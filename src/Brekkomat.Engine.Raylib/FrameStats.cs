@@ -6,10 +6,27 @@ public sealed class FrameStats
     private readonly double[] _ring = new double[4096];
     private int _next;
 
+    private long _allocatedAtWarmup = -1;
+    private int _framesAtWarmup;
+    private int _added;
+
     public int Count { get; private set; }
+
+    /// <summary>Frames before which allocations are not counted (start-up, first layouts, font loads).</summary>
+    public int AllocationWarmup { get; set; } = 120;
+
+    /// <summary>Bytes the game thread allocated per frame after the warm-up; -1 before it ends.</summary>
+    public double AllocatedBytesPerFrame =>
+        _allocatedAtWarmup < 0 || _added <= _framesAtWarmup ? -1 : (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmup) / (double)(_added - _framesAtWarmup);
 
     public void Add(double milliseconds)
     {
+        _added++;
+        if (_added == AllocationWarmup)
+        {
+            _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            _framesAtWarmup = _added;
+        }
         _ring[_next] = milliseconds;
         _next = (_next + 1) % _ring.Length;
         if (Count < _ring.Length) Count++;
@@ -31,7 +48,10 @@ public sealed class FrameStats
 
     public override string ToString()
     {
+        // Read before summarising: the summary itself allocates.
+        var alloc = AllocatedBytesPerFrame;
         var (mean, median, p95, max) = Summary(warmup: Math.Min(30, Count / 10));
-        return $"mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms, max {max:F2} ms over {Count} frames";
+        var garbage = alloc < 0 ? "" : $", {alloc:F0} bytes allocated per frame after frame {AllocationWarmup}";
+        return $"mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms, max {max:F2} ms over {Count} frames{garbage}";
     }
 }

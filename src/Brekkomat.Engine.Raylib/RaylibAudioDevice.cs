@@ -22,7 +22,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         NativeStderr.Quiet(Raylib_cs.Raylib.InitAudioDevice);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib_cs.Raylib.IsAudioDeviceReady();
-        if (IsReady) Raylib_cs.Raylib.SetMasterVolume(1f);
+        if (!IsReady) return;
+        // The engine mixes the global volume into each source, so the device's own master stays at 1.
+        Raylib_cs.Raylib.SetMasterVolume(1f);
+        Log.Info("Audio output is ready.");
     }
 
     public bool IsReady { get; }

@@ -58,7 +58,7 @@ public sealed class RaylibHost : IDisposable
         _runtime.Renderer = _renderer;
         _audio = new RaylibAudioDevice();
         _runtime.Audio.Device = _audio;
-        _runtime.App.ScreenCapture = new RaylibScreenCapture();
+        _runtime.App.ScreenCapture = new RaylibScreenCapture(() => _runtime.App.DataDirectory);
         _runtime.Input.Source = new RaylibInputSource();
         ReportScreen();
         _focused = Raylib_cs.Raylib.IsWindowFocused();
@@ -99,6 +99,14 @@ public sealed class RaylibHost : IDisposable
     private void PollWindow()
     {
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+            _runtime.App.RequestScreenCapture(name, ok =>
+            {
+                if (ok) Log.Info($"Screenshot saved to {Path.Combine(_runtime.App.DataDirectory, name)}.");
+            });
+        }
         ReportScreen();
         ApplyFrameRate();
 

@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace Brekkomat.Engine.Raylib;
 
-/// <summary>Writes what has been drawn this frame as a PNG of the window's pixel size.</summary>
-public sealed class RaylibScreenCapture : IScreenCapture
+/// <summary>
+/// Writes what has been drawn this frame as a PNG of the window's pixel size. A relative path lands in
+/// the data directory, never in whatever folder the game was started from.
+/// </summary>
+public sealed class RaylibScreenCapture(Func<string>? dataDirectory = null) : IScreenCapture
 {
     public bool CapturePng(string path)
     {
@@ -13,7 +16,7 @@ public sealed class RaylibScreenCapture : IScreenCapture
             Log.Warning($"Screen capture refused '{path}': the file must end in .png.");
             return false;
         }
-        var full = Path.GetFullPath(path);
+        var full = Path.IsPathRooted(path) || dataDirectory == null ? Path.GetFullPath(path) : Path.GetFullPath(path, dataDirectory());
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
 

@@ -15,7 +15,8 @@ namespace Brekkomat.Engine.Raylib;
 internal sealed class WorldRenderer
 {
     private readonly TextureCache _textures;
-    private readonly DrawItemComparer _comparer = new();
+    // A cached delegate: Array.Sort with an IComparer makes a new one on every call.
+    private static readonly Comparison<DrawItem> Order = CompareItems;
     private DrawItem[] _items = new DrawItem[256];
     private readonly Vector3[] _corners = new Vector3[4];
 
@@ -28,7 +29,7 @@ internal sealed class WorldRenderer
     {
         var view = camera.WorldToCameraMatrix;
         var count = Collect(world, view);
-        Array.Sort(_items, 0, count, _comparer);
+        _items.AsSpan(0, count).Sort(Order);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -150,14 +151,11 @@ internal sealed class WorldRenderer
 
     private readonly record struct DrawItem(int Order, float Depth, int Sequence, SpriteRenderer? Sprite, ParticleEffect? Effect);
 
-    private sealed class DrawItemComparer : IComparer<DrawItem>
+    private static int CompareItems(DrawItem x, DrawItem y)
     {
-        public int Compare(DrawItem x, DrawItem y)
-        {
-            if (x.Order != y.Order) return x.Order.CompareTo(y.Order);
-            // Farther first; equal depths keep the order they were added in so nothing flickers.
-            if (x.Depth != y.Depth) return y.Depth.CompareTo(x.Depth);
-            return x.Sequence.CompareTo(y.Sequence);
-        }
+        if (x.Order != y.Order) return x.Order.CompareTo(y.Order);
+        // Farther first; equal depths keep the order they were added in so nothing flickers.
+        if (x.Depth != y.Depth) return y.Depth.CompareTo(x.Depth);
+        return x.Sequence.CompareTo(y.Sequence);
     }
 }

@@ -11,7 +11,12 @@ internal static class ArmouryGalleryCommand
         var dir = args.Length > 1 ? args[1] : Path.Combine(Environment.CurrentDirectory, "gallery");
         var sw = Stopwatch.StartNew();
         if (args.Length > 2 && int.TryParse(args[2], out var one)) Console.WriteLine(ArmouryGallery.WriteOne(dir, one));
-        else foreach (var path in ArmouryGallery.Write(dir)) Console.WriteLine(path);
+        else
+        {
+            var (files, buildMs) = ArmouryGallery.Write(dir);
+            foreach (var path in files) Console.WriteLine(path);
+            Console.WriteLine($"Thirty models built in {buildMs} ms (pictures are painted when first shown).");
+        }
         Console.WriteLine($"Armoury gallery written in {sw.ElapsedMilliseconds} ms.");
         return 0;
     }

@@ -3,7 +3,6 @@ using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Scenes;
 using Brekkomat.Game.Art;
-using Brekkomat.Game.Art.Sound;
 
 namespace Brekkomat;
 
@@ -19,10 +18,8 @@ internal static class GameSetup
     public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned)
     {
         Directory.CreateDirectory(dataDirectory);
-        var fileLog = new FileLogSink(Path.Combine(dataDirectory, "logs", "brekkomat.log"));
-        Log.AddSink(fileLog.Write);
-        owned.Add(new Unhook(() => Log.RemoveSink(fileLog.Write)));
-        owned.Add(fileLog);
+        // The sink hooks itself into the log and unhooks when disposed.
+        owned.Add(new FileLogSink(Path.Combine(dataDirectory, "logs", "brekkomat.log")));
 
         var store = SqlitePreferenceStore.Open(dataDirectory);
         var runtime = new EngineRuntime(new EngineOptions
@@ -33,9 +30,7 @@ internal static class GameSetup
             ScreenWidth = cl.Width,
             ScreenHeight = cl.Height,
         });
-        GameFonts.Register(runtime.Assets);
-        GameSounds.Register(runtime.Assets);
-        UiKitArt.Register(runtime.Assets);
+        ArtAssets.RegisterAll(runtime.Assets);
         runtime.SceneManager.SetBuildList(BuildList());
         return runtime;
     }
@@ -47,10 +42,5 @@ internal static class GameSetup
         {
             if (level >= LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}");
         });
-    }
-
-    private sealed class Unhook(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
     }
 }

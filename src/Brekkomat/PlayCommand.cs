@@ -1,6 +1,7 @@
 using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Raylib;
+using System.Runtime.InteropServices;
 
 namespace Brekkomat;
 
@@ -29,11 +30,15 @@ internal static class PlayCommand
     {
         runtime.SceneManager.LoadSceneNow(0);
         var ran = 0;
+        long allocatedAt120 = -1;
         while (ran < frames && !runtime.QuitRequested)
         {
             runtime.Tick(1.0 / 60.0);
             ran++;
+            if (ran == 120) allocatedAt120 = GC.GetAllocatedBytesForCurrentThread();
         }
+        if (allocatedAt120 >= 0 && ran > 120)
+            Log.Info($"Headless frames allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedAt120) / (double)(ran - 120):F0} bytes each after frame 120.");
         runtime.NotifyQuit();
         Console.WriteLine($"Ran {ran} frames headless.");
         return 0;
@@ -47,15 +52,25 @@ internal static class PlayCommand
             return 3;
         }
         using var host = new RaylibHost(runtime, WindowOptionsFor(cl));
+        // Ctrl+C or a polite kill closes the game the way the window's close button does.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; runtime.RequestQuit(); });
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; runtime.RequestQuit(); });
+        var ready = SinceStart();
+        double opened = 0, built = 0;
         host.FirstFramePresented += () =>
-            Log.Info($"First frame presented {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started.");
+            Log.Info($"First frame presented {SinceStart():F0} ms after the process started " +
+                     $"(runtime ready at {ready:F0} ms, window open at {opened:F0} ms, scene built at {built:F0} ms).");
         host.Open();
+        opened = SinceStart();
         runtime.SceneManager.LoadSceneNow(0);
+        built = SinceStart();
         host.Run(cl.Frames ?? -1);
         host.Close();
         Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");
         return 0;
     }
+
+    private static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     public static WindowOptions WindowOptionsFor(CommandLine cl) => new()
     {

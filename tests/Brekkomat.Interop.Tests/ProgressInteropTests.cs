@@ -76,6 +76,6 @@ public class ProgressInteropTests
         Reference.AssertSameBytes(Reference.Serialize(theirs), StoredRecordCodec.EncodeBytes(ours));
         var read = (DataSave)StoredRecordCodec.DecodeBytes(Reference.Serialize(theirs));
         Assert.Null(read.weaponDataList[0].equipPart);
-        Assert.Equal(["mod_grip_01", null], read.weaponDataList[0].lockPart);
+        Assert.Equal(new string?[] { "mod_grip_01", null }, read.weaponDataList[0].lockPart);
     }
 }

@@ -20,15 +20,19 @@ public sealed class WindowSmokeTests : IDisposable
         var result = ProgramRunner.Run(Limit, null, "tour", "--out", outDir, "--window", "960x540", "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
-        var png = Assert.Single(Directory.GetFiles(outDir, "*.png"));
-        using var bitmap = SKBitmap.Decode(png);
-        Assert.NotNull(bitmap);
-        Assert.Equal((960, 540), (bitmap.Width, bitmap.Height));
-        var colours = new HashSet<uint>();
-        for (var y = 0; y < bitmap.Height; y += 4)
-        for (var x = 0; x < bitmap.Width; x += 4)
-            colours.Add((uint)bitmap.GetPixel(x, y));
-        Assert.True(colours.Count >= 16, $"only {colours.Count} distinct colours: the picture looks blank");
+        var pngs = Directory.GetFiles(outDir, "*.png");
+        Assert.NotEmpty(pngs);
+        foreach (var png in pngs)
+        {
+            using var bitmap = SKBitmap.Decode(png);
+            Assert.NotNull(bitmap);
+            Assert.Equal((960, 540), (bitmap.Width, bitmap.Height));
+            var colours = new HashSet<uint>();
+            for (var y = 0; y < bitmap.Height; y += 4)
+            for (var x = 0; x < bitmap.Width; x += 4)
+                colours.Add((uint)bitmap.GetPixel(x, y));
+            Assert.True(colours.Count >= 16, $"{Path.GetFileName(png)} has only {colours.Count} distinct colours: it looks blank");
+        }
     }
 
     [DisplayFact]
@@ -42,6 +46,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "prefs.db")));
         var log = File.ReadAllText(Path.Combine(data, "logs", "brekkomat.log"));
         Assert.Contains("Window closed after 40 frames", log);
+    }
+
+    [DisplayFact]
+    public void With_a_working_sound_device_the_tapped_click_plays_without_failing()
+    {
+        // ALSA's null device: a sound card that accepts everything, private to this process.
+        var home = Path.Combine(_dir, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        var data = Path.Combine(_dir, "data");
+
+        var result = ProgramRunner.Run(Limit, new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home },
+            "tour", "--out", Path.Combine(_dir, "tour"), "--data-dir", data);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        var log = File.ReadAllText(Path.Combine(data, "logs", "brekkomat.log"));
+        Assert.Contains("Audio output is ready", log);
+        Assert.DoesNotContain("Audio device call failed", log);
+        Assert.DoesNotContain("could not be loaded by the audio device", log);
     }
 
     [Fact]

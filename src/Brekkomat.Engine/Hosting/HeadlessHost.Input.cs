@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
+using Brekkomat.Engine.UI;
 
 namespace Brekkomat.Engine.Hosting;
 
@@ -66,4 +68,16 @@ public sealed partial class HeadlessHost
         Input.InjectWheel(notches);
         Step();
     }
+
+    /// <summary>The screen centre of a UI object's rectangle (after bringing the layout up to date).</summary>
+    public Vector2 CenterOf(GameObject ui)
+    {
+        Runtime.Ui.Layout();
+        return ui.RectTransform?.WorldRect.Center ?? throw new ArgumentException($"'{ui.Name}' is not a UI object.", nameof(ui));
+    }
+
+    /// <summary>Taps the centre of a UI object.</summary>
+    public void TapOn(GameObject ui, int finger = 0) => Tap(CenterOf(ui), finger);
+
+    public void TapOn(Component ui, int finger = 0) => TapOn(ui.GameObject, finger);
 }

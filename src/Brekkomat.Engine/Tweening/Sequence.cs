@@ -109,6 +109,12 @@ public sealed class Sequence : Tween
             var item = _items[forward ? k : n - 1 - k];
             if (item.Tween == null)
             {
+                if (!forward && !backwardPass && IsNested)
+                {
+                    // Moved back by a parent replaying it: callbacks ahead of the new time may run again.
+                    if (item.Time > p + Epsilon || p <= Epsilon) item.Fired = false;
+                    continue;
+                }
                 if (!callbacks || item.Fired || rewind) continue;
                 var reached = backwardPass
                     ? item.Time >= p - Epsilon && item.Time < _duration - Epsilon

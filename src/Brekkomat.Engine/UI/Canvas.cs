@@ -36,6 +36,9 @@ public sealed class Canvas : Component
 
     public RectTransform? RectTransform => GameObject.RectTransform;
 
+    /// <summary>The canvas size in screen pixels (its layout size times the scale factor).</summary>
+    public Vector2 PixelSize => (RectTransform?.Size ?? Vector2.Zero) * ScaleFactor;
+
     /// <summary>True for a canvas with no canvas above it; only those are laid over the screen.</summary>
     public bool IsRoot
     {

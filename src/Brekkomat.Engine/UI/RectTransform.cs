@@ -217,7 +217,15 @@ public sealed class RectTransform : Transform
         if (!_placed)
         {
             _placed = true;
-            Place();
+            var p = LocalPosition;
+            if (p.X == 0f && p.Y == 0f)
+            {
+                Place();
+                return;
+            }
+            // Moved by hand before anything asked for its rectangle: keep where it was put.
+            _anchoredPosition = new Vector2(p.X, p.Y) - AnchorReference();
+            _written = p;
             return;
         }
         var lp = LocalPosition;

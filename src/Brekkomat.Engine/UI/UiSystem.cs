@@ -14,6 +14,8 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly PointerEventProcessor _pointers;
     private int _registrations;
+    private bool _layoutFresh;
+    private int _laidOutScreen = -1;
 
     internal UiSystem(EngineRuntime runtime)
     {
@@ -41,12 +43,14 @@ public sealed class UiSystem
     {
         Layout();
         DrawList.Build(_canvases);
+        _layoutFresh = true;
         return DrawList;
     }
 
     /// <summary>Brings every rectangle, fitter and layout group up to date now.</summary>
     public void Layout()
     {
+        _laidOutScreen = _runtime.Input.ScreenVersion;
         SortCanvases();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -70,7 +74,10 @@ public sealed class UiSystem
 
     internal void ProcessPointerEvents()
     {
-        Layout();
+        // What was drawn last frame is what the player touches; lay out again only when nothing was drawn
+        // (headless) or the window changed size since.
+        if (!_layoutFresh || _laidOutScreen != _runtime.Input.ScreenVersion) Layout();
+        _layoutFresh = false;
         _pointers.Process(_runtime.Input);
     }
 

@@ -11,5 +11,7 @@ public static class ArtAssets
         GameFonts.Register(assets);
         UiKitArt.Register(assets);
         GameSounds.Register(assets);
+        Sound.Weapons.ArmourySounds.Register(assets);
+        Icons.PartIcons.Register(assets);
     }
 }

@@ -72,7 +72,7 @@ internal static class SaveTool
                 continue;
             }
             output.WriteLine($"{key} = record ({text.Length} characters of Base64):");
-            output.WriteLine(StoreFile.TryDecode(text, out var json, out var problem) ? Indent(json!) : $"  (cannot be decoded: {problem})");
+            output.WriteLine(StoreFile.TryDescribe(text, out var json, out var problem) ? Indent(json!) : $"  (cannot be decoded: {problem})");
         }
         return 0;
     }

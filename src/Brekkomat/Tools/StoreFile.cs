@@ -40,7 +40,7 @@ internal static class StoreFile
             else
             {
                 o["text"] = e.StringValue ?? "";
-                if (IsRecordKey(e.Key) && TryDecode(e.StringValue ?? "", out var json, out _)) o["record"] = JsonNode.Parse(json!);
+                if (IsRecordKey(e.Key) && TryDescribe(e.StringValue ?? "", out var json, out _)) o["record"] = JsonNode.Parse(json!);
             }
             list.Add(o);
         }
@@ -100,6 +100,25 @@ internal static class StoreFile
             result.Add(new PreferenceEntry(key, null, t));
         }
         return result;
+    }
+
+    /// <summary>
+    /// For reading only: a record of a known class as its fields, else any well-formed record as its raw
+    /// structure (class and member names), so records of classes this build does not know still show.
+    /// </summary>
+    public static bool TryDescribe(string base64, out string? json, out string? problem)
+    {
+        if (TryDecode(base64, out json, out problem)) return true;
+        try
+        {
+            json = JsonNode.Parse(StoredRecordJson.ToJson(base64))!.ToJsonString(RecordOptions);
+            return true;
+        }
+        catch (StoredRecordException e)
+        {
+            problem = e.Message;
+            return false;
+        }
     }
 
     /// <summary>Decodes a stored record to indented JSON of its fields.</summary>

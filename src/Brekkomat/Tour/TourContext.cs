@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brekkomat.Engine;
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Raylib;
 
 namespace Brekkomat.Tour;
@@ -14,6 +16,18 @@ internal sealed class TourContext(EngineRuntime runtime, RaylibHost host)
     public void Frames(int count)
     {
         for (var i = 0; i < count && !host.ShouldClose; i++) host.RunFrame();
+    }
+
+    /// <summary>Taps the middle of a UI object found by name; logs and does nothing when it is not there.</summary>
+    public void TapObject(string name)
+    {
+        var rect = GameObject.Find(name)?.RectTransform;
+        if (rect == null)
+        {
+            Log.Warning($"Tour: no UI object named '{name}' to tap.");
+            return;
+        }
+        Tap(rect.WorldRect.Center);
     }
 
     /// <summary>A tap at a point in screen pixels (origin bottom-left), held for three frames.</summary>

@@ -101,6 +101,30 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_nested_sequence_plays_inside_its_parent_and_loops_with_it()
+    {
+        using var host = new HeadlessHost();
+        var history = new List<string>();
+        var x = 0f;
+        var inner = Tween.Sequence()
+            .AppendCallback(() => history.Add("inner"))
+            .Append(Linear(() => x, v => x = v, 1, 0.1f));
+        Tween.Sequence()
+            .AppendCallback(() => history.Add("outer"))
+            .AppendInterval(0.05f)
+            .Append(inner)
+            .SetLoops(2);
+
+        host.Step(6);
+        Assert.Equal(0.5f, x, 3);
+        host.Step(6);
+        Assert.Equal(0f, x); // second pass restarted from the start
+        host.Step(12);
+        Assert.Equal(1f, x);
+        Assert.Equal(new[] { "outer", "inner", "outer", "inner" }, history);
+    }
+
+    [Fact]
     public void A_curve_on_the_sequence_bends_the_whole_timeline_while_children_stay_linear()
     {
         using var host = new HeadlessHost();

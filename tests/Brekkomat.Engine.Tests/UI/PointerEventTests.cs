@@ -146,4 +146,21 @@ public class PointerEventTests
         var drawn = ui.Host.Runtime.Ui.BuildDrawList().Items[0];
         Assert.Equal(new Color(0.78f, 0, 0, 0.5f), drawn.Color);
     }
+
+    [Fact]
+    public void Button_fades_between_states_in_real_time_even_when_the_game_is_frozen()
+    {
+        using var ui = new UiFixture();
+        var image = ui.Box("button", 100, 100, 80, 40);
+        var button = image.GameObject.AddComponent<Button>();
+        button.Colors = new ColorBlock(Color.White, Color.White, Color.Black, Color.Gray, FadeDuration: 0.1f);
+        ui.Host.Runtime.Clock.TimeScale = 0f;
+        ui.Host.Step();
+
+        ui.Host.Press(new Vector2(100, 100)); // the press frame starts the fade
+        ui.Host.Step(2);
+        Assert.InRange(image.TintColor.R, 0.3f, 0.7f);
+        ui.Host.Step(5);
+        Assert.Equal(Color.Black, image.TintColor);
+    }
 }

@@ -64,6 +64,18 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void A_position_set_before_the_first_layout_is_kept_even_under_a_non_ui_parent()
+    {
+        using var ui = new UiFixture();
+        var holder = new GameObject("weapon");
+        var bar = GameObject.CreateUi("bar", holder.Transform).RectTransform!;
+        bar.LocalPosition = new Vector3(0, 0.3f, 0.1f);
+        Assert.Equal(new Vector2(0, 0.3f), bar.AnchoredPosition);
+        bar.AnchoredPosition = Vector2.Zero;
+        Assert.Equal(new Vector3(0, 0, 0.1f), bar.LocalPosition);
+    }
+
+    [Fact]
     public void Scale_and_rotation_of_a_parent_carry_into_world_corners_and_hit_tests()
     {
         using var ui = new UiFixture();

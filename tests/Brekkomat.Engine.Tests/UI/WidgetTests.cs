@@ -128,6 +128,11 @@ public class WidgetTests
         var released = content.AnchoredPosition.Y;
         ui.Host.StepSeconds(0.2);
         Assert.True(content.AnchoredPosition.Y > released + 10, "the content glides on after release");
+        ui.Host.Press(new Vector2(300, 300)); // a finger on the moving list stops it
+        var stopped = content.AnchoredPosition.Y;
+        ui.Host.Step(10);
+        Assert.Equal(stopped, content.AnchoredPosition.Y, 2);
+        ui.Host.Release();
         ui.Host.StepSeconds(5);
         Assert.True(scroll.Velocity == Vector2.Zero);
         Assert.InRange(content.AnchoredPosition.Y, 0f, 400f);

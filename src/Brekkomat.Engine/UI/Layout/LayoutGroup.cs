@@ -150,9 +150,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
         var forceExpand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
         if (controlSize)
         {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
+            LayoutUtility.GetSizes(child, axis, out min, out preferred, out flexible);
         }
         else
         {

@@ -24,6 +24,24 @@ public static class LayoutUtility
         return MathF.Max(0f, FromContent(rt, axis, 2));
     }
 
+    /// <summary>Minimum, preferred and flexible size in one look at the object's components.</summary>
+    public static void GetSizes(RectTransform rt, int axis, out float min, out float preferred, out float flexible)
+    {
+        float cMin = -1f, cPreferred = -1f, cFlexible = -1f;
+        var components = rt.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutElement e || !components[i].IsActiveAndEnabled) continue;
+            cMin = MathF.Max(cMin, e.GetMinSize(axis));
+            cPreferred = MathF.Max(cPreferred, e.GetPreferredSize(axis));
+            cFlexible = MathF.Max(cFlexible, e.GetFlexibleSize(axis));
+        }
+        var le = Element(rt);
+        min = le != null && le.Min(axis) >= 0f ? le.Min(axis) : MathF.Max(0f, cMin);
+        preferred = MathF.Max(min, le != null && le.Preferred(axis) >= 0f ? le.Preferred(axis) : cPreferred);
+        flexible = le != null && le.Flexible(axis) >= 0f ? le.Flexible(axis) : MathF.Max(0f, cFlexible);
+    }
+
     /// <summary>True for children a layout group skips: hidden ones and those that ignore layout.</summary>
     public static bool Ignores(Transform child) =>
         !child.GameObject.ActiveInHierarchy || child is not RectTransform rt || Element(rt) is { IgnoreLayout: true };

@@ -28,6 +28,11 @@ public sealed class Text : Graphic, ILayoutElement
     private bool _dirty = true;
     private Vector2 _laidOutSize;
     private ITextMeasurer? _laidOutWith;
+    private readonly TextLayout _probe = new();
+    private ITextMeasurer? _preferredWith;
+    private float _preferredWidth = float.NaN;
+    private float _preferredHeight = float.NaN;
+    private float _preferredHeightAtWidth;
 
     public string Value
     {
@@ -111,16 +116,30 @@ public sealed class Text : Graphic, ILayoutElement
     {
         var measurer = GameObject.Runtime.Ui.TextMeasurer;
         var rect = GameObject.RectTransform?.Rect ?? default;
-        var probe = new TextLayout();
+        var size = _bestFit ? _minSize : _fontSize;
+        if (measurer != _preferredWith)
+        {
+            _preferredWith = measurer;
+            _preferredWidth = float.NaN;
+            _preferredHeight = float.NaN;
+        }
         if (axis == 0)
         {
             // Unwrapped width: the longest line.
-            var s = Settings(measurer, rect) with { Wrap = false };
-            probe.Build(Parsed, s, _bestFit ? _minSize : _fontSize, emitRuns: false);
-            return probe.ContentSize.X;
+            if (float.IsNaN(_preferredWidth))
+            {
+                _probe.Build(Parsed, Settings(measurer, rect) with { Wrap = false }, size, emitRuns: false);
+                _preferredWidth = _probe.ContentSize.X;
+            }
+            return _preferredWidth;
         }
-        probe.Build(Parsed, Settings(measurer, rect), _bestFit ? _minSize : _fontSize, emitRuns: false);
-        return probe.ContentSize.Y;
+        if (float.IsNaN(_preferredHeight) || rect.Width != _preferredHeightAtWidth)
+        {
+            _probe.Build(Parsed, Settings(measurer, rect), size, emitRuns: false);
+            _preferredHeight = _probe.ContentSize.Y;
+            _preferredHeightAtWidth = rect.Width;
+        }
+        return _preferredHeight;
     }
 
     public float GetFlexibleSize(int axis) => -1f;
@@ -137,6 +156,8 @@ public sealed class Text : Graphic, ILayoutElement
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _dirty = true;
+        _preferredWidth = float.NaN;
+        _preferredHeight = float.NaN;
         if (reparse) _parsed = null;
     }
 }

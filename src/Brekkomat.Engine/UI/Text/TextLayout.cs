@@ -8,6 +8,7 @@ namespace Brekkomat.Engine.UI;
 public sealed class TextLayout
 {
     private readonly List<GlyphRun> _runs = new();
+    private readonly List<(int Start, int End, float Width)> _lines = new();
 
     public IReadOnlyList<GlyphRun> Runs => _runs;
 
@@ -37,7 +38,8 @@ public sealed class TextLayout
         var maxWidth = s.Wrap ? s.Rect.Width : float.PositiveInfinity;
 
         // First pass: line breaks. Lines are [start, end) ranges of the plain text.
-        var lines = new List<(int Start, int End, float Width)>();
+        var lines = _lines;
+        lines.Clear();
         var lineStart = 0;
         var i = 0;
         var widest = 0f;
@@ -55,6 +57,7 @@ public sealed class TextLayout
             var wordEnd = i;
             while (wordEnd < plain.Length && plain[wordEnd] != ' ' && plain[wordEnd] != '\n') wordEnd++;
             if (wordEnd == i) { i++; continue; }
+            if (!s.Wrap) { i = wordEnd; continue; }
             var widthWithWord = Width(lineStart, wordEnd);
             if (widthWithWord > maxWidth + 0.01f)
             {

@@ -13,7 +13,7 @@ namespace Brekkomat.Engine.UI;
 /// axis (0 left / bottom); scroll bars follow it and move it. Put a <see cref="RectMask"/> on the viewport to clip.
 /// Runs on unscaled time, so lists still scroll while the game is frozen.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private readonly Subject<Vector2> _changed = new();
     private Scrollbar? _horizontalBar;
@@ -90,6 +90,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     /// <summary>Stops gliding at once.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
+
+    /// <summary>A finger put on a gliding list stops it, as on a phone.</summary>
+    public void OnInitializeDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)
     {

@@ -144,7 +144,7 @@ public static class CamoPattern
         {
             p.Color = cols[layer];
             var b = new SKPathBuilder();
-            var baseY = box.Bottom - box.Height * (0.1f + layer * 0.12f);
+            var baseY = box.Bottom - box.Height * (0.62f - layer * 0.14f);
             b.MoveTo(box.Left - 5, box.Bottom + 5);
             b.LineTo(box.Left - 5, baseY);
             for (var x = box.Left; x < box.Right + 20; x += 14)

@@ -6,46 +6,74 @@ using SkiaSharp;
 namespace Brekkomat.Game.Art.Weapons;
 
 /// <summary>
-/// Sprites of drawn pieces, made once per process and kept: scenes are rebuilt often (tests, scene reloads)
-/// and redrawing thirty weapons with thirteen skins each time would cost seconds.
+/// Sprites of drawn pieces. Each is sized at once but painted only when first shown (<see cref="LazyPieceFiller"/>):
+/// thirty weapons with thirteen skins are thousands of pictures, and a player sees a few of them.
+/// Sprites are kept for the process, since scenes are rebuilt often (tests, reloads).
 /// </summary>
 public static class ArmouryTextures
 {
-    // skins are rendered at half the resolution of the plain finish: they are many, and the pattern hides the loss
+    // skins are painted at half the resolution of the plain finish: they are many, and the pattern hides the loss
     private const float SkinResolution = 0.5f;
 
     private static readonly Dictionary<(int Weapon, string Piece, int Skin), Sprite> Cache = new();
+    private static readonly Dictionary<Texture2D, (PieceArt Piece, int Skin, float Ppm)> Pending = new();
     private static readonly object Gate = new();
+    private static volatile int _pendingCount;
 
-    /// <summary>The sprite of a piece with a skin (0 = the weapon's own finish); its pivot is <paramref name="pivotMm"/>.</summary>
+    /// <summary>Pictures sized but not yet painted.</summary>
+    public static int PendingCount => _pendingCount;
+
+    /// <summary>The sprite of a piece with a skin (0 = the weapon's own finish), pivoted at <paramref name="pivotMm"/>.</summary>
     public static Sprite Piece(WeaponDesign design, PieceArt piece, int skin, float unitsPerMm, SKPoint pivotMm)
     {
         lock (Gate)
         {
             var key = (design.Index, piece.Name, skin);
             if (Cache.TryGetValue(key, out var s)) return s;
-            s = Make(design, piece, skin, unitsPerMm, pivotMm);
+            var ppm = design.PixelsPerMm * (skin == 0 ? 1f : SkinResolution);
+            var (w, h) = PieceRenderer.PixelSize(piece, ppm);
+            var name = $"weapon{design.Index}/{piece.Name}/{skin}";
+            // a large zeroed array costs no time and, until painted, little memory
+            var texture = new Texture2D(name, w, h, new byte[w * h * 4]);
+            var b = piece.Bounds;
+            var pivot = new Vector2((pivotMm.X - b.Left) / b.Width, (b.Bottom - pivotMm.Y) / b.Height);
+            s = new Sprite(name, texture, pivot: pivot, pixelsPerUnit: w / b.Width / unitsPerMm);
             Cache[key] = s;
+            Pending[texture] = (piece, skin, ppm);
+            _pendingCount = Pending.Count;
             return s;
         }
     }
 
-    private static Sprite Make(WeaponDesign design, PieceArt piece, int skin, float unitsPerMm, SKPoint pivotMm)
+    /// <summary>Paints the sprite's picture if it is still blank; cheap when there is nothing left to paint.</summary>
+    public static void EnsurePainted(Sprite? sprite)
     {
-        var ppm = design.PixelsPerMm * (skin == 0 ? 1f : SkinResolution);
-        using var plain = PieceRenderer.Render(piece, ppm);
-        using var skinned = skin == 0 ? null : CamoSkinner.Apply(plain, piece.Bounds, skin);
-        var bmp = skinned ?? plain;
-        var name = $"weapon{design.Index}/{piece.Name}/{skin}";
-        var texture = new Texture2D(name, bmp.Width, bmp.Height, PieceRenderer.ToStraightRgba(bmp));
-        var b = piece.Bounds;
-        // pivot in 0..1 from the bottom-left; the box is in y-down millimetres
-        var pivot = new Vector2((pivotMm.X - b.Left) / b.Width, (b.Bottom - pivotMm.Y) / b.Height);
-        var ppu = bmp.Width / b.Width / unitsPerMm;
-        return new Sprite(name, texture, pivot: pivot, pixelsPerUnit: ppu);
+        if (_pendingCount == 0 || sprite == null) return;
+        (PieceArt Piece, int Skin, float Ppm) job;
+        lock (Gate)
+        {
+            if (!Pending.Remove(sprite.Texture, out job)) return;
+            _pendingCount = Pending.Count;
+        }
+        using var plain = PieceRenderer.Render(job.Piece, job.Ppm);
+        using var skinned = job.Skin == 0 ? null : CamoSkinner.Apply(plain, job.Piece.Bounds, job.Skin);
+        var rgba = PieceRenderer.ToStraightRgba(skinned ?? plain);
+        Buffer.BlockCopy(rgba, 0, sprite.Texture.Pixels, 0, Math.Min(rgba.Length, sprite.Texture.Pixels.Length));
+        sprite.Texture.MarkChanged();
     }
 
-    /// <summary>A sprite drawn in code once and kept (beams, flashes, casings).</summary>
+    /// <summary>Forgets every picture, for measuring a cold start.</summary>
+    internal static void Clear()
+    {
+        lock (Gate)
+        {
+            Cache.Clear();
+            Pending.Clear();
+            _pendingCount = 0;
+        }
+    }
+
+    /// <summary>A sprite drawn in code once and kept (beams, flashes).</summary>
     public static Sprite Shared(string name, int w, int h, Action<SKCanvas> draw, Vector2 pivot, float ppu)
     {
         lock (Gate)

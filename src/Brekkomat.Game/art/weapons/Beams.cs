@@ -9,7 +9,7 @@ namespace Brekkomat.Game.Art.Weapons;
 public static class Beams
 {
     private const float LaserLength = 30f;
-    private const float LightLength = 12f;
+    private const float LightLength = 7f;
 
     public static GameObject Laser(Transform parent, string name, Vector3 origin, float unitsPerMm)
     {
@@ -33,7 +33,8 @@ public static class Beams
             sr.BlendMode = BlendMode.Additive;
             sr.SortingOrder = 80;
         });
-        go.Transform.LocalScale = new Vector3(1, Math.Max(0.4f, unitsPerMm * 60), 1);
+        // the picture is 16 px tall; the line should read as a few millimetres at the weapon's scale
+        go.Transform.LocalScale = new Vector3(1, 6f * unitsPerMm / (16f * LaserLength / 512f), 1);
         go.SetActive(false);
         return go;
     }
@@ -54,7 +55,7 @@ public static class Beams
                 cone.LineTo(0, 102);
                 cone.Close();
                 using var path = cone.Detach();
-                using var s = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(384, 0), [new SKColor(255, 250, 220, 200), new SKColor(255, 245, 200, 0)], null, SKShaderTileMode.Clamp);
+                using var s = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(384, 0), [new SKColor(255, 250, 220, 110), new SKColor(255, 245, 200, 0)], null, SKShaderTileMode.Clamp);
                 p.Shader = s;
                 p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
                 c.DrawPath(path, p);

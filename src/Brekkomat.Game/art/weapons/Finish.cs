@@ -27,6 +27,8 @@ public readonly record struct Finish(SKColor Color, Surface Surface, float Gloss
     public static readonly Finish Birch = new(new SKColor(0xa4, 0x6a, 0x38), Surface.Wood, 0.5f);
     public static readonly Finish Rubber = new(new SKColor(0x22, 0x22, 0x23), Surface.Rubber, 0.1f);
     public static readonly Finish Brass = new(new SKColor(0xc8, 0xa2, 0x4a), Surface.Metal, 0.9f);
+    public static readonly Finish Bakelite = new(new SKColor(0x7a, 0x32, 0x1a), Surface.Polymer, 0.55f);
+    public static readonly Finish Smoke = new(new SKColor(0x5a, 0x55, 0x48, 0xd8), Surface.Polymer, 0.7f);
     public static readonly Finish Red = new(new SKColor(0xa8, 0x24, 0x1e), Surface.Polymer, 0.5f);
 
     public SKColor Light(float t) => Mix(Color, SKColors.White, t);

@@ -42,12 +42,17 @@ public static class LongGunDesigner
         // magazine, behind the receiver
         if (s.Mag != MagStyle.None)
         {
-            var mag = MagPath(s.Mag, magX0, magX1, lowBot - 10, s.MagLength);
+            var mag = s.Mag == MagStyle.Top
+                ? Geo.RoundRect(RL * 0.12f, upTop - 20, RL * 0.96f, upTop + 2, 4)
+                : MagPath(s.Mag, magX0, magX1, lowBot - 10, s.MagLength);
             pieces.Add(new PieceArt("magazine", PieceRole.Magazine, Geo.Box(mag), 0, true, c =>
             {
-                Shade.Body(c, mag, s.Mag == MagStyle.Curved && s.Receiver == ReceiverStyle.AK ? s.Furniture : Finish.Parkerized);
+                Shade.Body(c, mag, s.Mag == MagStyle.Top ? Finish.Smoke : s.Mag == MagStyle.Curved && s.Receiver == ReceiverStyle.AK && s.Furniture.Surface == Surface.Wood ? Finish.Bakelite : Finish.Parkerized);
                 var b = mag.Bounds;
+                c.Save();
+                c.ClipPath(mag, antialias: true);
                 for (var y = lowBot + 14; y < b.Bottom - 10; y += 16) Shade.Seam(c, magX0 + 4, y, magX1 - 4, y + (s.Mag == MagStyle.Curved ? (y - lowBot) * 0.35f : 0), Finish.Parkerized);
+                c.Restore();
             }));
         }
 
@@ -87,7 +92,9 @@ public static class LongGunDesigner
         if (stock != null)
         {
             var stockFinish = s.Stock is StockStyle.Wood ? s.Furniture : s.Stock is StockStyle.Skeleton or StockStyle.Folding ? Finish.BlackSteel : s.Furniture;
-            pieces.Add(new PieceArt("stock", PieceRole.Stock, Geo.Box(stock), 1, s.Stock is not (StockStyle.Skeleton or StockStyle.Folding), c =>
+            var stockBox = Geo.Box(stock);
+            if (s.Stock == StockStyle.Collapsible) stockBox = SKRect.Union(stockBox, new SKRect(-s.StockLength, -12, 6, 15));
+            pieces.Add(new PieceArt("stock", PieceRole.Stock, stockBox, 1, s.Stock is not (StockStyle.Skeleton or StockStyle.Folding), c =>
             {
                 if (s.Stock == StockStyle.Collapsible) Shade.Rect(c, -s.StockLength * 0.85f, -10, 4, 13, Finish.BlackSteel, 3);
                 Shade.Body(c, stock, stockFinish);
@@ -109,9 +116,15 @@ public static class LongGunDesigner
                 Shade.GripTexture(c, grip, Finish.BlackPolymer, 1.7f, true);
             }));
         }
-        var guard = Geo.Minus(Geo.RoundRect(tgX - 4, lowBot - 6, tgX + 46, lowBot + 24, 9), Geo.RoundRect(tgX, lowBot - 2, tgX + 41, lowBot + 19, 8));
+        var guard = s.Receiver == ReceiverStyle.Bullpup
+            // a bullpup's guard wraps the whole hand
+            ? Geo.Minus(Geo.Poly(gripX - 44, lowBot - 4, tgX + 50, lowBot - 12, tgX + 46, lowBot + 20, tgX + 10, lowBot + 86, gripX - 30, lowBot + 92),
+                Geo.Poly(gripX - 30, lowBot + 10, tgX + 40, lowBot + 2, tgX + 36, lowBot + 18, tgX + 4, lowBot + 76, gripX - 22, lowBot + 80))
+            : Geo.Minus(Geo.RoundRect(tgX - 4, lowBot - 6, tgX + 46, lowBot + 24, 9), Geo.RoundRect(tgX, lowBot - 2, tgX + 41, lowBot + 19, 8));
         var frame = Geo.Union(recv, guard);
-        pieces.Add(new PieceArt("receiver", PieceRole.Frame, Geo.Box(frame), 2, true, c =>
+        // rails and a carry handle stand above the outline
+        var recvBox = SKRect.Union(Geo.Box(frame), new SKRect(0, upTop - 27, RL, upTop));
+        pieces.Add(new PieceArt("receiver", PieceRole.Frame, recvBox, 2, true, c =>
         {
             Shade.Body(c, frame, s.Body);
             ReceiverDetails(c, s, RL, upTop, upBot, lowBot, magX0, magX1);
@@ -163,7 +176,9 @@ public static class LongGunDesigner
                         Shade.Slots(c, hx0 + 14, hx1 - 14, hgTop + 8, 9, 4, (int)((hx1 - hx0) / 20), f);
                         break;
                     case HandguardStyle.Wood:
-                        Shade.Seam(c, hx0 + 6, hgTop + 8, hx1 - 6, hgTop + 8, f, 0.8f);
+                        // the gas tube runs over the wood
+                        Shade.Rect(c, hx0 - 2, hgTop - 2, hx1 + 14, hgTop + 11, m, 5);
+                        Shade.Seam(c, hx0 + 10, hgTop + 18, hx1 - 10, hgTop + 18, f, 0.8f);
                         break;
                 }
                 Shade.Screw(c, hx0 + 9, hgBot - 6, 2, Finish.Gunmetal);
@@ -201,10 +216,11 @@ public static class LongGunDesigner
             MuzzleHeight = device == null ? bd : bd * 1.5f,
             Ejection = new SKPoint(ejX, upTop * 0.4f),
             TriggerPivot = tp,
-            TopMount = s.Receiver == ReceiverStyle.Shotgun ? (RL * 0.2f, RL * 0.9f, upTop) : s.Handguard == HandguardStyle.None ? (RL * 0.15f, RL * 0.9f, upTop - 3) : (RL * 0.15f, RL + s.HandguardLength * 0.4f, Math.Min(upTop - 3, hgTop - 3)),
+            TopMount = s.Mag == MagStyle.Top ? (RL * 0.3f, RL * 0.8f, upTop - 20) : s.Receiver == ReceiverStyle.Shotgun ? (RL * 0.2f, RL * 0.9f, upTop) : s.Handguard == HandguardStyle.None ? (RL * 0.15f, RL * 0.9f, upTop - 3) : (RL * 0.15f, RL + s.HandguardLength * 0.4f, Math.Min(upTop - 3, hgTop - 3)),
             UnderMount = s.Receiver == ReceiverStyle.Shotgun ? (RL + 60, RL + s.BarrelLength * 0.7f, bd * 0.55f + 24) : s.Handguard == HandguardStyle.None ? (RL, RL + s.BarrelLength * 0.5f, bd / 2) : (hx0 + 20, hx1 - 10, hgBot + 3),
             StockMount = new SKPoint(0, (upTop + lowBot) * 0.4f),
-            MagazineOut = s.Mag == MagStyle.None ? default : new SKPoint(s.Mag == MagStyle.Curved ? 18 : 0, s.MagLength * 0.85f),
+            // a top magazine lifts off; every other one drops out of its well
+            MagazineOut = s.Mag switch { MagStyle.None => default, MagStyle.Top => new SKPoint(-20, -40), MagStyle.Curved => new SKPoint(18, s.MagLength * 0.85f), _ => new SKPoint(0, s.MagLength * 0.85f) },
             SlideTravel = s.Receiver == ReceiverStyle.Bolt ? 70 : s.Receiver == ReceiverStyle.Shotgun ? 0 : 45,
             PumpTravel = s.Receiver == ReceiverStyle.Shotgun ? 90 : 0,
             RecoilBack = s.Kind is ArmouryKind.Sniper or ArmouryKind.Shotgun ? 28 : 14,
@@ -221,8 +237,8 @@ public static class LongGunDesigner
             case MagStyle.Curved:
                 p.MoveTo(x0, y0);
                 p.LineTo(x1, y0);
-                p.QuadTo(x1 + len * 0.08f, y0 + len * 0.6f, x1 + len * 0.35f, y0 + len);
-                p.LineTo(x0 + len * 0.35f - 4, y0 + len + 4);
+                p.QuadTo(x1 + len * 0.06f, y0 + len * 0.6f, x1 + len * 0.28f, y0 + len);
+                p.LineTo(x0 + len * 0.28f - 4, y0 + len + 4);
                 p.QuadTo(x0 + len * 0.02f, y0 + len * 0.6f, x0, y0);
                 break;
             case MagStyle.Drum:
@@ -241,7 +257,7 @@ public static class LongGunDesigner
                 break;
         }
         p.Close();
-        return Geo.Union(p, Geo.RoundRect(x0 - 2, y0 + len - 6, x1 + (style == MagStyle.Curved ? len * 0.35f : style == MagStyle.Straight ? len * 0.1f : 0) + 2, y0 + len + (style == MagStyle.Drum ? -len : 2), 2));
+        return Geo.Union(p, Geo.RoundRect(x0 - 2 + (style == MagStyle.Curved ? len * 0.26f : 0), y0 + len - 6, x1 + (style == MagStyle.Curved ? len * 0.3f : style == MagStyle.Straight ? len * 0.1f : 0) + 2, y0 + len + (style == MagStyle.Drum ? -len : 2), 2));
     }
 
     private static SKPath? StockPath(LongGunSpec s, float upTop, float lowBot)
@@ -275,8 +291,9 @@ public static class LongGunDesigner
                 return Geo.Union(Geo.Poly(0, upTop + 6, RL * 0.1f, upTop, RL, upTop + 2, RL, upBot, RL * 0.66f, lowBot, 0, lowBot),
                     Geo.RoundRect(magX0 - 4, lowBot - 4, magX1 + 4, lowBot + 8, 2));
             case ReceiverStyle.Bullpup:
-                return Geo.Union(Geo.Poly(0, upTop + 10, 20, upTop, RL, upTop, RL, upBot - 6, tgX + 50, upBot, tgX - 10, lowBot, 0, lowBot + 30, -4, lowBot + 30),
-                    Geo.RoundRect(magX0 - 4, lowBot, magX1 + 4, lowBot + 14, 3));
+                var fore = s.BarrelDiameter * 1.3f + 4;
+                var body = Geo.Poly(0, upTop + 10, 20, upTop, RL, upTop + 4, RL, fore, tgX + 80, fore, tgX + 66, fore + 20, tgX + 56, fore + 20, tgX + 48, upBot - 4, tgX - 10, lowBot, 14, lowBot + 28, 2, lowBot + 30, -4, lowBot + 22, -6, upTop + 30);
+                return s.Mag == MagStyle.Top ? body : Geo.Union(body, Geo.RoundRect(magX0 - 4, lowBot, magX1 + 4, lowBot + 14, 3));
             case ReceiverStyle.Smg:
                 return Geo.Union(Geo.RoundRect(0, upTop, RL, upBot, 10), Geo.Union(Geo.Poly(RL * 0.1f, upBot - 2, RL * 0.62f, upBot - 2, RL * 0.62f, lowBot, RL * 0.1f, lowBot + 2), Geo.RoundRect(magX0 - 4, upBot, magX1 + 4, lowBot + 10, 2)));
             case ReceiverStyle.Bolt:
@@ -320,8 +337,8 @@ public static class LongGunDesigner
                 Shade.Rect(c, RL * 0.22f, upTop + 10, RL * 0.46f, upTop + 17, Finish.BlackSteel, 1);
                 break;
             case ReceiverStyle.Bullpup:
-                Shade.Seam(c, 10, upBot - 10, RL - 6, upBot - 10, f, 0.8f);
-                Shade.Rail(c, RL * 0.2f, RL - 4, upTop - 4, Finish.BlackSteel, 4);
+                Shade.Seam(c, 10, upBot - 10, RL * 0.5f, upBot - 10, f, 0.8f);
+                if (s.Mag != MagStyle.Top) Shade.Rail(c, RL * 0.2f, RL - 4, upTop - 4, Finish.BlackSteel, 4);
                 Shade.Slots(c, 30, RL * 0.45f, upTop + 12, 14, 5, 4, f);
                 Shade.Screw(c, 16, lowBot + 12, 2.5f, Finish.Gunmetal);
                 Shade.Text(c, s.Model, RL * 0.62f, upTop + 14, 7, f);

@@ -6,7 +6,7 @@ public enum HandguardStyle { QuadRail, Slotted, Wood, Ribbed, None }
 
 public enum StockStyle { Collapsible, Fixed, Skeleton, Wood, Thumbhole, Folding, None }
 
-public enum MagStyle { Straight, Curved, Box, Drum, None }
+public enum MagStyle { Straight, Curved, Box, Drum, Top, None }
 
 public enum MuzzleStyle { FlashHider, Brake, Bare, Bead }
 

@@ -6,12 +6,14 @@ namespace Brekkomat.Game.Art.Weapons;
 /// <summary>Renders drawn pieces to bitmaps and whole weapons to pictures.</summary>
 public static class PieceRenderer
 {
+    public static (int Width, int Height) PixelSize(PieceArt piece, float ppm) =>
+        (Math.Max(1, (int)MathF.Ceiling(piece.Bounds.Width * ppm)), Math.Max(1, (int)MathF.Ceiling(piece.Bounds.Height * ppm)));
+
     /// <summary>One piece alone, cropped to its box, at the given pixels per millimetre.</summary>
     public static SKBitmap Render(PieceArt piece, float ppm)
     {
         var b = piece.Bounds;
-        var w = Math.Max(1, (int)MathF.Ceiling(b.Width * ppm));
-        var h = Math.Max(1, (int)MathF.Ceiling(b.Height * ppm));
+        var (w, h) = PixelSize(piece, ppm);
         var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bmp);
         canvas.Clear(SKColors.Transparent);

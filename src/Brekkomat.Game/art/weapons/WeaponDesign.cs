@@ -68,5 +68,5 @@ public sealed class WeaponDesign
     }
 
     /// <summary>Pixels per millimetre the pieces are rendered at: long guns less, pistols more, so textures stay moderate.</summary>
-    public float PixelsPerMm => Math.Clamp(1500f / Math.Max(1f, Bounds.Width), 1.6f, 4f);
+    public float PixelsPerMm => Math.Clamp(1100f / Math.Max(1f, Bounds.Width), 1.4f, 3.2f);
 }

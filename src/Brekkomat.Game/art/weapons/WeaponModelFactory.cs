@@ -67,7 +67,8 @@ public static class WeaponModelFactory
                 case PieceRole.Trigger:
                     weapon.triggerTrans = go.Transform;
                     weapon.endTriggerPosition = go.Transform.LocalPosition - new Vector3(1.5f * u, 0, 0);
-                    weapon.endTriggerAngle = new Vector3(0, 0, d.TriggerPull);
+                    // the blade hangs below its pivot: turning clockwise swings it back toward the grip
+                    weapon.endTriggerAngle = new Vector3(0, 0, -d.TriggerPull);
                     break;
                 case PieceRole.Pump:
                     weapon.pumpTrans = go.Transform;
@@ -88,6 +89,8 @@ public static class WeaponModelFactory
 
         weapon.particle = MuzzleFlash.Add(t, At(d.Muzzle), d.MuzzleHeight * u, d.Kind);
         WeaponSoundSources.Attach(weapon, spec.Sounds, t);
+        // added last so it collects every renderer above
+        node.AddComponent<LazyPieceFiller>();
         return weapon;
     }
 
@@ -117,18 +120,8 @@ public static class WeaponModelFactory
         var bar = GameObject.CreateUi("cylinderBar", t);
         bar.Transform.LocalPosition = at(new SKPoint(win.MidX, win.MidY), 0);
         weapon.barRect = bar.RectTransform;
-        // one flute pitch per spent round: the cylinder's flutes seem to turn past the window
+        // the range moves the bar one chamber pitch per spent round
         weapon.barOffset = win.Height / 3f * u;
-        var flutes = new GameObject("flutes", bar.Transform);
-        flutes.AddComponent<SpriteRenderer>(sr =>
-        {
-            sr.Sprite = ArmouryTextures.Shared("armoury/cylinder_flutes", 32, 192, c =>
-            {
-                using var p = new SKPaint { IsAntialias = true, Color = new SKColor(20, 20, 22, 150) };
-                for (var i = 0; i < 6; i++) c.DrawRoundRect(new SKRect(6, 6 + i * 32, 26, 22 + i * 32), 6, 6, p);
-            }, new Vector2(0.5f, 0.5f), 32f / (win.Width * 0.45f * u));
-            sr.SortingOrder = 35;
-        });
     }
 
     private static void AddPart(Weapon weapon, WeaponDesign d, string name, Transform t, Func<SKPoint, float, Vector3> at, float u)

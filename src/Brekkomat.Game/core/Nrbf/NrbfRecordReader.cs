@@ -11,6 +11,7 @@ internal sealed class NrbfRecordReader
 {
     private readonly Dictionary<SerializationRecordId, object> _built = new();
     private readonly HashSet<SerializationRecordId> _open = new();
+    private readonly Dictionary<TypeName, StoredType> _accepted = new(ReferenceEqualityComparer.Instance);
     private int _visits;
 
     public static object Read(Stream stream)
@@ -38,17 +39,15 @@ internal sealed class NrbfRecordReader
     {
         if (record.TypeName.FullName != type.TypeName)
             throw Unexpected(record, type);
-        return Build(record, depth, () =>
+        if (Reuse(record, depth) is { } done) return done;
+        var value = type.CreateBlank();
+        foreach (var member in type.Members)
         {
-            var value = type.CreateBlank();
-            foreach (var member in type.Members)
-            {
-                if (!record.HasMember(member.Name))
-                    throw new StoredRecordException($"{type.TypeName} has no member \"{member.Name}\".");
-                member.Set(value, ReadValue(record.GetRawValue(member.Name), member.Type, $"{type.TypeName}.{member.Name}", depth + 1));
-            }
-            return value;
-        });
+            if (!record.HasMember(member.Name))
+                throw new StoredRecordException($"{type.TypeName} has no member \"{member.Name}\".");
+            member.Set(value, ReadValue(record.GetRawValue(member.Name), member.Type, member.Path, depth + 1));
+        }
+        return Finish(record, value);
     }
 
     private object? ReadValue(object? raw, StoredType type, string where, int depth)
@@ -65,7 +64,7 @@ internal sealed class NrbfRecordReader
             case StoredKind.Object:
                 return raw switch
                 {
-                    null or int or bool => raw,
+                    null or int => raw,
                     string text => CheckString(text, where),
                     _ => throw WrongKind(where, type, raw),
                 };
@@ -94,59 +93,64 @@ internal sealed class NrbfRecordReader
 
     private object ReadList(ClassRecord record, StoredList type, string where, int depth)
     {
-        if (!IsPlatformGeneric(record.TypeName, "System.Collections.Generic.List`1", type.Element))
+        if (!Accepts(record.TypeName, type, "System.Collections.Generic.List`1", type.Element))
             throw Unexpected(record, type);
-        return Build(record, depth, () =>
-        {
-            if (record.GetRawValue("_size") is not int size || size < 0)
-                throw new StoredRecordException($"{where} has no valid size.");
-            var raw = record.GetRawValue("_items");
-            if (raw is null && size == 0) return type.Build(Array.Empty<object?>(), 0);
-            var items = raw as ArrayRecord ?? throw WrongKind(where + "._items", type, raw);
-            var length = CheckLength(items, where);
-            if (size > length) throw new StoredRecordException($"{where} claims {size} items in an array of {length}.");
-            Array elements = type.Element.Kind switch
-            {
-                StoredKind.Int32 => Elements<int>(items, where),
-                StoredKind.Boolean => Elements<bool>(items, where),
-                StoredKind.String => Strings(items, size, where),
-                _ => Objects(items, size, type.Element, where, depth),
-            };
-            Visit(size);
-            return type.Build(elements, size);
-        });
+        if (Reuse(record, depth) is { } done) return done;
+        return Finish(record, ReadListItems(record, type, where, depth));
     }
 
-    private object ReadArray(ArrayRecord record, StoredArray type, string where, int depth) =>
-        Build(record, depth, () =>
+    private object ReadListItems(ClassRecord record, StoredList type, string where, int depth)
+    {
+        if (record.GetRawValue("_size") is not int size || size < 0)
+            throw new StoredRecordException($"{where} has no valid size.");
+        var raw = record.GetRawValue("_items");
+        if (raw is null && size == 0) return type.Build(Array.Empty<object?>(), 0);
+        var items = raw as ArrayRecord ?? throw WrongKind(where + "._items", type, raw);
+        var length = CheckLength(items, where);
+        if (size > length) throw new StoredRecordException($"{where} claims {size} items in an array of {length}.");
+        Array elements = type.Element.Kind switch
         {
-            var length = CheckLength(record, where);
-            return type.Build(Objects(record, length, type.Element, where, depth));
-        });
+            StoredKind.Int32 => Elements<int>(items, where),
+            StoredKind.String => Strings(items, size, where),
+            _ => Objects(items, size, type.Element, where, depth),
+        };
+        Visit(size);
+        return type.Build(elements, size);
+    }
+
+    private object ReadArray(ArrayRecord record, StoredArray type, string where, int depth)
+    {
+        if (Reuse(record, depth) is { } done) return done;
+        var length = CheckLength(record, where);
+        return Finish(record, type.Build(Objects(record, length, type.Element, where, depth)));
+    }
 
     private object ReadDictionary(ClassRecord record, StoredDictionary type, string where, int depth)
     {
-        if (!IsPlatformGeneric(record.TypeName, "System.Collections.Generic.Dictionary`2", type.Key, type.Value))
+        if (!Accepts(record.TypeName, type, "System.Collections.Generic.Dictionary`2", type.Key, type.Value))
             throw Unexpected(record, type);
-        return Build(record, depth, () =>
+        if (Reuse(record, depth) is { } done) return done;
+        return Finish(record, ReadPairs(record, type, where, depth));
+    }
+
+    private object ReadPairs(ClassRecord record, StoredDictionary type, string where, int depth)
+    {
+        var dictionary = type.CreateBlank();
+        // An empty dictionary that never held an entry carries no pairs at all.
+        if (!record.HasMember("KeyValuePairs") || record.GetRawValue("KeyValuePairs") is not { } raw) return dictionary;
+        var pairs = raw as ArrayRecord ?? throw WrongKind(where, type, raw);
+        CheckLength(pairs, where);
+        var elements = pairs as SZArrayRecord<SerializationRecord> ?? throw WrongKind(where, type, raw);
+        foreach (var element in elements.GetArray())
         {
-            var dictionary = type.CreateBlank();
-            // An empty dictionary that never held an entry carries no pairs at all.
-            if (!record.HasMember("KeyValuePairs") || record.GetRawValue("KeyValuePairs") is not { } raw) return dictionary;
-            var pairs = raw as ArrayRecord ?? throw WrongKind(where, type, raw);
-            CheckLength(pairs, where);
-            var elements = pairs as SZArrayRecord<SerializationRecord> ?? throw WrongKind(where, type, raw);
-            foreach (var element in elements.GetArray())
-            {
-                Visit();
-                if (element is not ClassRecord pair || !IsPlatformGeneric(pair.TypeName, "System.Collections.Generic.KeyValuePair`2", type.Key, type.Value))
-                    throw new StoredRecordException($"{where} holds something other than key-value pairs.");
-                var key = ReadValue(pair.GetRawValue("key"), type.Key, where + " key", depth + 1)!;
-                var value = ReadValue(pair.GetRawValue("value"), type.Value, where + " value", depth + 1)!;
-                if (!type.TryAdd(dictionary, key, value)) throw new StoredRecordException($"{where} holds the key {key} twice.");
-            }
-            return dictionary;
-        });
+            Visit();
+            if (element is not ClassRecord pair || !Accepts(pair.TypeName, type, "System.Collections.Generic.KeyValuePair`2", type.Key, type.Value))
+                throw new StoredRecordException($"{where} holds something other than key-value pairs.");
+            var key = ReadValue(pair.GetRawValue("key"), type.Key, where, depth + 1)!;
+            var value = ReadValue(pair.GetRawValue("value"), type.Value, where, depth + 1)!;
+            if (!type.TryAdd(dictionary, key, value)) throw new StoredRecordException($"{where} holds the key {key} twice.");
+        }
+        return dictionary;
     }
 
     private T[] Elements<T>(ArrayRecord items, string where) where T : unmanaged =>
@@ -164,18 +168,22 @@ internal sealed class NrbfRecordReader
     {
         var records = (items as SZArrayRecord<SerializationRecord> ?? throw new StoredRecordException($"{where} does not hold objects.")).GetArray();
         var result = new object?[count];
-        for (var i = 0; i < count; i++) result[i] = ReadValue(records[i], element, $"{where}[{i}]", depth + 1);
+        for (var i = 0; i < count; i++) result[i] = ReadValue(records[i], element, where, depth + 1);
         return result;
     }
 
     /// <summary>Shared records are built once; a record met again while it is being built is a cycle.</summary>
-    private object Build(SerializationRecord record, int depth, Func<object> build)
+    private object? Reuse(SerializationRecord record, int depth)
     {
         Visit();
         if (depth > NrbfLimits.MaxDepth) throw new StoredRecordException("The stored record is nested too deeply.");
         if (_built.TryGetValue(record.Id, out var done)) return done;
         if (!_open.Add(record.Id)) throw new StoredRecordException($"The stored record refers to its own {record.TypeName.FullName} in a cycle.");
-        var value = build();
+        return null;
+    }
+
+    private object Finish(SerializationRecord record, object value)
+    {
         _open.Remove(record.Id);
         _built[record.Id] = value;
         return value;
@@ -200,7 +208,16 @@ internal sealed class NrbfRecordReader
         if (_visits > NrbfLimits.MaxVisits) throw new StoredRecordException("The stored record holds too many objects.");
     }
 
-    private static bool IsPlatformGeneric(TypeName name, string definition, params StoredType[] arguments)
+    // Records of one type share their name object, so each name is checked once per read.
+    private bool Accepts(TypeName name, StoredType expected, string definition, StoredType first, StoredType? second = null)
+    {
+        if (_accepted.TryGetValue(name, out var known) && ReferenceEquals(known, expected)) return true;
+        if (!IsPlatformGeneric(name, definition, second is null ? [first] : [first, second])) return false;
+        _accepted[name] = expected;
+        return true;
+    }
+
+    private static bool IsPlatformGeneric(TypeName name, string definition, StoredType[] arguments)
     {
         if (!name.IsConstructedGenericType || !IsCoreLibrary(name.AssemblyName)) return false;
         if (name.GetGenericTypeDefinition().FullName != definition) return false;

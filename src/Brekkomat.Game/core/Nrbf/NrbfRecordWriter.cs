@@ -20,10 +20,10 @@ internal sealed class NrbfRecordWriter
     }
 
     private readonly BinaryWriter _out;
-    private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, int> _ids = new(256, ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, int> _libraries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Id, string[] Members)> _metadata = new(StringComparer.Ordinal);
-    private readonly Queue<Pending> _queue = new();
+    private readonly Queue<Pending> _queue = new(128);
     private int _nextId = 1;
     private object? _previous;
     private int _previousId;
@@ -60,7 +60,7 @@ internal sealed class NrbfRecordWriter
                 WriteArray(p.Id, ((StoredList)p.Type).Element, (Array)p.Value);
                 return;
             case Role.Comparer:
-                WriteClassHeader(p.Id, ((StoredDictionary)p.Type).ComparerTypeName, null, []);
+                WriteClassHeader(p.Id, ((StoredDictionary)p.Type).ComparerTypeName, null, [], []);
                 return;
             case Role.Pairs:
                 WritePairs(p.Id, (StoredDictionary)p.Type, (PairSet)p.Value);
@@ -79,25 +79,18 @@ internal sealed class NrbfRecordWriter
     private void WriteClass(int id, StoredClass c, object value)
     {
         var members = c.Members;
+        var layout = LayoutOf(c);
         EnsureLibrary(c.Library);
-        var names = new string[members.Count];
-        var types = new MemberType[members.Count];
-        for (var i = 0; i < members.Count; i++)
-        {
-            names[i] = members[i].Name;
-            types[i] = MemberType.Of(members[i].Type);
-            EnsureLibrary(types[i].Library);
-        }
-        WriteClassHeader(id, c.TypeName, c.Library, names, types);
+        foreach (var t in layout.Types) EnsureLibrary(t.Library);
+        WriteClassHeader(id, c.TypeName, c.Library, layout.Names, layout.Types);
         for (var i = 0; i < members.Count; i++) WriteMemberValue(members[i].Type, members[i].Get(value));
     }
 
     private void WriteList(int id, StoredList l, object list)
     {
-        var itemsType = MemberType.ItemsOf(l.Element);
-        EnsureLibrary(itemsType.Library);
-        WriteClassHeader(id, l.TypeName, null, ["_items", "_size", "_version"],
-            [itemsType, MemberType.Of(StoredType.Int32), MemberType.Of(StoredType.Int32)]);
+        var layout = LayoutOf(l);
+        EnsureLibrary(layout.Types[0].Library);
+        WriteClassHeader(id, l.TypeName, null, layout.Names, layout.Types);
         WriteReference(l.Items(list), l, Role.ListItems);
         _out.Write(l.Size(list));
         _out.Write(l.Version(list));
@@ -128,11 +121,12 @@ internal sealed class NrbfRecordWriter
         var count = pairs.Keys.Length;
         WriteBinaryArrayHeader(id, count, TypeSystemClass, d.PairTypeName, null);
         MemberType[] types = [MemberType.Of(d.Key), MemberType.Of(d.Value)];
+        string[] names = ["key", "value"];
         for (var i = 0; i < count; i++)
         {
             // Pairs are value objects: written in place, under a negative id from the shared counter.
             EnsureLibrary(d.Key.Library);
-            WriteClassHeader(-_nextId++, d.PairTypeName, null, ["key", "value"], types);
+            WriteClassHeader(-_nextId++, d.PairTypeName, null, names, types);
             WriteMemberValue(d.Key, pairs.Keys[i]);
             WriteMemberValue(d.Value, pairs.Values[i]);
         }
@@ -149,13 +143,6 @@ internal sealed class NrbfRecordWriter
                 _out.Write(length);
                 _out.Write(PrimitiveInt32);
                 foreach (var v in (int[])items) _out.Write(v);
-                return;
-            case StoredKind.Boolean:
-                _out.Write(ArraySinglePrimitive);
-                _out.Write(id);
-                _out.Write(length);
-                _out.Write(PrimitiveBoolean);
-                foreach (var v in (bool[])items) _out.Write(v);
                 return;
             case StoredKind.String:
                 _out.Write(ArraySingleString);
@@ -214,7 +201,7 @@ internal sealed class NrbfRecordWriter
                 return;
             case StoredKind.Enum:
                 var e = (StoredEnum)type;
-                WriteClassHeader(-_nextId++, e.TypeName, e.Library, ["value__"], [MemberType.Of(StoredType.Int32)]);
+                WriteClassHeader(-_nextId++, e.TypeName, e.Library, EnumLayout.Names, EnumLayout.Types);
                 _out.Write(e.ToInt32(value!));
                 return;
             default:
@@ -236,16 +223,11 @@ internal sealed class NrbfRecordWriter
                 _out.Write(PrimitiveInt32);
                 _out.Write(i);
                 break;
-            case bool b:
-                _out.Write(MemberPrimitiveTyped);
-                _out.Write(PrimitiveBoolean);
-                _out.Write(b);
-                break;
             case string s:
                 WriteString(s);
                 break;
             default:
-                throw new ArgumentException($"An object member cannot hold a {value.GetType().Name}; only int, bool, string or null.");
+                throw new ArgumentException($"An object member cannot hold a {value.GetType().Name}; only int, string or null.");
         }
     }
 
@@ -277,7 +259,7 @@ internal sealed class NrbfRecordWriter
     }
 
     /// <summary>Class metadata goes out once per type; later objects of the type refer to it.</summary>
-    private void WriteClassHeader(int id, string typeName, string? library, string[] names, params MemberType[] types)
+    private void WriteClassHeader(int id, string typeName, string? library, string[] names, MemberType[] types)
     {
         if (_metadata.TryGetValue(typeName, out var known) && known.Members.AsSpan().SequenceEqual(names))
         {
@@ -362,6 +344,28 @@ internal sealed class NrbfRecordWriter
         return id;
     }
 
+    private sealed record Layout(string[] Names, MemberType[] Types);
+
+    private static readonly Layout EnumLayout = new(["value__"], [MemberType.Of(StoredType.Int32)]);
+
+    // Stored types live for the whole process, so their stream layout is worked out once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<StoredType, Layout> Layouts = new(ReferenceEqualityComparer.Instance);
+
+    private static Layout LayoutOf(StoredType type) => Layouts.GetOrAdd(type, static t =>
+    {
+        if (t is StoredList l)
+            return new Layout(["_items", "_size", "_version"], [MemberType.ItemsOf(l.Element), MemberType.Of(StoredType.Int32), MemberType.Of(StoredType.Int32)]);
+        var members = ((StoredClass)t).Members;
+        var names = new string[members.Count];
+        var types = new MemberType[members.Count];
+        for (var i = 0; i < members.Count; i++)
+        {
+            names[i] = members[i].Name;
+            types[i] = MemberType.Of(members[i].Type);
+        }
+        return new Layout(names, types);
+    });
+
     private readonly record struct MemberType(byte Binary, byte Primitive, string? Name, string? Library)
     {
         public static MemberType Of(StoredType t) => t.Kind switch
@@ -377,7 +381,6 @@ internal sealed class NrbfRecordWriter
         public static MemberType ItemsOf(StoredType element) => element.Kind switch
         {
             StoredKind.Int32 => new(TypePrimitiveArray, PrimitiveInt32, null, null),
-            StoredKind.Boolean => new(TypePrimitiveArray, PrimitiveBoolean, null, null),
             StoredKind.String => new(TypeStringArray, 0, null, null),
             _ => new(TypeClass, 0, element.TypeName + "[]", element.Library),
         };

@@ -23,11 +23,13 @@ public sealed class StoredClass : StoredType
 
     public IReadOnlyList<StoredMember> Members => _members;
 
-    /// <summary>Members are set afterwards so classes can refer to each other.</summary>
+    /// <summary>Members are set afterwards (once) so classes can refer to each other.</summary>
     public static StoredClass Create<T>(string name, Func<T> create) where T : class => new(name, typeof(T), create);
 
     public StoredClass WithMembers(params StoredMember[] members)
     {
+        if (_members.Length > 0) throw new InvalidOperationException($"{TypeName} already has its members.");
+        foreach (var m in members) m.Path = TypeName + "." + m.Name;
         _members = members;
         return this;
     }

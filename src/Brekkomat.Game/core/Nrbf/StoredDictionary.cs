@@ -11,7 +11,7 @@ public abstract class StoredDictionary : StoredType
     protected StoredDictionary(StoredType key, StoredType value)
     {
         if (key.Kind != StoredKind.Enum) throw new ArgumentException("Stored dictionaries are keyed by an enumeration.");
-        if (value.Kind is not (StoredKind.Int32 or StoredKind.Boolean)) throw new ArgumentException("Stored dictionaries hold int or bool values.");
+        if (value.Kind != StoredKind.Int32) throw new ArgumentException("Stored dictionaries hold int values.");
         Key = (StoredEnum)key;
         Value = value;
         TypeName = NrbfNames.Generic("System.Collections.Generic.Dictionary`2", key, value);

@@ -6,7 +6,7 @@ public enum StoredKind
     Int32,
     Boolean,
     String,
-    /// <summary>A member declared as object: null, a boxed int or bool, or a string.</summary>
+    /// <summary>A member declared as object: null, a boxed int or a string.</summary>
     Object,
     Class,
     Enum,

@@ -7,7 +7,7 @@ public abstract class StoredList : StoredType
 {
     protected StoredList(StoredType element)
     {
-        if (element.Kind is not (StoredKind.Int32 or StoredKind.Boolean or StoredKind.String or StoredKind.Class))
+        if (element.Kind is not (StoredKind.Int32 or StoredKind.String or StoredKind.Class))
             throw new ArgumentException($"A stored list cannot hold {element.Kind} elements.");
         Element = element;
         TypeName = NrbfNames.Generic("System.Collections.Generic.List`1", element);

@@ -18,6 +18,9 @@ public sealed class StoredMember
 
     public StoredType Type { get; }
 
+    /// <summary>"Class.member", for error messages; set when the member joins its class.</summary>
+    internal string Path { get; set; } = "";
+
     public static StoredMember Of<TOwner, TValue>(string name, StoredType type, Func<TOwner, TValue> get, Action<TOwner, TValue> set) =>
         new(name, type, o => get((TOwner)o), (o, v) => set((TOwner)o, (TValue)v!));
 

@@ -5,14 +5,14 @@ public static class StoredRecordCodec
 {
     public static byte[] EncodeBytes(object record)
     {
-        using var stream = new MemoryStream();
+        using var stream = new MemoryStream(8192);
         NrbfRecordWriter.Write(stream, record);
         return stream.ToArray();
     }
 
     public static string Encode(object record)
     {
-        using var stream = new MemoryStream();
+        using var stream = new MemoryStream(8192);
         NrbfRecordWriter.Write(stream, record);
         return Convert.ToBase64String(stream.GetBuffer(), 0, (int)stream.Length);
     }

@@ -1,0 +1,25 @@
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.World;
+
+namespace Brekkomat.Game.Art.Weapons;
+
+/// <summary>
+/// Paints a weapon's piece pictures the first frame they are shown: after every update (the workshop may just
+/// have put on a skin or a part) and before the frame is drawn.
+/// </summary>
+public sealed class LazyPieceFiller : Component
+{
+    private readonly List<SpriteRenderer> _renderers = new();
+
+    protected override void Awake() => GameObject.GetComponentsInChildren(true, _renderers);
+
+    protected override void LateUpdate()
+    {
+        if (ArmouryTextures.PendingCount == 0) return;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.IsAlive && r.GameObject.ActiveInHierarchy) ArmouryTextures.EnsurePainted(r.Sprite);
+        }
+    }
+}
