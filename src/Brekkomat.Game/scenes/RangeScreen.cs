@@ -6,6 +6,7 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.UI;
 using Brekkomat.Engine.World;
 using Brekkomat.Game.Art;
+using Brekkomat.Game.Art.Sound.Weapons;
 using R3;
 using static RangeWidgets;
 
@@ -104,13 +105,13 @@ public static class RangeScreen
             var o = new GameObject(clip, holder);
             return o.AddComponent<AudioSource>(a => a.Clip = Resources.Load<AudioClip>("sound/" + clip));
         }
-        for (var k = 1; k <= 4; k++)
+        for (var model = 0; model < 4; model++)
         {
-            fire.suppressorSoundList.Add(Source($"shot_suppressed_{k}_1"));
-            fire.suppressorSoundList.Add(Source($"shot_suppressed_{k}_2"));
+            fire.suppressorSoundList.Add(Source(ArmourySounds.SuppressedShot(model, 1)));
+            fire.suppressorSoundList.Add(Source(ArmourySounds.SuppressedShot(model, 2)));
         }
-        fire.launcherSound = Source("launcher_shot");
-        fire.launcherReloadSound = Source("launcher_reload");
+        fire.launcherSound = Source(ArmourySounds.LauncherShot);
+        fire.launcherReloadSound = Source(ArmourySounds.LauncherRearm);
         fire.clickSnd = Source(VSound.TAP_CLIP_NAME);
     }
 
