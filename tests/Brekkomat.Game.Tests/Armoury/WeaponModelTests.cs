@@ -91,16 +91,21 @@ public sealed class WeaponModelTests : IDisposable
     }
 
     [Fact]
-    public void A_weapon_shown_gets_its_pictures_painted_before_the_frame_is_drawn()
+    public void A_skin_put_on_is_painted_before_the_frame_is_drawn_and_repainted_for_the_next()
     {
         var w = _rack.Weapons[17];
         var item = w.GameObject.GetComponentInChildren<CamoItem>(true)!;
         var renderer = item.GetComponent<SpriteRenderer>()!;
-        renderer.Sprite = item.camo[10];
 
+        renderer.Sprite = item.camo[10];
+        _rack.Host.Step();
+        var firestarter = (byte[])item.camo[10]!.Texture.Pixels.Clone();
+        renderer.Sprite = item.camo[7];
         _rack.Host.Step();
 
-        Assert.True(Opaque(item.camo[10]!.Texture.Pixels) > 100, "the skinned picture stayed blank");
+        Assert.True(Opaque(firestarter) > 100, "the skinned picture stayed blank");
+        Assert.NotEqual(firestarter, item.camo[7]!.Texture.Pixels);
+        Assert.True(Opaque(renderer.Sprite.Texture.Pixels) > 100);
     }
 
     [Fact]
