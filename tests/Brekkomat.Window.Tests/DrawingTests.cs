@@ -14,7 +14,7 @@ namespace Brekkomat.Window.Tests;
 // Draws one small scene in a real window and reads the picture back. Layout (640×360, camera size 5,
 // so one world unit is 36 pixels); each corner of the view holds one behaviour:
 //   top-left: a sprite turned half way round        top-right: additive over alpha
-//   middle:   sorting order against depth            bottom: a UI mask clipping a wide image
+//   middle:   sorting order against depth            bottom: a UI mask clipping a wide image, a sliced image
 public sealed class DrawingTests : IDisposable
 {
     private const int W = 640, H = 360;
@@ -68,6 +68,13 @@ public sealed class DrawingTests : IDisposable
         Assert.True(shot.GetPixel(320, H - 60).Red > 200, "inside the mask the image shows");
         Assert.True(shot.GetPixel(320 + 120, H - 60).Red < 30, "outside the mask the image is clipped");
 
+        // A sliced image keeps its 10-pixel borders (blue on top, red elsewhere) and stretches only the middle.
+        SKColor Ui(int x, int y) => shot.GetPixel(x, H - 1 - y);
+        Assert.True(Ui(110, 96).Blue > 200, $"top border of the sliced image is {Ui(110, 96)}, expected blue");
+        Assert.True(Ui(110, 24).Red > 200, $"bottom border of the sliced image is {Ui(110, 24)}, expected red");
+        Assert.True(Ui(45, 60).Green > 200, $"15 px in from the left edge is {Ui(45, 60)}: the border was stretched");
+        Assert.True(Ui(110, 60).Green > 200, "the middle of the sliced image is green");
+
         // Pixels changed in memory reach the screen on the next frame.
         var halves = GameObject.Find("turned")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
         for (var i = 0; i < halves.Pixels.Length; i += 4) (halves.Pixels[i], halves.Pixels[i + 1], halves.Pixels[i + 2]) = (0, 255, 0);
@@ -107,16 +114,28 @@ public sealed class DrawingTests : IDisposable
         var wide = GameObject.CreateUi("Wide", window).RectTransform!;
         wide.Set(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(300, 50));
         wide.GameObject.AddComponent<Image>().Color = new Color(1, 0, 0);
+
+        var frame = Texture("frame", 30, 30, (x, y) =>
+            y < 10 ? new Color(0, 0, 1) : x < 10 || x >= 20 || y >= 20 ? new Color(1, 0, 0) : new Color(0, 1, 0));
+        var sliced = GameObject.CreateUi("Sliced", canvas.Transform).RectTransform!;
+        sliced.Set(Vector2.Zero, Vector2.Zero, new Vector2(110, 60), new Vector2(160, 80));
+        var image = sliced.GameObject.AddComponent<Image>();
+        image.Sprite = new Sprite("frame", frame, border: new SpriteBorder(10, 10, 10, 10));
+        image.Type = ImageType.Sliced;
         return camera;
     }
 
-    private static Texture2D Texture(string name, int w, int h, Func<int, Color> colourAtX)
+    private static Texture2D Texture(string name, int w, int h, Func<int, Color> colourAtX) =>
+        Texture(name, w, h, (x, _) => colourAtX(x));
+
+    // (x, y) from the top-left pixel, as textures are stored.
+    private static Texture2D Texture(string name, int w, int h, Func<int, int, Color> colourAt)
     {
         var px = new byte[w * h * 4];
         for (var y = 0; y < h; y++)
         for (var x = 0; x < w; x++)
         {
-            var c = colourAtX(x);
+            var c = colourAt(x, y);
             var i = (y * w + x) * 4;
             px[i] = (byte)(c.R * 255); px[i + 1] = (byte)(c.G * 255); px[i + 2] = (byte)(c.B * 255); px[i + 3] = 255;
         }
