@@ -190,7 +190,6 @@ public static class LongGunDesigner
         pieces.Add(new PieceArt("bolt", PieceRole.Bolt, Geo.Box(bolt), 4, false, c => Shade.Body(c, bolt, s.Receiver == ReceiverStyle.Bolt ? Finish.Stainless : m)));
 
         // sights
-        var sights = new PathPen();
         if (s.Top == TopStyle.Irons || s.Top == TopStyle.CarryHandle || s.Receiver == ReceiverStyle.Shotgun)
         {
             var fx = s.Handguard == HandguardStyle.None || s.Receiver == ReceiverStyle.Shotgun ? bx1 - 30 : hx1 + 20;
@@ -198,7 +197,6 @@ public static class LongGunDesigner
             if (s.Receiver == ReceiverStyle.Shotgun) post = Geo.RoundRect(fx - 4, -bd / 2 - 4, fx + 4, -bd / 2 + 1, 2);
             pieces.Add(new PieceArt("frontsight", PieceRole.Detail, Geo.Box(post), 4, false, c => Shade.Body(c, post, m)));
         }
-        _ = sights;
         if (s.Bipod)
         {
             var bip = Geo.Union(Geo.RoundRect(hx1 - 60, hgBot - 2, hx1 - 30, hgBot + 10, 3), Geo.RoundRect(hx1 - 250, hgBot + 6, hx1 - 40, hgBot + 13, 3));
