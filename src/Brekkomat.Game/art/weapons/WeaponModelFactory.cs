@@ -85,7 +85,13 @@ public static class WeaponModelFactory
         Anchor(MuzzleMarkerName, t, At(d.Muzzle));
         if (d.Kind == ArmouryKind.Revolver) AddCylinderBar(weapon, d, t, At, u);
 
-        foreach (var p in spec.Parts) AddPart(d, DataBase.PartName(p.Part), t, At, u);
+        foreach (var p in spec.Parts)
+        {
+            var name = DataBase.PartName(p.Part);
+            // a pistol's optic rides on its slide, as slide-mounted sights do
+            var slideMounted = DataBase.Category(name) == "scope" && d.Kind is ArmouryKind.Pistol or ArmouryKind.CompactPistol && weapon.sliderTrans != null;
+            AddPart(d, name, slideMounted ? weapon.sliderTrans! : t, At, u);
+        }
 
         weapon.particle = MuzzleFlash.Add(t, At(d.Muzzle), d.MuzzleHeight * u, d.Kind);
         WeaponSoundSources.Attach(weapon, spec.Sounds, t);
@@ -123,10 +129,13 @@ public static class WeaponModelFactory
         weapon.barOffset = win.Height / 3f * u;
     }
 
-    private static void AddPart(WeaponDesign d, string name, Transform t, Func<SKPoint, float, Vector3> at, float u)
+    /// <param name="parent">the weapon node, or a piece below it; <paramref name="weaponAt"/> gives positions in the weapon node</param>
+    private static void AddPart(WeaponDesign d, string name, Transform parent, Func<SKPoint, float, Vector3> weaponAt, float u)
     {
         var drawing = PartArt.Draw(name, d);
-        var go = new GameObject(name, t);
+        var go = new GameObject(name, parent);
+        var offset = parent.GameObject.GetComponent<Weapon>() != null ? Vector3.Zero : parent.LocalPosition;
+        Vector3 at(SKPoint mm, float z) => weaponAt(mm, z) - offset;
         if (drawing != null)
         {
             var origin = drawing.Pieces.Count > 0 ? new SKPoint(drawing.Pieces[0].Bounds.MidX, drawing.Pieces[0].Bounds.MidY) : d.StockMount;
