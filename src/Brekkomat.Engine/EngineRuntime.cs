@@ -140,7 +140,12 @@ public sealed partial class EngineRuntime : IDisposable
     internal void OnObjectDeactivated(GameObject o)
     {
         foreach (var c in o.Components.ToArray())
-            if (c.IsAlive && c.Awoken) Disable(c);
+        {
+            if (!c.IsAlive) continue;
+            if (c.Awoken) Disable(c);
+            // A component disabled earlier got no OnDisable now, but its routines still end with the object.
+            Routines.StopAllFor(c);
+        }
     }
 
     internal void OnComponentEnabledChanged(Component c)

@@ -6,6 +6,7 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.UI;
 using Brekkomat.Engine.World;
 using Brekkomat.Game.Art;
+using Brekkomat.Game.Art.Sound.Weapons;
 using R3;
 using static RangeWidgets;
 
@@ -104,13 +105,13 @@ public static class RangeScreen
             var o = new GameObject(clip, holder);
             return o.AddComponent<AudioSource>(a => a.Clip = Resources.Load<AudioClip>("sound/" + clip));
         }
-        for (var k = 1; k <= 4; k++)
+        for (var model = 0; model < 4; model++)
         {
-            fire.suppressorSoundList.Add(Source($"shot_suppressed_{k}_1"));
-            fire.suppressorSoundList.Add(Source($"shot_suppressed_{k}_2"));
+            fire.suppressorSoundList.Add(Source(ArmourySounds.SuppressedShot(model, 1)));
+            fire.suppressorSoundList.Add(Source(ArmourySounds.SuppressedShot(model, 2)));
         }
-        fire.launcherSound = Source("launcher_shot");
-        fire.launcherReloadSound = Source("launcher_reload");
+        fire.launcherSound = Source(ArmourySounds.LauncherShot);
+        fire.launcherReloadSound = Source(ArmourySounds.LauncherRearm);
         fire.clickSnd = Source(VSound.TAP_CLIP_NAME);
     }
 
@@ -127,7 +128,10 @@ public static class RangeScreen
             sr.Sprite = sprite;
             sr.SortingOrder = -1000;
         });
-        if (game.camera != null) game.camera.BackgroundColor = UiKit.Background;
+        if (game.camera == null) return;
+        game.camera.BackgroundColor = UiKit.Background;
+        // back from the weapons, which sit at depth 0, so they are past the near plane
+        game.camera.Transform.Position = game.camera.Transform.Position with { Z = -10f };
     }
 
     private static void AddSmoke(RectTransform ui)
@@ -142,7 +146,7 @@ public static class RangeScreen
             var img = piece.GameObject.AddComponent<Image>();
             img.Sprite = sprite;
             img.RaycastTarget = false;
-            img.Color = new Color(1, 1, 1, 0.55f);
+            img.Color = new Color(1, 1, 1, 0.9f);
         }
         strip.GameObject.AddComponent<SmokeMove>();
     }
@@ -183,14 +187,24 @@ public static class RangeScreen
         fire.reloadBtn = TextButton("reloadBtn", ui, new Vector2(1, 0), new Vector2(-20, 20), new Vector2(220, 96), "RELOAD", accent: true);
         fire.reloadBtn.OnClick.Subscribe(fire, static (_, f) => f.btnReload()).AddTo(fire);
 
-        fire.launcherBtn = TextButton("launcherBtn", ui, new Vector2(1, 0), new Vector2(-20, 130), new Vector2(220, 64), "LAUNCHER", accent: false);
-        fire.launcherBtn.OnClick.Subscribe(fire, static (_, f) => f.btnLauncher()).AddTo(fire);
+        // the switches stack from the bottom, so a hidden one leaves no gap
+        var column = Box("attachments", ui, new Vector2(1, 0), new Vector2(-20, 130), new Vector2(220, 236));
+        column.GameObject.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.Spacing = 14;
+            g.ChildAlignment = TextAnchor.LowerRight;
+            g.ChildControlWidth = g.ChildControlHeight = false;
+            g.ChildForceExpandWidth = g.ChildForceExpandHeight = false;
+        });
+        var top = new Vector2(0, 1);
+        fire.lightBtn = Toggle("lightBtn", column, top, Vector2.Zero, "LIGHT", out _);
+        fire.lightBtn.OnClick.Subscribe(fire, static (_, f) => f.btnLight()).AddTo(fire);
 
-        fire.laserBtn = Toggle("laserBtn", ui, new Vector2(1, 0), new Vector2(-20, 208), "LASER", out _);
+        fire.laserBtn = Toggle("laserBtn", column, top, Vector2.Zero, "LASER", out _);
         fire.laserBtn.OnClick.Subscribe(fire, static (_, f) => f.btnLaser()).AddTo(fire);
 
-        fire.lightBtn = Toggle("lightBtn", ui, new Vector2(1, 0), new Vector2(-20, 286), "LIGHT", out _);
-        fire.lightBtn.OnClick.Subscribe(fire, static (_, f) => f.btnLight()).AddTo(fire);
+        fire.launcherBtn = TextButton("launcherBtn", column, top, Vector2.Zero, new Vector2(220, 64), "LAUNCHER", accent: false);
+        fire.launcherBtn.OnClick.Subscribe(fire, static (_, f) => f.btnLauncher()).AddTo(fire);
     }
 
     private static ZoomCam AddZoom(Game game, RectTransform ui, GameObject root)

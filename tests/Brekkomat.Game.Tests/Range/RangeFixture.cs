@@ -44,6 +44,7 @@ internal sealed class RangeFixture : IDisposable, IRangeTrace
         VButton.ResetForTests();
         var host = GameHost.Create();
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
+        Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
         _catalogue ??= Catalogue.LoadShipped();
         host.Runtime.SceneManager.SetBuildList([RangeLaunch.Definition(_catalogue, weapon, parts)]);
         host.LoadScene(0);
@@ -51,6 +52,7 @@ internal sealed class RangeFixture : IDisposable, IRangeTrace
         FireMode.trace = f;
         f._toasts = VToast.showEvent.Subscribe(f.Toasts.Add);
         host.RunUntil(() => f.Fire.weapon != null, 10, "the range set up");
+        host.Step();
         // quiet the vibration: it shakes the camera, which the zoom tests read
         VPreferences.vibrationEnabled.Value = false;
         return f;
