@@ -144,7 +144,9 @@ public partial class FireMode
             weaponType.rifle => "s",
             _ => null,
         };
-        if (variant != null && t.Find(variant) is { } shown) shown.GameObject.SetActive(true);
+        if (variant != null)
+            for (var i = 0; i < t.ChildCount; i++)
+                if (t.GetChild(i).Name == variant) t.GetChild(i).GameObject.SetActive(true);
 
         var (up, right, forward) = type switch
         {
