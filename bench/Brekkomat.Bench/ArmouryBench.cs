@@ -54,6 +54,14 @@ public class ArmouryBench
         return px;
     }
 
+    [Benchmark(Description = "every armoury sound synthesised")]
+    public int AllSounds()
+    {
+        var n = 0;
+        foreach (var (name, recipe) in Brekkomat.Game.Art.Sound.Weapons.ArmourySounds.Recipes) n += recipe().Build(name).Samples.Length;
+        return n;
+    }
+
     private int BuildAll()
     {
         using var host = new HeadlessHost();

@@ -99,6 +99,7 @@ public sealed class RaylibHost : IDisposable
     private void PollWindow()
     {
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
         ReportScreen();
         ApplyFrameRate();
 
@@ -106,15 +107,27 @@ public sealed class RaylibHost : IDisposable
         if (minimized != _minimized)
         {
             _minimized = minimized;
+            Log.Debug(minimized ? "Window minimised: the game pauses." : "Window restored: the game resumes.");
             _runtime.NotifyPause(minimized);
         }
         var focused = Raylib_cs.Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
+            Log.Debug(focused ? "Window focus gained." : "Window focus lost.");
             if (!focused) _runtime.Input.ReleaseAll();
             _runtime.NotifyFocus(focused);
         }
+    }
+
+    // Kept out of the per-frame path: a lambda in it would cost an allocation every frame.
+    private void SaveScreenshot()
+    {
+        var name = $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+        _runtime.App.RequestScreenCapture(name, ok =>
+        {
+            if (ok) Log.Info($"Screenshot saved to {Path.Combine(_runtime.App.DataDirectory, name)}.");
+        });
     }
 
     private void ReportScreen()

@@ -76,13 +76,14 @@ internal sealed class WorldRenderer
         {
             var s = sprites[i];
             if (s.Sprite == null || s.Color.A <= 0f) continue;
-            _items[n++] = new DrawItem(s.SortingOrder, Depth(s.Transform.Position, view), n, s, null);
+            _items[n++] = new DrawItem(s.SortingOrder, Depth(s.Transform.Position, view), _textures.Get(s.Sprite.Texture).Id, n, s, null);
         }
         for (var i = 0; i < effects.Count; i++)
         {
             var e = effects[i];
             if (e.ParticleCount == 0) continue;
-            _items[n++] = new DrawItem(e.SortingOrder, Depth(e.Transform.Position, view), n, null, e);
+            var texture = e.Sprite != null ? _textures.Get(e.Sprite.Texture).Id : _textures.SoftDot.Id;
+            _items[n++] = new DrawItem(e.SortingOrder, Depth(e.Transform.Position, view), texture, n, null, e);
         }
         return n;
     }
@@ -149,13 +150,15 @@ internal sealed class WorldRenderer
         return (r.X / w, r.Y / h, (r.X + r.Width) / w, (r.Y + r.Height) / h);
     }
 
-    private readonly record struct DrawItem(int Order, float Depth, int Sequence, SpriteRenderer? Sprite, ParticleEffect? Effect);
+    private readonly record struct DrawItem(int Order, float Depth, uint Texture, int Sequence, SpriteRenderer? Sprite, ParticleEffect? Effect);
 
     private static int CompareItems(DrawItem x, DrawItem y)
     {
         if (x.Order != y.Order) return x.Order.CompareTo(y.Order);
-        // Farther first; equal depths keep the order they were added in so nothing flickers.
+        // Farther first. Order and depth say nothing about two quads at the same depth, so group those by
+        // texture (each switch costs a draw call), then keep the order they were added in so nothing flickers.
         if (x.Depth != y.Depth) return y.Depth.CompareTo(x.Depth);
+        if (x.Texture != y.Texture) return x.Texture.CompareTo(y.Texture);
         return x.Sequence.CompareTo(y.Sequence);
     }
 }

@@ -13,9 +13,10 @@ internal static class ArmouryGalleryCommand
         if (args.Length > 2 && int.TryParse(args[2], out var one)) Console.WriteLine(ArmouryGallery.WriteOne(dir, one));
         else
         {
-            var (files, buildMs) = ArmouryGallery.Write(dir);
+            var before = Environment.WorkingSet;
+            var (files, buildMs, afterBuild) = ArmouryGallery.Write(dir);
             foreach (var path in files) Console.WriteLine(path);
-            Console.WriteLine($"Thirty models built in {buildMs} ms (pictures are painted when first shown).");
+            Console.WriteLine($"Thirty models built in {buildMs} ms (pictures are painted when first shown); working set {before >> 20} MiB before, {afterBuild >> 20} MiB after.");
         }
         Console.WriteLine($"Armoury gallery written in {sw.ElapsedMilliseconds} ms.");
         return 0;

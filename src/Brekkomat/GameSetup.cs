@@ -18,10 +18,8 @@ internal static class GameSetup
     public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned)
     {
         Directory.CreateDirectory(dataDirectory);
-        var fileLog = new FileLogSink(Path.Combine(dataDirectory, "logs", "brekkomat.log"));
-        Log.AddSink(fileLog.Write);
-        owned.Add(new Unhook(() => Log.RemoveSink(fileLog.Write)));
-        owned.Add(fileLog);
+        // The sink hooks itself into the log and unhooks when disposed.
+        owned.Add(new FileLogSink(Path.Combine(dataDirectory, "logs", "brekkomat.log")));
 
         var store = SqlitePreferenceStore.Open(dataDirectory);
         var runtime = new EngineRuntime(new EngineOptions
@@ -44,10 +42,5 @@ internal static class GameSetup
         {
             if (level >= LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}");
         });
-    }
-
-    private sealed class Unhook(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
     }
 }

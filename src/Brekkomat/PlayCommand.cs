@@ -1,6 +1,7 @@
 using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Raylib;
+using System.Runtime.InteropServices;
 
 namespace Brekkomat;
 
@@ -51,6 +52,9 @@ internal static class PlayCommand
             return 3;
         }
         using var host = new RaylibHost(runtime, WindowOptionsFor(cl));
+        // Ctrl+C or a polite kill closes the game the way the window's close button does.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; runtime.RequestQuit(); });
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; runtime.RequestQuit(); });
         var ready = SinceStart();
         double opened = 0, built = 0;
         host.FirstFramePresented += () =>

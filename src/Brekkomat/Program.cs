@@ -6,6 +6,7 @@ internal static class Program
     {
         if (args.Length > 0 && args[0] == "art-sheet") return ArtSheetCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == "armoury-gallery") return ArmouryGalleryCommand.Run(args);
+        if (RangeOptions.Mentioned(args)) return RangeCommand.Run(args);
         if (Tools.SaveTool.Handles(args)) return Tools.SaveTool.Run(args, Console.Out, Console.Error);
         var cl = CommandLine.Parse(args, out var error);
         if (cl == null)

@@ -67,6 +67,16 @@ public sealed class DrawingTests : IDisposable
         // The mask keeps the wide image inside its 100-pixel window.
         Assert.True(shot.GetPixel(320, H - 60).Red > 200, "inside the mask the image shows");
         Assert.True(shot.GetPixel(320 + 120, H - 60).Red < 30, "outside the mask the image is clipped");
+
+        // Pixels changed in memory reach the screen on the next frame.
+        var halves = GameObject.Find("turned")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        for (var i = 0; i < halves.Pixels.Length; i += 4) (halves.Pixels[i], halves.Pixels[i + 1], halves.Pixels[i + 2]) = (0, 255, 0);
+        halves.MarkChanged();
+        runtime.App.RequestScreenCapture(Png);
+        host.RunFrame();
+        using var again = SKBitmap.Decode(Png);
+        var s2 = camera.WorldToScreenPoint(new Vector3(-6, 2, 0));
+        Assert.True(again.GetPixel((int)s2.X, H - 1 - (int)s2.Y).Green > 200, "a changed texture was not uploaded again");
     }
 
     private static Camera BuildScene()

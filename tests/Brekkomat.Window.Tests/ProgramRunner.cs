@@ -25,7 +25,25 @@ internal static class ProgramRunner
         }
     }
 
-    public static Result Run(TimeSpan limit, IDictionary<string, string?>? environment, params string[] args)
+    /// <summary>Runs a helper program (xdotool) to its end, within a few seconds.</summary>
+    public static int Tool(string program, params string[] args)
+    {
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        if (!p.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} {string.Join(' ', args)} hung.");
+        }
+        return p.ExitCode;
+    }
+
+    public static Result Run(TimeSpan limit, IDictionary<string, string?>? environment, params string[] args) =>
+        Run(limit, environment, whileRunning: null, args);
+
+    /// <summary>Runs the game; <paramref name="whileRunning"/> acts on it from this side while it runs.</summary>
+    public static Result Run(TimeSpan limit, IDictionary<string, string?>? environment, Action? whileRunning, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -48,6 +66,12 @@ internal static class ProgramRunner
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
+        try { whileRunning?.Invoke(); }
+        catch
+        {
+            p.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);

@@ -121,7 +121,12 @@ public partial class FireMode
     /// <summary>The under-barrel launcher: no ammunition, works during a reload, 5 coins, re-armed 0.4 s later.</summary>
     public void btnLauncher()
     {
-        if (!isReadyLaunch || weapon == null) return;
+        if (weapon == null) return;
+        if (!isReadyLaunch)
+        {
+            trace?.Write(RangeEvent.Refused("launcher_rearming", ammoCurrent.Value));
+            return;
+        }
         launcherSound?.Play();
         isReadyLaunch = false;
         var g = game ?? Game.instance;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
@@ -33,6 +34,7 @@ internal sealed class PlaceholderController : Component
     public void Fire()
     {
         Shots++;
+        Log.Info($"Test shot {Shots}.");
         VSound.Click();
         if (Counter != null) Counter.Value = $"Test shots: {Shots}";
         if (Weapon != null)

@@ -8,5 +8,6 @@ internal static class TourScreens
         new TourScreen("placeholder", c => c.LoadScene(0), SettleFrames: 150),
         new TourScreen("placeholder-test-fire", c => c.TapObject("Fire button"), SettleFrames: 4),
         new TourScreen("settings-camera-on", c => c.TapObject("Camera toggle"), SettleFrames: 10),
+        .. RangeTour.Screens(),
     ];
 }

@@ -30,12 +30,17 @@ public sealed class WeaponModelTests : IDisposable
 
         Assert.Equal(WeaponRack.PivotName(index), node.Parent!.Name);
         Assert.NotNull(w.triggerTrans);
+        Assert.True(TriggerTipX(w.triggerTrans!, w.endTriggerAngle) < TriggerTipX(w.triggerTrans!, w.triggerTrans!.LocalEulerAngles), "the trigger must be pulled back");
         Assert.NotNull(w.bulletPlaceTrans);
         Assert.NotNull(w.particle);
         Assert.Equal(2, w.shotSndList.Count);
         Assert.Contains(node.Children, c => c.Name == WeaponModelFactory.MuzzleMarkerName && c.GameObject.ActiveSelf);
         Assert.NotEqual(Vector3.Zero, w.endRecoilAngle);
         Assert.True(w.endRecoilPosition.X < node.Parent.LocalPosition.X, "recoil must push the weapon back");
+        var pivotRest = node.Parent.LocalEulerAngles;
+        node.Parent.LocalEulerAngles = w.endRecoilAngle;
+        Assert.True(Vector3.Transform(Vector3.UnitX, node.Parent.LocalRotation).Y > 0, "recoil must lift the muzzle");
+        node.Parent.LocalEulerAngles = pivotRest;
 
         if (kind is WeaponKinds.Pistol or WeaponKinds.Auto or WeaponKinds.Snip)
         {
@@ -86,16 +91,36 @@ public sealed class WeaponModelTests : IDisposable
     }
 
     [Fact]
-    public void A_weapon_shown_gets_its_pictures_painted_before_the_frame_is_drawn()
+    public void A_skin_put_on_is_painted_before_the_frame_is_drawn_and_repainted_for_the_next()
     {
         var w = _rack.Weapons[17];
         var item = w.GameObject.GetComponentInChildren<CamoItem>(true)!;
         var renderer = item.GetComponent<SpriteRenderer>()!;
-        renderer.Sprite = item.camo[10];
 
+        renderer.Sprite = item.camo[10];
+        _rack.Host.Step();
+        var firestarter = (byte[])item.camo[10]!.Texture.Pixels.Clone();
+        renderer.Sprite = item.camo[7];
         _rack.Host.Step();
 
-        Assert.True(Opaque(item.camo[10]!.Texture.Pixels) > 100, "the skinned picture stayed blank");
+        Assert.True(Opaque(firestarter) > 100, "the skinned picture stayed blank");
+        Assert.NotEqual(firestarter, item.camo[7]!.Texture.Pixels);
+        Assert.True(Opaque(renderer.Sprite.Texture.Pixels) > 100);
+    }
+
+    [Fact]
+    public void The_casing_template_is_a_physics_body_with_three_hidden_looks()
+    {
+        var casing = CasingTemplate.Prefab().Instantiate();
+
+        Assert.NotNull(casing.GetComponent<Rigidbody>());
+        foreach (var look in new[] { "h", "r", "s" })
+        {
+            var child = DirectChild(casing.Transform, look);
+            Assert.True(child != null, $"no casing look {look}");
+            Assert.False(child!.GameObject.ActiveSelf);
+            Assert.NotNull(child.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        }
     }
 
     private static void AssertHiddenBeam(Transform? beam, string part)
@@ -103,6 +128,16 @@ public sealed class WeaponModelTests : IDisposable
         Assert.True(beam != null, $"{part} has no beam");
         Assert.False(beam!.GameObject.ActiveSelf, $"{part}'s beam starts on");
         Assert.Equal(BlendMode.Additive, beam.GameObject.GetComponent<SpriteRenderer>()!.BlendMode);
+    }
+
+    // where the bottom of the trigger blade (below its pivot) ends up in the weapon's frame at a given rotation
+    private static float TriggerTipX(Transform trigger, Vector3 euler)
+    {
+        var rest = trigger.LocalEulerAngles;
+        trigger.LocalEulerAngles = euler;
+        var tip = trigger.LocalPosition + Vector3.Transform(new Vector3(0, -1, 0), trigger.LocalRotation);
+        trigger.LocalEulerAngles = rest;
+        return tip.X;
     }
 
     private static Transform? DirectChild(Transform t, string name)

@@ -19,11 +19,12 @@ public static class ArmouryGallery
     private static readonly int[] KindSamples = [0, 6, 12, 20, 21, 22];
 
     /// <summary>Writes the four sheets; returns their paths and the milliseconds the thirty models took to build.</summary>
-    public static (IReadOnlyList<string> Files, long BuildMs) Write(string directory)
+    public static (IReadOnlyList<string> Files, long BuildMs, long WorkingSetAfterBuild) Write(string directory)
     {
         Directory.CreateDirectory(directory);
         var written = new List<string>();
         using var host = new HeadlessHost(new EngineOptions());
+        Sound.Weapons.ArmourySounds.Register(host.Runtime.Assets);
         var weapons = new List<Weapon>();
         long buildMs = 0;
         host.Runtime.SceneManager.SetBuildList([new SceneDefinition("Armoury", () =>
@@ -34,6 +35,7 @@ public static class ArmouryGallery
             buildMs = sw.ElapsedMilliseconds;
         })]);
         host.LoadScene(0);
+        var workingSet = Environment.WorkingSet;
         host.Step();
 
         var cells = new List<(string, Action<SKCanvas, SKRect>)>();
@@ -46,11 +48,14 @@ public static class ArmouryGallery
         using (var sheet = ContactSheet.Grid(cells, 5, 420, 230)) written.Add(Save(sheet, directory, "armoury_weapons.png"));
 
         cells.Clear();
+        // framed on the weapon with its parts, before any beam is switched on
+        var frames = new Dictionary<int, SKRect>();
+        foreach (var i in KindSamples) frames[i] = Frame(weapons[i]);
         foreach (var i in KindSamples)
             for (var pass = 0; pass < 2; pass++)
             {
                 var weapon = weapons[i];
-                var frame = Frame(weapon);
+                var frame = frames[i];
                 var fitted = Fit(weapon, pass);
                 var (wp, pp) = (weapon, pass);
                 cells.Add(($"{i} {weapon.spec!.Kind}: {string.Join(", ", fitted)}", (c, box) =>
@@ -88,7 +93,7 @@ public static class ArmouryGallery
             cells.Add(($"skin {s} {CamoPattern.Names[s]}", (c, box) => { c.Save(); c.Translate(box.MidX - 48, box.Top + 16); PartIcons.DrawSwatch(c, s, 96); c.Restore(); }));
         }
         using (var sheet = ContactSheet.Grid(cells, 8, 170, 180)) written.Add(Save(sheet, directory, "armoury_icons.png"));
-        return (written, buildMs);
+        return (written, buildMs, workingSet);
     }
 
     /// <summary>Shows one part per category: the first offered (pass 0) or the second (pass 1); beams on in pass 0.</summary>

@@ -6,9 +6,10 @@ using SkiaSharp;
 namespace Brekkomat.Game.Art.Weapons;
 
 /// <summary>
-/// Sprites of drawn pieces. Each is sized at once but painted only when first shown (<see cref="LazyPieceFiller"/>):
-/// thirty weapons with thirteen skins are thousands of pictures, and a player sees a few of them.
-/// Sprites are kept for the process, since scenes are rebuilt often (tests, reloads).
+/// Sprites of drawn pieces. Each is sized at once but painted only when shown (<see cref="LazyPieceFiller"/>):
+/// thirty weapons with thirteen skins are thousands of pictures, and a player sees a few of them. The twelve
+/// skin sprites of a piece share one picture, repainted when the piece shows another skin, since a model shows
+/// one skin at a time. Sprites are kept for the process, since scenes are rebuilt often (tests, reloads).
 /// </summary>
 public static class ArmouryTextures
 {
@@ -17,10 +18,12 @@ public static class ArmouryTextures
 
     private static readonly Dictionary<(int Weapon, string Piece, int Skin), Sprite> Cache = new();
     private static readonly Dictionary<Texture2D, (PieceArt Piece, int Skin, float Ppm)> Pending = new();
+    private static readonly Dictionary<(int Weapon, string Piece), SkinBuffer> SkinBuffers = new();
+    private static readonly Dictionary<Sprite, (SkinBuffer Buffer, int Skin)> SkinSprites = new();
     private static readonly object Gate = new();
     private static volatile int _pendingCount;
 
-    /// <summary>Pictures sized but not yet painted.</summary>
+    /// <summary>Plain pictures sized but not yet painted.</summary>
     public static int PendingCount => _pendingCount;
 
     /// <summary>The sprite of a piece with a skin (0 = the weapon's own finish), pivoted at <paramref name="pivotMm"/>.</summary>
@@ -33,27 +36,49 @@ public static class ArmouryTextures
             var ppm = design.PixelsPerMm * (skin == 0 ? 1f : SkinResolution);
             var (w, h) = PieceRenderer.PixelSize(piece, ppm);
             var name = $"weapon{design.Index}/{piece.Name}/{skin}";
-            // a large zeroed array costs no time and, until painted, little memory
-            var texture = new Texture2D(name, w, h, new byte[w * h * 4]);
             var b = piece.Bounds;
             var pivot = new Vector2((pivotMm.X - b.Left) / b.Width, (b.Bottom - pivotMm.Y) / b.Height);
+            Texture2D texture;
+            if (skin == 0)
+            {
+                texture = new Texture2D(name, w, h, new byte[w * h * 4]);
+                Pending[texture] = (piece, 0, ppm);
+                _pendingCount = Pending.Count;
+            }
+            else
+            {
+                if (!SkinBuffers.TryGetValue((design.Index, piece.Name), out var buffer))
+                {
+                    buffer = new SkinBuffer(piece, ppm, new Texture2D($"weapon{design.Index}/{piece.Name}/skin", w, h, new byte[w * h * 4]));
+                    SkinBuffers[(design.Index, piece.Name)] = buffer;
+                }
+                texture = buffer.Texture;
+            }
             s = new Sprite(name, texture, pivot: pivot, pixelsPerUnit: w / b.Width / unitsPerMm);
             Cache[key] = s;
-            Pending[texture] = (piece, skin, ppm);
-            _pendingCount = Pending.Count;
+            if (skin != 0) SkinSprites[s] = (SkinBuffers[(design.Index, piece.Name)], skin);
             return s;
         }
     }
 
-    /// <summary>Paints the sprite's picture if it is still blank; cheap when there is nothing left to paint.</summary>
+    /// <summary>Paints the sprite's picture if it is blank or holds another skin; two look-ups when there is nothing to do.</summary>
     public static void EnsurePainted(Sprite? sprite)
     {
-        if (_pendingCount == 0 || sprite == null) return;
+        if (sprite == null) return;
         (PieceArt Piece, int Skin, float Ppm) job;
         lock (Gate)
         {
-            if (!Pending.Remove(sprite.Texture, out job)) return;
-            _pendingCount = Pending.Count;
+            if (SkinSprites.TryGetValue(sprite, out var shared))
+            {
+                if (shared.Buffer.Showing == shared.Skin) return;
+                shared.Buffer.Showing = shared.Skin;
+                job = (shared.Buffer.Piece, shared.Skin, shared.Buffer.Ppm);
+            }
+            else
+            {
+                if (_pendingCount == 0 || !Pending.Remove(sprite.Texture, out job)) return;
+                _pendingCount = Pending.Count;
+            }
         }
         using var plain = PieceRenderer.Render(job.Piece, job.Ppm);
         using var skinned = job.Skin == 0 ? null : CamoSkinner.Apply(plain, job.Piece.Bounds, job.Skin);
@@ -69,6 +94,8 @@ public static class ArmouryTextures
         {
             Cache.Clear();
             Pending.Clear();
+            SkinBuffers.Clear();
+            SkinSprites.Clear();
             _pendingCount = 0;
         }
     }
@@ -85,5 +112,17 @@ public static class ArmouryTextures
             Cache[key] = s;
             return s;
         }
+    }
+
+    /// <summary>The one picture a piece's skins share, and which skin it holds now (0 = none yet).</summary>
+    private sealed class SkinBuffer(PieceArt piece, float ppm, Texture2D texture)
+    {
+        public PieceArt Piece { get; } = piece;
+
+        public float Ppm { get; } = ppm;
+
+        public Texture2D Texture { get; } = texture;
+
+        public int Showing { get; set; }
     }
 }

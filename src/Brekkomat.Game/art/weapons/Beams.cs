@@ -33,7 +33,8 @@ public static class Beams
             sr.BlendMode = BlendMode.Additive;
             sr.SortingOrder = 80;
         });
-        go.Transform.LocalScale = new Vector3(1, Math.Max(0.4f, unitsPerMm * 60), 1);
+        // the picture is 16 px tall; the line should read as a few millimetres at the weapon's scale
+        go.Transform.LocalScale = new Vector3(1, 6f * unitsPerMm / (16f * LaserLength / 512f), 1);
         go.SetActive(false);
         return go;
     }

@@ -20,7 +20,11 @@ public static class ContactSheet
             var y = i / columns * cellH;
             c.DrawRect(x + 0.5f, y + 0.5f, cellW - 1, cellH - 1, frame);
             c.DrawText(cells[i].Caption, x + 8, y + 18, SKTextAlign.Left, font, caption);
+            // long beams would run into the next cell
+            c.Save();
+            c.ClipRect(new SKRect(x + 1, y + 1, x + cellW - 1, y + cellH - 1));
             cells[i].Draw(c, new SKRect(x + 10, y + 26, x + cellW - 10, y + cellH - 8));
+            c.Restore();
         }
         return bmp;
     }

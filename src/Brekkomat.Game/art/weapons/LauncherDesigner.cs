@@ -9,7 +9,7 @@ public static class LauncherDesigner
     {
         var pieces = new List<PieceArt>();
         var m = Finish.Parkerized;
-        var stock = Geo.Union(Geo.RoundRect(-230, -12, 4, -2, 3), Geo.Union(Geo.RoundRect(-236, -14, -220, 60, 4), Geo.RoundRect(-230, 40, -60, 48, 3)));
+        var stock = Geo.Union(Geo.RoundRect(-230, -12, 4, -2, 3), Geo.Union(Geo.RoundRect(-236, -14, -220, 60, 4), Geo.RoundRect(-230, 22, 12, 30, 3)));
         pieces.Add(new PieceArt("stock", PieceRole.Stock, Geo.Box(stock), 1, false, c =>
         {
             Shade.Body(c, stock, Finish.BlackSteel);

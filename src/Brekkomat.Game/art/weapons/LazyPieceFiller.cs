@@ -4,8 +4,8 @@ using Brekkomat.Engine.World;
 namespace Brekkomat.Game.Art.Weapons;
 
 /// <summary>
-/// Paints a weapon's piece pictures the first frame they are shown: after every update (the workshop may just
-/// have put on a skin or a part) and before the frame is drawn.
+/// Paints a weapon's piece pictures when they are shown: after every update (the workshop may just have put on a
+/// skin or a part) and before the frame is drawn.
 /// </summary>
 public sealed class LazyPieceFiller : Component
 {
@@ -15,7 +15,6 @@ public sealed class LazyPieceFiller : Component
 
     protected override void LateUpdate()
     {
-        if (ArmouryTextures.PendingCount == 0) return;
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];

@@ -26,8 +26,9 @@ public static class RevolverDesigner
         var hammer = Geo.Poly(4, -6, -6, -20, -2, -23, 14, -10, 16, 4, 6, 4);
         pieces.Add(new PieceArt("hammer", PieceRole.Detail, Geo.Box(hammer), 1, false, c => Shade.Body(c, hammer, metal)));
 
-        var rib = heavyRib ? 11f : 7f;
-        var frame = Geo.Poly(2, -14, cx0 - 2, -17, cx1 + 6, -17, cx1 + 6, -8 - rib, bx1, -8 - rib, bx1, 8 + (heavyRib ? 10 : 0), cx1 + 20, 9 + (heavyRib ? 10 : 0), cx1 + 6, 16, cx1 + 2, 22, 38, 22, 30, 30, 4, 26);
+        var rib = heavyRib ? 6f : 3f;
+        var lug = heavyRib ? 4f : 0f;
+        var frame = Geo.Poly(2, -14, cx0 - 2, -17, cx1 + 6, -17, cx1 + 6, -8 - rib, bx1, -8 - rib, bx1, 6 + lug, cx1 + 20, 7 + lug, cx1 + 6, 16, cx1 + 2, 22, 38, 22, 30, 30, 4, 26);
         frame = Geo.Minus(frame, Geo.RoundRect(cx0, -15, cx1, 16, 3));
         var guard = Geo.Minus(Geo.RoundRect(30, 18, 66, 46, 12), Geo.RoundRect(34, 22, 62, 42, 10));
         frame = Geo.Union(frame, guard);
@@ -35,7 +36,7 @@ public static class RevolverDesigner
         {
             Shade.Body(c, frame, metal);
             Shade.Seam(c, cx1 + 8, -3, bx1 - 3, -3, metal, 0.6f);
-            if (heavyRib) Shade.Slots(c, cx1 + 16, bx1 - 10, -8 - rib + 4, 12, 3, (int)(barrelLength / 22), metal);
+            if (heavyRib) Shade.Slots(c, cx1 + 16, bx1 - 10, -8 - rib + 3, 12, 2.4f, (int)(barrelLength / 22), metal);
             Shade.Rect(c, bx1 - 10, -8 - rib - 6, bx1 - 3, -8 - rib + 1, metal, 1);
             Shade.Screw(c, 24, 6, 2, metal);
             Shade.Screw(c, 18, -6, 1.6f, metal);
@@ -58,7 +59,7 @@ public static class RevolverDesigner
             Ejection = new SKPoint((cx0 + cx1) / 2, 0),
             TriggerPivot = tp,
             TopMount = (cx1 + 8, bx1 - 12, -8 - rib),
-            UnderMount = (cx1 + 14, bx1 - 6, 9 + (heavyRib ? 10 : 0)),
+            UnderMount = (cx1 + 14, bx1 - 6, 7 + lug),
             StockMount = new SKPoint(-8, 20),
             MagazineOut = new SKPoint(0, 32),
             RecoilBack = 10,

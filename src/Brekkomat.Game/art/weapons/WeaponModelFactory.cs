@@ -67,7 +67,8 @@ public static class WeaponModelFactory
                 case PieceRole.Trigger:
                     weapon.triggerTrans = go.Transform;
                     weapon.endTriggerPosition = go.Transform.LocalPosition - new Vector3(1.5f * u, 0, 0);
-                    weapon.endTriggerAngle = new Vector3(0, 0, d.TriggerPull);
+                    // the blade hangs below its pivot: turning clockwise swings it back toward the grip
+                    weapon.endTriggerAngle = new Vector3(0, 0, -d.TriggerPull);
                     break;
                 case PieceRole.Pump:
                     weapon.pumpTrans = go.Transform;

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Brekkomat.Engine;
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.UI;
+
+/// <summary>
+/// Feeds a <see cref="RangeScript"/> into a runtime's input between frames, by the unscaled clock, so a run on
+/// a fixed delta sees the same input in the same frames every time. Taps hold for two frames, keys for one.
+/// </summary>
+public sealed class RangeScriptPlayer
+{
+    private const int TapFrames = 2;
+
+    private readonly RangeScript _script;
+    private readonly EngineRuntime _runtime;
+    private readonly List<(int frame, Action release)> _releases = new();
+    private int _next;
+
+    public RangeScriptPlayer(RangeScript script, EngineRuntime runtime)
+    {
+        _script = script;
+        _runtime = runtime;
+    }
+
+    public bool Finished => _next >= _script.Lines.Count && _releases.Count == 0;
+
+    /// <summary>Call between frames: applies every line whose time has come and every release that is due.</summary>
+    public void Feed()
+    {
+        var frame = _runtime.Clock.FrameCount;
+        for (var i = _releases.Count - 1; i >= 0; i--)
+        {
+            if (_releases[i].frame > frame) continue;
+            var release = _releases[i].release;
+            _releases.RemoveAt(i);
+            release();
+        }
+        var now = _runtime.Clock.UnscaledTime + 1e-9;
+        while (_next < _script.Lines.Count && _script.Lines[_next].Time <= now) Apply(_script.Lines[_next++], frame);
+    }
+
+    private void Apply(RangeScript.Line line, int frame)
+    {
+        var input = _runtime.Input;
+        switch (line.Verb)
+        {
+            case RangeScript.Verb.Down:
+            case RangeScript.Verb.Tap:
+                if (!TargetPoint(line.Target!, out var at))
+                {
+                    Log.Warning($"Script line {line.Number}: the control '{line.Target}' is not on screen; the line does nothing.");
+                    return;
+                }
+                input.InjectPointer(line.Finger, at.X, at.Y, true);
+                if (line.Verb == RangeScript.Verb.Tap)
+                {
+                    var f = line.Finger;
+                    _releases.Add((frame + TapFrames, () => Lift(f)));
+                }
+                break;
+            case RangeScript.Verb.Up:
+            case RangeScript.Verb.TouchUp:
+                Lift(line.Finger);
+                break;
+            case RangeScript.Verb.TouchDown:
+                input.InjectPointer(line.Finger, line.X, input.ScreenHeight - line.Y, true);
+                break;
+            case RangeScript.Verb.TouchMove:
+                input.InjectPointer(line.Finger, line.X, input.ScreenHeight - line.Y, true);
+                break;
+            case RangeScript.Verb.Key:
+                input.InjectKey(line.Key, true);
+                var key = line.Key;
+                _releases.Add((frame + 1, () => input.InjectKey(key, false)));
+                break;
+            case RangeScript.Verb.KeyDown:
+                input.InjectKey(line.Key, true);
+                break;
+            case RangeScript.Verb.KeyUp:
+                input.InjectKey(line.Key, false);
+                break;
+            case RangeScript.Verb.Wheel:
+                input.InjectWheel(line.Amount);
+                break;
+            case RangeScript.Verb.End:
+                _runtime.RequestQuit();
+                break;
+        }
+    }
+
+    private void Lift(int finger)
+    {
+        var input = _runtime.Input;
+        var at = input.TryGetTouch(finger, out var t) ? t.Position : input.MousePosition;
+        input.InjectPointer(finger, at.X, at.Y, false);
+    }
+
+    private static bool TargetPoint(string target, out Vector2 at)
+    {
+        at = default;
+        var fire = Game.instance?.fireMode;
+        var zoom = fire?.GetComponent<ZoomCam>() ?? GameObject.FindObjectOfType<ZoomCam>();
+        Component? c = target switch
+        {
+            "fire" => fire?.screenBtn,
+            "reload" => fire?.reloadBtn,
+            "laser" => fire?.laserBtn,
+            "light" => fire?.lightBtn,
+            "launcher" => fire?.launcherBtn,
+            "zoomin" => zoom?.zoomUpBtn,
+            "zoomout" => zoom?.zoomDownBtn,
+            "turn" => GameObject.FindObjectOfType<TouchPad>(),
+            "slow" => VButton.GetButton(FireMode.SlowButtonName),
+            _ => null,
+        };
+        if (c == null || !c.GameObject.ActiveInHierarchy || c.GameObject.RectTransform is not { } rt) return false;
+        at = rt.WorldRect.Center;
+        return true;
+    }
+}

@@ -1,0 +1,52 @@
+using Brekkomat.Engine;
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Scenes;
+
+/// <summary>
+/// A developer's way in: the main scene opened straight on the range with one weapon, optionally with
+/// parts shown on its model as the workshop would show them.
+/// </summary>
+public static class RangeLaunch
+{
+    public static SceneDefinition Definition(Catalogue catalogue, int weapon, IReadOnlyList<string> parts) =>
+        new(MainScene.SceneName, () => Build(catalogue, weapon, parts));
+
+    public static FireMode Build(Catalogue catalogue, int weapon, IReadOnlyList<string> parts)
+    {
+        using var _ = EngineRuntime.Current!.DeferAwake();
+        MainScene.Build(catalogue);
+        var game = GameObject.FindObjectOfType<Game>(includeInactive: true)!;
+        game.ui ??= game.GameObject.AddComponent<UI>();
+        game.ui.chooseItem = weapon;
+        if (weapon >= 0 && weapon < game.weaponList.Count) ShowParts(game.weaponList[weapon], parts);
+        return RangeScreen.Build(game, active: true);
+    }
+
+    /// <summary>Shows the named part objects on the model; names the weapon does not carry are reported and skipped.</summary>
+    public static void ShowParts(Weapon weapon, IReadOnlyList<string> parts)
+    {
+        foreach (var name in parts)
+        {
+            var found = Find(weapon.Transform, name);
+            if (found == null)
+            {
+                Log.Warning($"Weapon '{weapon.spec?.Name ?? weapon.Name}' has no part '{name}'; it is not shown.");
+                continue;
+            }
+            found.SetActive(true);
+        }
+    }
+
+    // the workshop's search: depth first below the weapon node, a node before its children
+    private static GameObject? Find(Transform node, string name)
+    {
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.Name == name) return child.GameObject;
+            if (Find(child, name) is { } found) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,123 @@
+using Brekkomat.Engine;
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Raylib;
+
+namespace Brekkomat;
+
+/// <summary>
+/// Opens the main scene straight on the range with one weapon (and parts shown as the workshop would),
+/// in the window or headless, optionally fed by a script and writing a trace.
+/// </summary>
+internal static class RangeCommand
+{
+    public const double FixedDelta = 1.0 / 60.0;
+
+    public static int Run(string[] args)
+    {
+        var options = RangeOptions.Extract(args, out var rest, out var error);
+        var cl = options == null ? null : CommandLine.Parse(rest, out error);
+        if (cl != null && cl.Command != "play") error = "the range options go with play, not tour";
+        if (options == null || cl == null || cl.Command != "play")
+        {
+            Console.Error.WriteLine($"brekkomat: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine(RangeOptions.Usage);
+            return 2;
+        }
+
+        RangeScript? script = null;
+        if (options.Script != null)
+        {
+            string text;
+            try { text = File.ReadAllText(options.Script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"brekkomat: cannot read the script '{options.Script}': {e.Message}");
+                return 2;
+            }
+            script = RangeScript.Parse(text, out var why);
+            if (script == null)
+            {
+                Console.Error.WriteLine($"brekkomat: {options.Script}: {why}");
+                return 2;
+            }
+        }
+
+        GameSetup.AddConsoleLog();
+        var owned = new List<IDisposable>();
+        try
+        {
+            var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
+            owned.Insert(0, runtime);
+            if (!GameStart.CatalogueIsSound(runtime, Console.Error)) return 3;
+            var catalogue = Catalogue.LoadPackaged(runtime.Assets);
+            if (options.Weapon >= catalogue.Count)
+            {
+                Console.Error.WriteLine($"brekkomat: --range {options.Weapon}: the catalogue has weapons 0 to {catalogue.Count - 1}");
+                return 2;
+            }
+            runtime.SceneManager.SetBuildList([RangeLaunch.Definition(catalogue, options.Weapon, options.Parts)]);
+
+            if (options.Trace != null)
+            {
+                StreamWriter writer;
+                try { writer = new StreamWriter(options.Trace, append: false) { AutoFlush = false }; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"brekkomat: cannot write the trace '{options.Trace}': {e.Message}");
+                    return 2;
+                }
+                // disposed before the writer: detaches, then flushes
+                owned.Insert(0, writer);
+                owned.Insert(0, JsonLinesRangeTrace.Attach(writer, runtime));
+            }
+
+            var player = script == null ? null : new RangeScriptPlayer(script, runtime);
+            return cl.Headless ? Headless(runtime, cl, script, player) : Window(runtime, cl, player);
+        }
+        finally
+        {
+            foreach (var d in owned) d.Dispose();
+        }
+    }
+
+    private static int Headless(EngineRuntime runtime, CommandLine cl, RangeScript? script, RangeScriptPlayer? player)
+    {
+        runtime.SceneManager.LoadSceneNow(0);
+        // a script runs one second past its last line unless told otherwise
+        var frames = cl.Frames ?? (script != null ? (int)Math.Ceiling((script.EndTime + 1) / FixedDelta) : PlayCommand.HeadlessDefaultFrames);
+        var ran = 0;
+        while (ran < frames && !runtime.QuitRequested)
+        {
+            player?.Feed();
+            runtime.Tick(FixedDelta);
+            ran++;
+        }
+        runtime.NotifyQuit();
+        Console.WriteLine($"Ran {ran} frames headless on the range.");
+        return 0;
+    }
+
+    private static int Window(EngineRuntime runtime, CommandLine cl, RangeScriptPlayer? player)
+    {
+        if (!DisplayProbe.HasDisplay(out var reason))
+        {
+            Console.Error.WriteLine($"Cannot open the window: {reason}. Use --headless to run without one.");
+            return 3;
+        }
+        using var host = new RaylibHost(runtime, PlayCommand.WindowOptionsFor(cl));
+        host.Open();
+        if (player != null)
+        {
+            // a replay must see only its script: fixed steps, and the real mouse and keys left out
+            host.FixedDelta = FixedDelta;
+            runtime.Input.Source = null;
+        }
+        runtime.SceneManager.LoadSceneNow(0);
+        player?.Feed();
+        host.Run(cl.Frames ?? -1, player == null ? null : _ => player.Feed());
+        host.Close();
+        Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");
+        return 0;
+    }
+}

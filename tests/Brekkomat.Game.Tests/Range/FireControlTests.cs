@@ -1,0 +1,203 @@
+using System.Numerics;
+
+namespace Brekkomat.Game.Tests.Range;
+
+public class FireControlTests
+{
+    //  press   shot    press   refused  press   shot
+    //  0.00    0.10    0.10    0.20     0.20    0.30      (cool-down 0.18 s: ready again at 0.28)
+    [Fact]
+    public void ATapFiresOnceAfterTheDelayAndATapInsideTheCoolDownIsIgnored()
+    {
+        using var r = RangeFixture.Open(0); // pistol, 12 rounds, timeShot 0.18
+        var t0 = r.Now;
+        r.Press();
+        r.Release();
+        r.Until(t0 + 0.08);
+        Assert.Equal(12, r.Rounds);
+        r.Until(t0 + 0.1);
+        Assert.Equal(11, r.Rounds);
+
+        r.Press();
+        r.Until(t0 + 0.2);
+        Assert.Equal(11, r.Rounds);
+        Assert.Equal("cooldown", r.Of("refused").Single().Reason);
+
+        r.Press();
+        r.Until(t0 + 0.3);
+        Assert.Equal(10, r.Rounds);
+        Assert.Equal(2, r.Coins); // one coin a shot
+    }
+
+    [Fact]
+    public void HeldAutomaticFiresAtOnceThenEveryPeriodUntilEmptyThenToastsAtEveryTick()
+    {
+        using var r = RangeFixture.Open(12); // auto
+        var capacity = r.Weapon.ammo;
+        var period = r.Weapon.timeShot;
+        var t0 = r.Now;
+        r.Press();
+        r.Until(t0 + 0.1);
+        Assert.Equal(capacity - 1, r.Rounds);
+        r.Until(t0 + 0.1 + period * (capacity - 1) + 0.01);
+        Assert.Equal(0, r.Rounds);
+        Assert.Equal(capacity, r.Of("shot").Count);
+        Assert.Empty(r.Toasts);
+
+        r.Until(r.Now + period * 3);
+        Assert.Equal(3, r.Toasts.Count);
+        Assert.All(r.Toasts, t => Assert.Equal("Out of ammo. Recharge the weapon", t));
+        Assert.Equal(capacity, r.Of("shot").Count);
+
+        // the release lands 0.1 s later; the next tick ends the stream without a word
+        r.Release();
+        r.Until(r.Now + 0.1 + period * 3);
+        Assert.InRange(r.Toasts.Count, 3, 5);
+        var settled = r.Toasts.Count;
+        r.Seconds(1);
+        Assert.Equal(settled, r.Toasts.Count);
+    }
+
+    [Fact]
+    public void TwoFingersOnTheFireAreaDoNotFire()
+    {
+        using var r = RangeFixture.Open(12);
+        var area = r.CenterOf(r.Fire.screenBtn!);
+        r.Host.Input.InjectPointer(0, area.X, area.Y, true);
+        r.Host.Input.InjectPointer(1, area.X + 200, area.Y, true);
+        r.Seconds(0.5);
+        Assert.Equal(r.Weapon.ammo, r.Rounds);
+        Assert.Equal(2, r.Of("refused").Count(e => e.Reason == "two_touches"));
+
+        // one finger on the real fire area fires through the same path
+        r.Host.Input.InjectPointer(1, area.X + 200, area.Y, false);
+        r.Host.Input.InjectPointer(0, area.X, area.Y, false);
+        r.Host.Step();
+        r.Host.Press(area);
+        r.Seconds(0.2);
+        Assert.True(r.Rounds < r.Weapon.ammo);
+    }
+
+    [Fact]
+    public void TheLastRoundRaisesTheTutorialHookAndStillPaysAndCounts()
+    {
+        using var r = RangeFixture.Open(1); // pistol, 7 rounds, 2 coins a shot
+        var hints = 0;
+        var shots = new List<object?>();
+        TutorialController.needReload = () => hints++;
+        MissionManager.addShot = shots.Add;
+        r.Fire.ammoCurrent.Value = 1;
+        var coins = r.Coins;
+
+        r.Press();
+        r.Seconds(0.2);
+
+        Assert.Equal(0, r.Rounds);
+        Assert.Equal(1, hints);
+        Assert.Equal([1], shots.Cast<int>());
+        Assert.Equal(coins + 2, r.Coins);
+        Assert.Equal("0", r.Fire.ammoText!.Value);
+
+        // an empty weapon: the toast and nothing else
+        r.Seconds(0.3);
+        r.Press();
+        r.Seconds(0.2);
+        Assert.Equal(1, hints);
+        Assert.Single(shots);
+        Assert.Equal(coins + 2, r.Coins);
+        Assert.Single(r.Toasts);
+    }
+
+    [Fact]
+    public void WithSlowMotionOnEveryShotCountsAsASlowShotOnly()
+    {
+        using var r = RangeFixture.Open(0);
+        var normal = 0;
+        var slow = 0;
+        MissionManager.addShot = _ => normal++;
+        MissionManager.addSlowMoShot = _ => slow++;
+        var button = VButton.GetButton(FireMode.SlowButtonName)!;
+        Assert.Equal(2, button.state.Value); // locked until slow motion is offered
+
+        r.Press();
+        r.Seconds(0.4);
+        button.state.Value = 1;
+        r.Press();
+        r.Seconds(0.4);
+
+        Assert.Equal(1, normal);
+        Assert.Equal(1, slow);
+    }
+
+    [Fact]
+    public void ARevolverCylinderBarAdvancesOneOffsetPerSpentRound()
+    {
+        using var r = RangeFixture.Open(6); // revolver, 6 rounds
+        Assert.Equal(FireMode.weaponType.revolver, r.Fire.type);
+        for (var i = 0; i < 4; i++)
+        {
+            r.Press();
+            r.Seconds(0.5);
+        }
+        Assert.Equal(2, r.Rounds);
+        Assert.Equal(4 * r.Weapon.barOffset, r.Weapon.barRect!.LocalPosition.Y, 4);
+        // no casing per shot: the cylinder keeps them
+        Assert.Empty(CasingsAlive());
+
+        r.Fire.btnReload();
+        r.Host.Step();
+        Assert.Equal(6, CasingsAlive().Count);
+    }
+
+    [Fact]
+    public void LeavingDuringAutomaticFireStopsTheStreamAndReEntryIsAFullLoad()
+    {
+        using var r = RangeFixture.Open(12);
+        r.Press();
+        r.Seconds(0.35);
+        var fired = r.Of("shot").Count;
+        Assert.True(fired >= 3);
+
+        r.Fire.GameObject.SetActive(false);
+        r.Seconds(1);
+        Assert.Equal(fired, r.Of("shot").Count);
+
+        r.Fire.GameObject.SetActive(true);
+        r.Seconds(0.1);
+        Assert.Equal(r.Weapon.ammo, r.Rounds);
+        Assert.False(r.Fire.isPressedScreenBtn);
+    }
+
+    [Fact]
+    public void CasingsFlyByKindAndAreGoneAfterTwoAndAHalfSeconds()
+    {
+        using var r = RangeFixture.Open(0);
+        r.Press();
+        r.Seconds(0.15);
+        var casing = Assert.Single(CasingsAlive());
+        Assert.True(casing.Transform.Find("h")!.GameObject.ActiveSelf);
+        Assert.False(casing.Transform.Find("r")!.GameObject.ActiveSelf);
+        // a pistol throws its brass upward
+        Assert.True(casing.GetComponent<Brekkomat.Engine.World.Rigidbody>()!.Velocity.Y > 0);
+        r.Seconds(2.5);
+        Assert.Empty(CasingsAlive());
+    }
+
+    [Fact]
+    public void TheMuzzleEffectSitsOnAFittedSuppressorsEnd()
+    {
+        using var bare = RangeFixture.Open(0);
+        var plain = bare.Weapon.particle!.Transform.Position;
+        Assert.Equal(bare.Weapon.Transform.Find(FireMode.DefaultMuzzleName)!.Position, plain);
+        bare.Dispose();
+
+        using var r = RangeFixture.Open(0, "mod_suppressor_01");
+        var point = r.Weapon.Transform.Find("mod_suppressor_01")!.Find(FireMode.MuzzlePointName)!;
+        Assert.Equal(point.Position, r.Weapon.particle!.Transform.Position);
+        Assert.NotEqual(plain, point.Position);
+    }
+
+    private static List<Brekkomat.Engine.Core.GameObject> CasingsAlive() =>
+        Brekkomat.Engine.Core.GameObject.FindObjectsOfType<Brekkomat.Engine.World.Rigidbody>()
+            .Select(b => b.GameObject).Where(g => g.Name.StartsWith("bullet", StringComparison.Ordinal) && !g.IsDestroyPending).ToList();
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Brekkomat.Engine.Assets;
+using Brekkomat.Engine.Audio;
+using Brekkomat.Engine.Hosting;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.UI;
+using R3;
+using Brekkomat.Game.Tests.Support;
+
+namespace Brekkomat.Game.Tests.Range;
+
+/// <summary>
+/// The real main scene opened on the range with one catalogue weapon (its drawn model, its parts), stepped
+/// at 60 frames a second. Every clip resolves to a short silent one, so sources report what was played.
+/// </summary>
+internal sealed class RangeFixture : IDisposable, IRangeTrace
+{
+    private static Catalogue? _catalogue;
+
+    private RangeFixture(HeadlessHost host)
+    {
+        Host = host;
+        Fire = global::Game.instance.fireMode!;
+    }
+
+    public HeadlessHost Host { get; }
+    public FireMode Fire { get; }
+    public global::Game Game => global::Game.instance;
+    public Weapon Weapon => Fire.weapon!;
+    public List<RangeEvent> Events { get; } = new();
+
+    /// <summary>The game time of each event, index for index.</summary>
+    public List<double> EventTimes { get; } = new();
+    public List<string> Toasts { get; } = new();
+    public double Now => Host.Runtime.Clock.Time;
+    public int Rounds => Fire.ammoCurrent.Value;
+    public int Coins => Game.COIN.Value;
+
+    public static RangeFixture Open(int weapon, params string[] parts)
+    {
+        MissionManager.addShot = null;
+        MissionManager.addSlowMoShot = null;
+        TutorialController.needReload = null;
+        VButton.ResetForTests();
+        var host = GameHost.Create();
+        host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
+        Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
+        _catalogue ??= Catalogue.LoadShipped();
+        host.Runtime.SceneManager.SetBuildList([RangeLaunch.Definition(_catalogue, weapon, parts)]);
+        host.LoadScene(0);
+        var f = new RangeFixture(host);
+        FireMode.trace = f;
+        f._toasts = VToast.showEvent.Subscribe(f.Toasts.Add);
+        host.RunUntil(() => f.Fire.weapon != null, 10, "the range set up");
+        host.Step();
+        // quiet the vibration: it shakes the camera, which the zoom tests read
+        VPreferences.vibrationEnabled.Value = false;
+        return f;
+    }
+
+    private IDisposable? _toasts;
+
+    public void Write(in RangeEvent e)
+    {
+        Events.Add(e);
+        EventTimes.Add(Now);
+    }
+
+    /// <summary>Presses the fire area (the trigger follows 0.1 s later).</summary>
+    public void Press() => Fire.btnDownShot();
+
+    public void Release() => Fire.btnUpShot();
+
+    public void Seconds(double s) => Host.StepSeconds(s);
+
+    /// <summary>Steps until the game clock reaches the time (within half a frame).</summary>
+    public void Until(double time)
+    {
+        while (Now < time - 1e-6) Host.Step();
+    }
+
+    public List<RangeEvent> Of(string kind) => Events.Where(e => e.Kind == kind).ToList();
+
+    public Vector2 CenterOf(Component c) => c.GameObject.RectTransform!.WorldRect.Center;
+
+    public void Dispose()
+    {
+        _toasts?.Dispose();
+        if (ReferenceEquals(FireMode.trace, this)) FireMode.trace = null;
+        MissionManager.addShot = null;
+        MissionManager.addSlowMoShot = null;
+        TutorialController.needReload = null;
+        Host.Dispose();
+    }
+}

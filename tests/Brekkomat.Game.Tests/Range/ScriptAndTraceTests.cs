@@ -1,0 +1,87 @@
+namespace Brekkomat.Game.Tests.Range;
+
+public class ScriptAndTraceTests
+{
+    private const string Script = """
+        # an automatic held, released, reloaded; the laser by tap and by key; the launcher twice quickly
+        0.50 down fire
+        1.20 up fire
+        1.40 key R
+        3.00 tap laser
+        3.20 key L
+        3.40 keydown Space
+        3.60 keyup Space
+        4.00 tap launcher
+        4.10 key G
+        5.00 touch 1 down 300 300
+        5.10 touch 2 down 500 300
+        5.20 touch 2 move 540 300
+        5.30 touch 1 up
+        5.30 touch 2 up
+        """;
+
+    private static string Run()
+    {
+        using var r = RangeFixture.Open(16, "mod_laser_01", "mod_launcher_01");
+        var script = RangeScript.Parse(Script, out var error) ?? throw new InvalidOperationException(error);
+        var text = new StringWriter();
+        using (JsonLinesRangeTrace.Attach(text, r.Host.Runtime))
+        {
+            var player = new RangeScriptPlayer(script, r.Host.Runtime);
+            var start = r.Host.Runtime.Clock.UnscaledTime;
+            // the player counts from the clock's zero; the fixture has already run a few frames
+            while (r.Host.Runtime.Clock.UnscaledTime < script.EndTime + 1)
+            {
+                player.Feed();
+                r.Host.Step();
+            }
+            _ = start;
+        }
+        return text.ToString();
+    }
+
+    [Fact]
+    public void TheSameScriptGivesTheSameTraceAndTheTraceTellsTheStory()
+    {
+        var first = Run();
+        var second = Run();
+        Assert.Equal(first, second);
+
+        var lines = first.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => System.Text.Json.JsonDocument.Parse(l).Dispose());
+        Assert.Contains(lines, l => l.Contains("\"event\":\"shot\"") && l.Contains("\"ammo\":29"));
+        Assert.Contains(lines, l => l.Contains("\"event\":\"reload\""));
+        Assert.Contains(lines, l => l.Contains("\"event\":\"reload_ready\",\"ammo\":30"));
+        Assert.Equal(2, lines.Count(l => l.Contains("\"event\":\"switches\"")));
+        Assert.Single(lines, l => l.Contains("\"event\":\"launcher\""));
+        Assert.Contains(lines, l => l.Contains("\"reason\":\"launcher_rearming\""));
+        Assert.Contains(lines, l => l.Contains("\"reason\":\"two_touches\""));
+        // times only grow
+        var times = lines.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("t").GetDouble()).ToList();
+        Assert.Equal(times.OrderBy(t => t), times);
+    }
+
+    [Theory]
+    [InlineData("0.5 down", "line 1")]
+    [InlineData("x down fire", "time")]
+    [InlineData("-1 key R", "time")]
+    [InlineData("1 key Banana", "key")]
+    [InlineData("1 key 5", "key")]
+    [InlineData("\n\n1 touch 12 down 1 1", "line 3")]
+    [InlineData("1 touch 1 down 1", "touch")]
+    [InlineData("1 jump", "unknown verb")]
+    [InlineData("1 wheel NaN", "wheel")]
+    public void AMistakeNamesItsLineAndWhatIsWrong(string text, string mentioned)
+    {
+        Assert.Null(RangeScript.Parse(text, out var error));
+        Assert.Contains(mentioned, error);
+    }
+
+    [Fact]
+    public void LinesRunInTimeOrderKeepingTheFileOrderForEqualTimes()
+    {
+        var s = RangeScript.Parse("2 key A\n1 key B\n1 key C\n# note\n\n0.5 wheel -2", out _)!;
+        Assert.Equal([6, 2, 3, 1], s.Lines.Select(l => l.Number));
+        Assert.Equal(2, s.EndTime);
+    }
+}

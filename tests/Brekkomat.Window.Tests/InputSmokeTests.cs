@@ -1,0 +1,61 @@
+namespace Brekkomat.Window.Tests;
+
+// Real input through the X server: xdotool moves the mouse, clicks and presses keys in the game's window.
+public sealed class InputSmokeTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), $"brekkomat-input-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [DisplayFact(Tool = "xdotool")]
+    public void A_mouse_click_presses_the_button_and_escape_does_not_close_the_window()
+    {
+        var log = Path.Combine(_dir, "logs", "brekkomat.log");
+
+        var result = ProgramRunner.Run(TimeSpan.FromSeconds(120), null, () =>
+        {
+            WaitFor(log, "First frame presented");
+            var window = FindWindow();
+            // The test-fire button sits 160 px right of centre, 92 px above the bottom of a 1280×720 window.
+            Xdo("mousemove", "--window", window, "800", "628");
+            Xdo("mousedown", "1");
+            Thread.Sleep(120); // a press and release inside one frame would be lost
+            Xdo("mouseup", "1");
+            Xdo("key", "--window", window, "Escape");
+        }, "--frames", "240", "--data-dir", _dir);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        var text = File.ReadAllText(log);
+        Assert.Contains("Test shot 1.", text);
+        Assert.Contains("Window closed after 240 frames", text);
+    }
+
+    private static string FindWindow()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "search", "--sync", "--name", "Brekkomat" }) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        if (!p.WaitForExit(TimeSpan.FromSeconds(20))) { p.Kill(); throw new TimeoutException("The game's window never appeared."); }
+        var id = p.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        return id ?? throw new InvalidOperationException("No window named Brekkomat.");
+    }
+
+    private static void Xdo(params string[] args) => Assert.Equal(0, ProgramRunner.Tool("xdotool", args));
+
+    private static void WaitFor(string log, string line)
+    {
+        for (var i = 0; i < 300; i++)
+        {
+            if (File.Exists(log))
+            {
+                using var s = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                if (new StreamReader(s).ReadToEnd().Contains(line)) return;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"'{line}' never reached {log}.");
+    }
+}
