@@ -3,13 +3,14 @@ using Brekkomat.Game.Art.Weapons;
 
 namespace Brekkomat;
 
-/// <summary>`armoury-gallery [dir]`: writes the armoury's contact sheets as PNG without opening a window.</summary>
+/// <summary>`armoury-gallery [dir] [index | --window]`: writes the armoury's contact sheets as PNG, one drawing large, or a window shot.</summary>
 internal static class ArmouryGalleryCommand
 {
     public static int Run(string[] args)
     {
         var dir = args.Length > 1 ? args[1] : Path.Combine(Environment.CurrentDirectory, "gallery");
         var sw = Stopwatch.StartNew();
+        if (args.Length > 2 && args[2] == "--window") return ArmouryWindowShot.Run(dir);
         if (args.Length > 2 && int.TryParse(args[2], out var one)) Console.WriteLine(ArmouryGallery.WriteOne(dir, one));
         else
         {

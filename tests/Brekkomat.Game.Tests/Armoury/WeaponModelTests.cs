@@ -72,6 +72,12 @@ public sealed class WeaponModelTests : IDisposable
                 Assert.Same(node, obj.Transform.Parent);
                 Assert.NotNull(DirectChild(obj.Transform, WeaponModelFactory.PartMuzzleName));
             }
+            if (category == "laser" || name == "mod_grip_04")
+            {
+                // swapping a laser hides every child of the old module: its drawing must not be one of them
+                Assert.NotNull(obj.GetComponent<SpriteRenderer>());
+                Assert.All(obj.Transform.Children, c => Assert.StartsWith("mod_beam_", c.Name));
+            }
             if (name is "mod_laser_01" or "mod_laser_02" or "mod_grip_04")
                 AssertHiddenBeam(DirectChild(obj.Transform, WeaponModelFactory.RedBeam) ?? DirectChild(obj.Transform, WeaponModelFactory.GreenBeam), name);
             if (name is "mod_laser_03" or "mod_laser_04" or "mod_grip_04")

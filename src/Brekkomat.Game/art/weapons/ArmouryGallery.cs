@@ -50,8 +50,12 @@ public static class ArmouryGallery
         cells.Clear();
         // framed on the weapon with its parts, before any beam is switched on
         var frames = new Dictionary<int, SKRect>();
-        foreach (var i in KindSamples) frames[i] = Frame(weapons[i]);
-        foreach (var i in KindSamples)
+        // one weapon per kind, and the first that takes the under-barrel launcher
+        var samples = new List<int>(KindSamples);
+        var withLauncher = weapons.FindIndex(w => w.partList.Exists(p => p.namePart == DataBase.partWeapon.mod_launcher_01));
+        if (withLauncher >= 0 && !samples.Contains(withLauncher)) samples.Add(withLauncher);
+        foreach (var i in samples) frames[i] = Frame(weapons[i]);
+        foreach (var i in samples)
             for (var pass = 0; pass < 2; pass++)
             {
                 var weapon = weapons[i];

@@ -39,7 +39,7 @@ public static class Beams
         return go;
     }
 
-    public static GameObject Light(Transform parent, string name, Vector3 origin, float unitsPerMm)
+    public static GameObject Light(Transform parent, string name, Vector3 origin)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = origin;
@@ -64,7 +64,6 @@ public static class Beams
             sr.SortingOrder = 79;
         });
         go.SetActive(false);
-        _ = unitsPerMm;
         return go;
     }
 }

@@ -190,7 +190,6 @@ public static class LongGunDesigner
         pieces.Add(new PieceArt("bolt", PieceRole.Bolt, Geo.Box(bolt), 4, false, c => Shade.Body(c, bolt, s.Receiver == ReceiverStyle.Bolt ? Finish.Stainless : m)));
 
         // sights
-        var sights = new PathPen();
         if (s.Top == TopStyle.Irons || s.Top == TopStyle.CarryHandle || s.Receiver == ReceiverStyle.Shotgun)
         {
             var fx = s.Handguard == HandguardStyle.None || s.Receiver == ReceiverStyle.Shotgun ? bx1 - 30 : hx1 + 20;
@@ -198,7 +197,6 @@ public static class LongGunDesigner
             if (s.Receiver == ReceiverStyle.Shotgun) post = Geo.RoundRect(fx - 4, -bd / 2 - 4, fx + 4, -bd / 2 + 1, 2);
             pieces.Add(new PieceArt("frontsight", PieceRole.Detail, Geo.Box(post), 4, false, c => Shade.Body(c, post, m)));
         }
-        _ = sights;
         if (s.Bipod)
         {
             var bip = Geo.Union(Geo.RoundRect(hx1 - 60, hgBot - 2, hx1 - 30, hgBot + 10, 3), Geo.RoundRect(hx1 - 250, hgBot + 6, hx1 - 40, hgBot + 13, 3));
@@ -216,8 +214,9 @@ public static class LongGunDesigner
             MuzzleHeight = device == null ? bd : bd * 1.5f,
             Ejection = new SKPoint(ejX, upTop * 0.4f),
             TriggerPivot = tp,
-            TopMount = s.Mag == MagStyle.Top ? (RL * 0.3f, RL * 0.8f, upTop - 20) : s.Receiver == ReceiverStyle.Shotgun ? (RL * 0.2f, RL * 0.9f, upTop) : s.Handguard == HandguardStyle.None ? (RL * 0.15f, RL * 0.9f, upTop - 3) : (RL * 0.15f, RL + s.HandguardLength * 0.4f, Math.Min(upTop - 3, hgTop - 3)),
+            TopMount = s.Mag == MagStyle.Top ? (RL * 0.3f, RL * 0.8f, upTop - 20) : s.Top == TopStyle.CarryHandle ? (RL * 0.2f, RL * 0.85f, upTop - 24) : s.Receiver == ReceiverStyle.Shotgun ? (RL * 0.2f, RL * 0.9f, upTop) : s.Handguard == HandguardStyle.None ? (RL * 0.15f, RL * 0.9f, upTop - 3) : (RL * 0.15f, RL + s.HandguardLength * 0.4f, Math.Min(upTop - 3, hgTop - 3)),
             UnderMount = s.Receiver == ReceiverStyle.Shotgun ? (RL + 60, RL + s.BarrelLength * 0.7f, bd * 0.55f + 24) : s.Handguard == HandguardStyle.None ? (RL, RL + s.BarrelLength * 0.5f, bd / 2) : (hx0 + 20, hx1 - 10, hgBot + 3),
+            SideMount = s.Handguard == HandguardStyle.None || s.Receiver == ReceiverStyle.Shotgun ? null : (hx0 + 10, hx1 - 4, -bd * 0.6f),
             StockMount = new SKPoint(0, (upTop + lowBot) * 0.4f),
             // a top magazine lifts off; every other one drops out of its well
             MagazineOut = s.Mag switch { MagStyle.None => default, MagStyle.Top => new SKPoint(-20, -40), MagStyle.Curved => new SKPoint(18, s.MagLength * 0.85f), _ => new SKPoint(0, s.MagLength * 0.85f) },

@@ -83,6 +83,8 @@ public static class PartArt
             case "mod_laser_04":
             {
                 var light = part is "mod_laser_03" or "mod_laser_04";
+                // on the side rail when the weapon has one: the drawing then centres on the rail line
+                if (d.SideMount is { } side) (ux0, ux1, uy) = (side.X0, side.X1, side.Y - (light ? 16 : 13) * (small ? 0.8f : 1f));
                 var len = (light ? 80 : 50) * (small ? 0.7f : 1f) * (part == "mod_laser_04" ? 1.2f : 1f);
                 var h = (light ? 26 : 20) * (small ? 0.8f : 1f);
                 var x1 = small ? ux1 : Math.Min(ux1, ux0 + (ux1 - ux0) * 0.9f);
@@ -123,9 +125,10 @@ public static class PartArt
             }
             case "mod_launcher_01":
             {
-                var len = Math.Min(320f, (ux1 - ux0) + 120);
+                // it hangs under the handguard and never reaches back over the magazine
                 var x1 = ux1 + 10;
-                var x0 = x1 - len;
+                var x0 = Math.Max(ux0 - 20, x1 - 320f);
+                var len = x1 - x0;
                 var body = Geo.Union(Geo.RoundRect(x0, uy + 2, x1, uy + 44, 8), Geo.Union(Geo.Tilted(new SKPoint(x0 + 20, uy + 40), 14, 0, 0, 28, 0, 27, 60, 3, 60), Geo.RoundRect(x0 + 30, uy - 1, x1 - 30, uy + 6, 2)));
                 list.Add(Piece(part, body, c =>
                 {

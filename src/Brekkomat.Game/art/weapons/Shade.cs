@@ -121,7 +121,6 @@ public static class Shade
         else
         {
             Stroke.StrokeWidth = pitch * 0.22f;
-            var span = b.Width + b.Height;
             for (var d = -b.Height; d < b.Width + b.Height; d += pitch)
             {
                 Stroke.Color = f.Dark(0.6f).WithAlpha(150);
@@ -130,7 +129,6 @@ public static class Shade
                 Stroke.Color = f.Light(0.25f).WithAlpha(60);
                 c.DrawLine(b.Left + d + Stroke.StrokeWidth, b.Top, b.Left + d - b.Height + Stroke.StrokeWidth, b.Bottom, Stroke);
             }
-            _ = span;
         }
         c.Restore();
     }

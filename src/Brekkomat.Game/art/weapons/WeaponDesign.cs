@@ -33,6 +33,9 @@ public sealed class WeaponDesign
     /// <summary>Underside mounting face ahead of the trigger, for grips, lights and the launcher.</summary>
     public required (float X0, float X1, float Y) UnderMount { get; init; }
 
+    /// <summary>Side rail on the handguard (lasers and lights go there, leaving the underside to grips and the launcher); null when there is none.</summary>
+    public (float X0, float X1, float Y)? SideMount { get; init; }
+
     /// <summary>Rear end of the receiver where a stock attaches.</summary>
     public required SKPoint StockMount { get; init; }
 

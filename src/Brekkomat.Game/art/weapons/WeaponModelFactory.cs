@@ -85,7 +85,13 @@ public static class WeaponModelFactory
         Anchor(MuzzleMarkerName, t, At(d.Muzzle));
         if (d.Kind == ArmouryKind.Revolver) AddCylinderBar(weapon, d, t, At, u);
 
-        foreach (var p in spec.Parts) AddPart(weapon, d, DataBase.PartName(p.Part), t, At, u);
+        foreach (var p in spec.Parts)
+        {
+            var name = DataBase.PartName(p.Part);
+            // a pistol's optic rides on its slide, as slide-mounted sights do
+            var slideMounted = DataBase.Category(name) == "scope" && d.Kind is ArmouryKind.Pistol or ArmouryKind.CompactPistol && weapon.sliderTrans != null;
+            AddPart(d, name, slideMounted ? weapon.sliderTrans! : t, At, u);
+        }
 
         weapon.particle = MuzzleFlash.Add(t, At(d.Muzzle), d.MuzzleHeight * u, d.Kind);
         WeaponSoundSources.Attach(weapon, spec.Sounds, t);
@@ -96,7 +102,7 @@ public static class WeaponModelFactory
 
     private static void AddSprite(GameObject go, WeaponDesign d, PieceArt piece, SKPoint pivotMm, float u, int order)
     {
-        var r = go.AddComponent<SpriteRenderer>(sr =>
+        go.AddComponent<SpriteRenderer>(sr =>
         {
             sr.Sprite = ArmouryTextures.Piece(d, piece, 0, u, pivotMm);
             sr.SortingOrder = order;
@@ -104,7 +110,6 @@ public static class WeaponModelFactory
         if (!piece.Skinnable) return;
         var camo = go.AddComponent<CamoItem>();
         for (var skin = 0; skin < CamoPattern.SkinCount; skin++) camo.camo.Add(ArmouryTextures.Piece(d, piece, skin, u, pivotMm));
-        _ = r;
     }
 
     private static Transform Anchor(string name, Transform parent, Vector3 at)
@@ -124,30 +129,39 @@ public static class WeaponModelFactory
         weapon.barOffset = win.Height / 3f * u;
     }
 
-    private static void AddPart(Weapon weapon, WeaponDesign d, string name, Transform t, Func<SKPoint, float, Vector3> at, float u)
+    /// <param name="parent">the weapon node, or a piece below it; <paramref name="weaponAt"/> gives positions in the weapon node</param>
+    private static void AddPart(WeaponDesign d, string name, Transform parent, Func<SKPoint, float, Vector3> weaponAt, float u)
     {
         var drawing = PartArt.Draw(name, d);
-        var go = new GameObject(name, t);
+        var go = new GameObject(name, parent);
+        var offset = parent.GameObject.GetComponent<Weapon>() != null ? Vector3.Zero : parent.LocalPosition;
+        Vector3 at(SKPoint mm, float z) => weaponAt(mm, z) - offset;
         if (drawing != null)
         {
             var origin = drawing.Pieces.Count > 0 ? new SKPoint(drawing.Pieces[0].Bounds.MidX, drawing.Pieces[0].Bounds.MidY) : d.StockMount;
             go.Transform.LocalPosition = at(origin, 0);
-            foreach (var piece in drawing.Pieces)
+            // the drawing sits on the part object itself: when a laser is swapped the range hides every child
+            // of the old module, and only its beams may live there
+            for (var i = 0; i < drawing.Pieces.Count; i++)
             {
-                var child = new GameObject(piece.Name + "_art", go.Transform);
-                child.Transform.LocalPosition = at(new SKPoint(piece.Bounds.MidX, piece.Bounds.MidY), 0) - go.Transform.LocalPosition;
-                AddSprite(child, d, piece, new SKPoint(piece.Bounds.MidX, piece.Bounds.MidY), u, 60);
+                var piece = drawing.Pieces[i];
+                var holder = go;
+                if (i > 0)
+                {
+                    holder = new GameObject(piece.Name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), go.Transform);
+                    holder.Transform.LocalPosition = at(new SKPoint(piece.Bounds.MidX, piece.Bounds.MidY), 0) - go.Transform.LocalPosition;
+                }
+                AddSprite(holder, d, piece, new SKPoint(piece.Bounds.MidX, piece.Bounds.MidY), u, 60);
             }
             if (drawing.BeamOrigin is { } beam)
                 Beams.Laser(go.Transform, name == "mod_laser_02" ? GreenBeam : RedBeam, at(beam, 0) - go.Transform.LocalPosition, u);
             if (drawing.LightOrigin is { } light)
-                Beams.Light(go.Transform, LightBeam, at(light, 0) - go.Transform.LocalPosition, u);
+                Beams.Light(go.Transform, LightBeam, at(light, 0) - go.Transform.LocalPosition);
             if (drawing.MuzzleEnd is { } end && name.StartsWith("mod_suppressor", StringComparison.Ordinal))
                 Anchor(PartMuzzleName, go.Transform, at(end, 0) - go.Transform.LocalPosition);
             if (name == "mod_launcher_01" && drawing.MuzzleEnd is { } tube)
                 MuzzleFlash.AddLauncher(go.Transform, at(tube, 0) - go.Transform.LocalPosition, u);
         }
         go.SetActive(false);
-        _ = weapon;
     }
 }
