@@ -14,7 +14,7 @@ namespace Brekkomat.Window.Tests;
 // Draws one small scene in a real window and reads the picture back. Layout (640×360, camera size 5,
 // so one world unit is 36 pixels); each corner of the view holds one behaviour:
 //   top-left: a sprite turned half way round        top-right: additive over alpha
-//   middle:   sorting order against depth            bottom: a UI mask clipping a wide image, a sliced image
+//   middle:   sorting order against depth            bottom: a UI mask clipping a wide image, a sliced image, a label
 public sealed class DrawingTests : IDisposable
 {
     private const int W = 640, H = 360;
@@ -75,6 +75,12 @@ public sealed class DrawingTests : IDisposable
         Assert.True(Ui(45, 60).Green > 200, $"15 px in from the left edge is {Ui(45, 60)}: the border was stretched");
         Assert.True(Ui(110, 60).Green > 200, "the middle of the sliced image is green");
 
+        // A Cyrillic label sits inside its rectangle, centred, in the real font (two wide Ж, not narrow question marks).
+        var (inkLeft, inkRight, inkBottom, inkTop) = Ink(shot, 420, 620, 110, 170);
+        Assert.True(inkRight - inkLeft > 44, $"the label's ink is only {inkRight - inkLeft} px wide");
+        Assert.InRange((inkLeft + inkRight) / 2, 510, 530);
+        Assert.InRange((inkBottom + inkTop) / 2, 132, 148);
+
         // Pixels changed in memory reach the screen on the next frame.
         var halves = GameObject.Find("turned")!.GetComponent<SpriteRenderer>()!.Sprite!.Texture;
         for (var i = 0; i < halves.Pixels.Length; i += 4) (halves.Pixels[i], halves.Pixels[i + 1], halves.Pixels[i + 2]) = (0, 255, 0);
@@ -84,6 +90,22 @@ public sealed class DrawingTests : IDisposable
         using var again = SKBitmap.Decode(Png);
         var s2 = camera.WorldToScreenPoint(new Vector3(-6, 2, 0));
         Assert.True(again.GetPixel((int)s2.X, H - 1 - (int)s2.Y).Green > 200, "a changed texture was not uploaded again");
+    }
+
+    // The box around the white pixels inside a screen rectangle (y up).
+    private static (int Left, int Right, int Bottom, int Top) Ink(SKBitmap shot, int x0, int x1, int y0, int y1)
+    {
+        int left = int.MaxValue, right = int.MinValue, bottom = int.MaxValue, top = int.MinValue;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var p = shot.GetPixel(x, H - 1 - y);
+            if (p.Red < 128 || p.Green < 128 || p.Blue < 128) continue;
+            left = Math.Min(left, x); right = Math.Max(right, x);
+            bottom = Math.Min(bottom, y); top = Math.Max(top, y);
+        }
+        Assert.True(left <= right, "the label drew nothing");
+        return (left, right, bottom, top);
     }
 
     private static Camera BuildScene()
@@ -122,6 +144,14 @@ public sealed class DrawingTests : IDisposable
         var image = sliced.GameObject.AddComponent<Image>();
         image.Sprite = new Sprite("frame", frame, border: new SpriteBorder(10, 10, 10, 10));
         image.Type = ImageType.Sliced;
+
+        var label = GameObject.CreateUi("Label", canvas.Transform).RectTransform!;
+        label.Set(Vector2.Zero, Vector2.Zero, new Vector2(520, 140), new Vector2(200, 60));
+        var text = label.GameObject.AddComponent<Text>();
+        text.Font = new FontAsset("regular", File.ReadAllBytes(Path.Combine(ProgramRunner.RepositoryRoot, "assets", "fonts", "RobotoCondensed-Regular.ttf")));
+        text.FontSize = 40;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Value = "ЖЖ";
         return camera;
     }
 
