@@ -18,7 +18,7 @@ public class StoredRecordCodecBench
     private static readonly string[] Parts =
     [
         "mod_grip_01", "mod_grip_02", "mod_scope_01", "mod_scope_02", "mod_scope_03", "mod_laser_01",
-        "mod_flashlight_01", "mod_silencer_01", "mod_stock_01", "mod_launcher_01",
+        "mod_laser_03", "mod_suppressor_01", "mod_suppressor_02", "mod_launcher_01",
     ];
 
     private DataSave _ours = null!;
@@ -46,6 +46,7 @@ public class StoredRecordCodecBench
         if (!_ourBytes.AsSpan().SequenceEqual(_theirBytes)) throw new InvalidOperationException("The two codecs disagree on the record.");
     }
 
+    // Real part names, so the strings weigh what they weigh in a player's record.
     // Fitted parts on some weapons, two to six parts still locked, most skins locked.
     private static (int, string[], string[], int[]) Weapon(int i)
     {

@@ -8,14 +8,14 @@ public static class DisplayProbe
     {
         reason = "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        // The window library talks X11 (Wayland desktops provide it through XWayland and set DISPLAY).
         var x = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland))
+        if (string.IsNullOrEmpty(x))
         {
-            reason = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run under xvfb-run for a virtual one)";
+            reason = "no display: DISPLAY is not set (run under xvfb-run for a virtual one)";
             return false;
         }
-        if (!string.IsNullOrEmpty(x) && x.StartsWith(':') && string.IsNullOrEmpty(wayland))
+        if (x.StartsWith(':'))
         {
             // A local X display has a socket; a stale DISPLAY variable would otherwise crash InitWindow.
             var socket = $"/tmp/.X11-unix/X{x[1..].Split('.')[0]}";

@@ -56,7 +56,9 @@ public sealed class RaylibHost : IDisposable
 
         _renderer = new RaylibRenderer();
         _runtime.Renderer = _renderer;
+        var audioStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         _audio = new RaylibAudioDevice();
+        Log.Debug($"Audio device opened in {System.Diagnostics.Stopwatch.GetElapsedTime(audioStarted).TotalMilliseconds:F0} ms.");
         _runtime.Audio.Device = _audio;
         _runtime.App.ScreenCapture = new RaylibScreenCapture(() => _runtime.App.DataDirectory);
         _runtime.Input.Source = new RaylibInputSource();

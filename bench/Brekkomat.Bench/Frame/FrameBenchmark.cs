@@ -9,7 +9,7 @@ using R3;
 namespace Brekkomat.Bench.Frame;
 
 /// <summary>
-/// One steady frame of the engine: 500 objects, 200 components with Update, 50 routines, 50 R3 timers
+/// One steady frame of the engine: 500 objects, 200 components with Update, 50 routines, 100 R3 timers
 /// and 2,000 running tweens (1,600 alone, 400 inside 200 sequences).
 /// Target: under 0.5 ms and no bytes allocated per frame.
 /// </summary>
@@ -19,7 +19,7 @@ public class FrameBenchmark
     private const int Objects = 500;
     private const int Updaters = 200;
     private const int Routines = 50;
-    private const int Timers = 50;
+    private const int Timers = 100;
 
     private HeadlessHost _host = null!;
     private long _timerHits;

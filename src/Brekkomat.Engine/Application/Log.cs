@@ -16,9 +16,13 @@ public static class Log
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
+    /// <summary>Adds a sink; one already added (the same method on the same object) is not added twice.</summary>
     public static void AddSink(Action<LogLevel, string> sink)
     {
-        lock (Gate) Sinks.Add(sink);
+        lock (Gate)
+        {
+            if (!Sinks.Contains(sink)) Sinks.Add(sink);
+        }
     }
 
     public static void RemoveSink(Action<LogLevel, string> sink)

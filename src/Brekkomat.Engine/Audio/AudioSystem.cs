@@ -9,8 +9,13 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = new();
     private IAudioDevice _device = new NullAudioDevice();
     private float _globalVolume = 1f;
+    private double _lastRealtime;
 
-    internal AudioSystem(EngineRuntime runtime) => _runtime = runtime;
+    internal AudioSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        _lastRealtime = runtime.Clock.RealtimeSinceStartup;
+    }
 
     /// <summary>The output; set by the backend. A device that is not ready is used as silence, logged once.</summary>
     public IAudioDevice Device
@@ -72,7 +77,10 @@ public sealed class AudioSystem
 
     internal void Tick()
     {
-        var dt = _runtime.Clock.UnscaledDeltaTime;
+        // Uncapped: a sound card keeps playing through a stall, so the state must too.
+        var now = _runtime.Clock.RealtimeSinceStartup;
+        var dt = (float)(now - _lastRealtime);
+        _lastRealtime = now;
         for (var i = 0; i < _sources.Count; i++) _sources[i].Advance(dt);
     }
 

@@ -59,8 +59,8 @@ public sealed partial class GameObject
     /// <summary>True from the moment Destroy was asked for.</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    /// <summary>True for objects kept across scene loads.</summary>
-    public bool KeepAcrossLoads { get; internal set; }
+    /// <summary>True for objects kept across scene loads (false again once moved under a scene's object).</summary>
+    public bool KeepAcrossLoads => ReferenceEquals(Scene, Runtime.SceneManager.KeptScene);
 
     /// <summary>The template this object was made from, if any; copies of it are made the same way.</summary>
     public Prefab? SourcePrefab { get; internal set; }

@@ -150,14 +150,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
         {
+            // A hand-edited file may hold rows we never write; skip those rather than fail the whole store.
+            if (reader.IsDBNull(0))
+            {
+                Log.Warning("A preference row without a key is skipped.");
+                continue;
+            }
             var key = reader.GetString(0);
             var kind = reader.GetInt64(1);
             if (kind == 0 && !reader.IsDBNull(2))
             {
-                var raw = reader.GetInt64(2);
-                if (raw is < int.MinValue or > int.MaxValue)
+                if (reader.GetValue(2) is not long raw || raw is < int.MinValue or > int.MaxValue)
                 {
-                    Log.Warning($"Preference '{key}' holds {raw}, outside the integer range; it is read as absent.");
+                    Log.Warning($"Preference '{key}' holds {reader.GetValue(2)}, not an integer in range; it is read as absent.");
                     continue;
                 }
                 _cache[key] = new PreferenceEntry(key, (int)raw, null);

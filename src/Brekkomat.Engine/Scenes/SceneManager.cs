@@ -58,7 +58,6 @@ public sealed class SceneManager
         while (root.Parent != null) root = root.Parent;
         var top = root.GameObject;
         if (top.KeepAcrossLoads) return;
-        top.KeepAcrossLoads = true;
         top.Scene?.RemoveRoot(top);
         KeptScene.AddRoot(top);
         top.MoveToScene(KeptScene);

@@ -28,10 +28,13 @@ public class CustomShapeButton : Component, ICustomHitTest
 
         var rt = _image.RectTransform;
         if (!rt.ScreenPointToLocal(screenPoint, out var local)) return false;
-        var width = rt.Width;
-        var height = rt.Height;
-        var x = local.X + rt.Pivot.X * width;
-        var y = local.Y + rt.Pivot.Y * height;
+        // Measured from the lower-left of what is drawn: the rectangle, or the smaller area a kept aspect leaves.
+        var drawn = _image.DrawRect;
+        var width = drawn.Width;
+        var height = drawn.Height;
+        var x = local.X - drawn.X;
+        var y = local.Y - drawn.Y;
+        if (x < 0 || y < 0 || x > width || y > height) return false; // nothing is drawn there
 
         // The sprite's rectangle in its texture, measured from the texture's bottom like the point.
         var r = _sprite.Rect;
@@ -40,24 +43,31 @@ public class CustomShapeButton : Component, ICustomHitTest
         float px, py;
         if (_image.Type == ImageType.Sliced)
         {
+            // Split where the borders are drawn (scaled with the sprite's pixels per unit and shrunk on small
+            // rectangles), then map each part onto the border's pixels.
             var b = _sprite.Border;
-            px = MapSliced(x, width, b.Left, b.Right, tx, tw);
-            py = MapSliced(y, height, b.Bottom, b.Top, ty, th);
+            var drawnBorder = _image.SlicedBorder;
+            px = MapSliced(x, width, drawnBorder.Left, drawnBorder.Right, b.Left, b.Right, tx, tw);
+            py = MapSliced(y, height, drawnBorder.Bottom, drawnBorder.Top, b.Bottom, b.Top, ty, th);
         }
         else
         {
             px = tx + x * tw / width;
             py = ty + y * th / height;
         }
-        var column = (int)MathF.Floor(px);
-        var rowFromTop = texture.Height - 1 - (int)MathF.Floor(py);
+        // Kept inside the sprite's own rectangle, so a touch on the far edge never reads an atlas neighbour.
+        var column = Math.Clamp((int)MathF.Floor(px), r.X, r.X + r.Width - 1);
+        var row = Math.Clamp((int)MathF.Floor(py), (int)ty, (int)ty + r.Height - 1);
+        var rowFromTop = texture.Height - 1 - row;
         return texture.AlphaAt(column, rowFromTop) > 0;
     }
 
-    private static float MapSliced(float x, float size, float low, float high, float t, float tSize)
+    private static float MapSliced(float x, float size, float lowDrawn, float highDrawn, float low, float high, float t, float tSize)
     {
-        if (x < low) return x + t;
-        if (x > size - high) return t + tSize - (size - x);
-        return low + t + (x - low) / (size - low - high) * (tSize - low - high);
+        if (lowDrawn > 0 && x < lowDrawn) return t + x * low / lowDrawn;
+        if (highDrawn > 0 && x > size - highDrawn) return t + tSize - (size - x) * high / highDrawn;
+        var middle = size - lowDrawn - highDrawn;
+        var share = middle > 0 ? (x - lowDrawn) / middle : 0f;
+        return t + low + share * (tSize - low - high);
     }
 }

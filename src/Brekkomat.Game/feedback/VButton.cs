@@ -26,6 +26,7 @@ public class VButton : Component, IPointerClickHandler
     public static readonly Subject<VButton> onClick = new();
 
     private IDisposable? _stateBinding;
+    private bool _tinted;
 
     public static VButton? GetButton(string nameObject)
     {
@@ -86,11 +87,18 @@ public class VButton : Component, IPointerClickHandler
     private void ShowState(int s)
     {
         if (image == null) return;
-        if (s >= 0 && s < sprites.Count) image.Sprite = sprites[s];
+        if (s >= 0 && s < sprites.Count)
+        {
+            image.Sprite = sprites[s];
+            // Back from a brightened state: the picture would otherwise keep that state's look.
+            if (_tinted) image.Color = startColor;
+            _tinted = false;
+        }
         else
         {
             var k = s + 1;
             image.Color = new Color(startColor.R * k, startColor.G * k, startColor.B * k, 1f);
+            _tinted = true;
         }
     }
 

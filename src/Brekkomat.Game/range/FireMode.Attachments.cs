@@ -143,12 +143,7 @@ public partial class FireMode
             }
         }
 
-        if (weapon.Transform.Parent is { } pivot)
-        {
-            var w = weapon;
-            pivot.TweenLocalMove(w.endRecoilPosition, 0.1f).OnComplete(() => pivot.TweenLocalMove(w.startRecoilPosition, 0.3f));
-            pivot.TweenLocalRotate(w.endRecoilAngle, 0.1f).OnComplete(() => pivot.TweenLocalRotate(w.startRecoilAngle, 0.3f));
-        }
+        KickPivot(weapon, 0.1f, 0.3f);
 
         After(LauncherRearm, () =>
         {

@@ -19,6 +19,8 @@ public partial class FireMode
     {
         if (weapon == null) return;
         clickSnd?.Play();
+        // the reload moves the slide from wherever the last shot left it
+        _slideMove.Stop();
         if (reloadBtn != null) reloadBtn.Interactable = false;
         isReady = false;
         trace?.Write(RangeEvent.ReloadStart(ammoCurrent.Value));

@@ -72,8 +72,7 @@ public partial class FireMode
         var sound = PlayShotSound();
         trace?.Write(RangeEvent.Shot(ammoCurrent.Value, game.COIN.Value, sound?.Name));
 
-        // Neither timer belongs to a group: both complete even if the range is left meanwhile.
-        Observable.Timer(TimeSpan.FromSeconds(weapon.timeShot)).Subscribe(this, static (_, f) => f.isCanShot = true);
+        _canShotAt = Brekkomat.Engine.Timing.Time.TimeAsDouble + weapon.timeShot;
     }
 
     private AudioSource? PlayShotSound()
@@ -87,7 +86,7 @@ public partial class FireMode
         else if (weaponNum is >= 22 and <= 25 || weaponNum > 29)
         {
             source = Pick(w.shotSndList, random.Next(2));
-            Observable.Timer(TimeSpan.FromSeconds(w.timeShot * 0.5f)).Subscribe(this, static (_, f) => f.PumpCycle());
+            _pumpAt = Brekkomat.Engine.Timing.Time.TimeAsDouble + w.timeShot * 0.5f;
         }
         else
         {
@@ -116,31 +115,26 @@ public partial class FireMode
     {
         var w = weapon!;
         var auto = type == weaponType.auto;
-        var pivotOut = auto ? 0.075f : 0.1f;
-        var pivotBack = auto ? 0.075f : 0.2f;
-        if (w.Transform.Parent is { } pivot) OutAndBack(pivot, w.endRecoilPosition, w.startRecoilPosition, w.endRecoilAngle, w.startRecoilAngle, pivotOut, pivotBack);
-        if (w.triggerTrans is { } trigger) OutAndBack(trigger, w.endTriggerPosition, w.startTriggerPosition, w.endTriggerAngle, w.startTriggerAngle, 0.15f, 0.15f);
+        KickPivot(w, auto ? 0.075f : 0.1f, auto ? 0.075f : 0.2f);
+        if (w.triggerTrans is { } trigger)
+        {
+            _triggerMove.Move(trigger, w.endTriggerPosition, 0.15f, w.startTriggerPosition, 0.15f);
+            _triggerTurn.Turn(trigger, w.endTriggerAngle, 0.15f, w.startTriggerAngle, 0.15f);
+        }
         if (w.sliderTrans is { } slide)
         {
             var t = auto ? 0.05f : 0.075f;
-            var start = w.startSliderPosition;
-            slide.TweenLocalMove(w.endSliderPosition, t).OnComplete(() => slide.TweenLocalMove(start, t));
+            _slideMove.Move(slide, w.endSliderPosition, t, w.startSliderPosition, t);
         }
     }
 
-    private static void OutAndBack(Transform t, Vector3 endPos, Vector3 startPos, Vector3 endAngle, Vector3 startAngle, float outTime, float backTime)
-    {
-        t.TweenLocalMove(endPos, outTime).OnComplete(() => t.TweenLocalMove(startPos, backTime));
-        t.TweenLocalRotate(endAngle, outTime).OnComplete(() => t.TweenLocalRotate(startAngle, backTime));
-    }
-
-    /// <summary>Throws one spent casing from the anchor's pose; it is gone 2.5 s later.</summary>
+    /// <summary>Throws one spent casing from the anchor's pose; it is gone 2.5 s later (and when the range is left).</summary>
     public void bulletUp(Transform anchor)
     {
-        if (bulletTemplate == null) return;
-        var copy = bulletTemplate.Instantiate();
+        if (TakeCasing() is not { } casing) return;
+        var copy = casing.Go;
         var t = copy.Transform;
-        t.LocalScale = Vector3.One;
+        copy.SetActive(true);
         t.Position = anchor.Position;
         t.Rotation = anchor.Rotation;
         var variant = type switch
@@ -150,7 +144,9 @@ public partial class FireMode
             weaponType.rifle => "s",
             _ => null,
         };
-        if (variant != null && t.Find(variant) is { } shown) shown.GameObject.SetActive(true);
+        if (variant != null)
+            for (var i = 0; i < t.ChildCount; i++)
+                if (t.GetChild(i).Name == variant) t.GetChild(i).GameObject.SetActive(true);
 
         var (up, right, forward) = type switch
         {
@@ -159,12 +155,13 @@ public partial class FireMode
             _ => (Range(-10, -5), Range(-10, -5), Range(-3, 0)),
         };
         var torque = Vector3.UnitY * Range(-5, 5) + new Vector3(0, 0, -1) * Range(-5, 5) + Vector3.UnitX * Range(-5, 5);
-        if (copy.GetComponent<Rigidbody>() is { } body)
+        if (casing.Body is { } body)
         {
             body.AddForce(t.Up * up + t.Right * right + t.Forward * forward, ForceMode.Impulse);
             body.AddTorque(torque, ForceMode.Impulse);
         }
-        GameObject.Destroy(copy, CasingLifetime);
+        // back to the pool 2.5 s later
+        casing.Until = Brekkomat.Engine.Timing.Time.TimeAsDouble + CasingLifetime;
     }
 
     // Uniform in the closed range.

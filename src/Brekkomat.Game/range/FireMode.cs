@@ -95,7 +95,7 @@ public partial class FireMode : Component
     {
         if (_subscribed) return;
         _subscribed = true;
-        ammoCurrent.Subscribe(v => { if (ammoText != null) ammoText.Value = v.ToString(System.Globalization.CultureInfo.InvariantCulture); }).AddTo(this);
+        ammoCurrent.Subscribe(this, static (v, f) => { if (f.ammoText != null) f.ammoText.Value = Numbers.Text(v); }).AddTo(this);
         isLight.Subscribe(OnLightChanged).AddTo(this);
         isLaser.Subscribe(OnLaserChanged).AddTo(this);
     }
@@ -109,10 +109,15 @@ public partial class FireMode : Component
             source.Stop();
         }
         isPressedScreenBtn = false;
+        SettleMotions();
         trace?.Write(RangeEvent.Left);
     }
 
-    protected override void Update() => CheckReplacedLaser();
+    protected override void Update()
+    {
+        CheckReplacedLaser();
+        AdvanceMotions();
+    }
 
     protected override void OnDestroy()
     {

@@ -51,7 +51,17 @@ public partial class BuildMode
         return record;
     }
 
-    public void SaveProgress(DataSave ds) => PrefsSerializer.Save(DataKey, ds);
+    /// <summary>Stores <paramref name="ds"/> under "data"; null (no live record yet) writes nothing and keeps the stored one.</summary>
+    public void SaveProgress(DataSave? ds)
+    {
+        // The screen layer saves on its back button, which can come before the workshop has set up.
+        if (ds == null)
+        {
+            Log.Debug("Workshop: asked to save with no live progress record; the stored one stays as it is.");
+            return;
+        }
+        PrefsSerializer.Save(DataKey, ds);
+    }
 
     /// <summary>Nothing fitted, skin 0, every priced or advertised part and every marked skin locked.</summary>
     public static DataWeapon DefaultWeaponRecord(Weapon w)

@@ -60,6 +60,11 @@ internal static class PlaceholderScene
         var canvasObject = GameObject.CreateUi("Canvas");
         canvasObject.AddComponent<Canvas>();
         var root = canvasObject.RectTransform!;
+
+        // Darkened edges keep the title readable over the bright ceiling lights.
+        var vignette = PlaceholderUi.Rect("Vignette", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        PlaceholderUi.Stretch(vignette);
+        PlaceholderUi.Image(vignette, UiKit.Vignette, ImageType.Simple).RaycastTarget = false;
         SettingsPanel.Build(root, new Vector2(0f, 0.5f), new Vector2(210, 10));
 
         var title = PlaceholderUi.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(900, 96));

@@ -113,6 +113,24 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void A_kept_object_moved_into_a_scene_and_out_again_can_be_kept_again()
+    {
+        using var host = new HeadlessHost(scenes: [new("only", () => { })]);
+        var keeper = new GameObject("keeper");
+        GameObject.DontDestroyOnLoad(keeper);
+        keeper.Transform.SetParent(new GameObject("holder").Transform);
+        Assert.False(keeper.KeepAcrossLoads);
+        keeper.Transform.SetParent(null);
+
+        GameObject.DontDestroyOnLoad(keeper);
+        host.LoadScene(0);
+
+        Assert.True(keeper.Alive());
+        Assert.True(keeper.KeepAcrossLoads);
+        Assert.Null(GameObject.Find("holder"));
+    }
+
+    [Fact]
     public void A_stall_advances_the_game_by_the_cap_only_while_real_time_keeps_counting()
     {
         using var host = new HeadlessHost();

@@ -48,6 +48,25 @@ public class AppServicesTests
     }
 
     [Fact]
+    public void The_log_file_gets_each_line_once_even_when_its_sink_is_added_again()
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "logs", "game.log");
+        var marker = Guid.NewGuid().ToString("N");
+        using (var file = new FileLogSink(path))
+        {
+            Log.AddSink(file.Write); // the way a host wires it by hand
+            Log.Warning($"first {marker}");
+            Log.RemoveSink(file.Write);
+        }
+        Log.Warning($"after closing {marker}");
+
+        var lines = File.ReadAllLines(path).Where(l => l.Contains(marker)).ToArray();
+        Assert.Single(lines);
+        Assert.Contains("[Warning] first", lines[0]);
+    }
+
+    [Fact]
     public void Missing_assets_give_null_and_one_log_line_and_paths_stay_inside_the_assets_folder()
     {
         using var dir = new TempDir();

@@ -22,6 +22,12 @@ public class AudioTests
         Assert.True(source.IsPlaying);
         host.StepSeconds(0.1);
         Assert.False(source.IsPlaying);
+
+        // A stall is capped for the game, not for the speaker.
+        source.Clip = Clip("long", 2f);
+        source.Play();
+        host.StepDelta(2.5);
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]

@@ -70,4 +70,32 @@ public class SqlitePreferenceStoreTests
         store.SetInt("coin", 5);
         Assert.Equal(5, store.GetInt("coin"));
     }
+
+    [Fact]
+    public void Rows_the_game_never_writes_are_skipped_with_a_warning_and_the_rest_is_kept()
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, SqlitePreferenceStore.FileName);
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection(SqlitePreferenceStore.ConnectionString(path)))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            // SQLite lets a text primary key be NULL, and any column hold any type.
+            cmd.CommandText =
+                "CREATE TABLE prefs(key TEXT PRIMARY KEY, kind INTEGER, int_value INTEGER, text_value TEXT);" +
+                "INSERT INTO prefs VALUES (NULL, 0, 1, NULL), ('coin', 0, 'lots', NULL), ('big', 0, 99999999999, NULL), ('gun', 0, 7, NULL);";
+            cmd.ExecuteNonQuery();
+        }
+
+        using var log = new LogRecorder();
+        using var store = SqlitePreferenceStore.Open(dir.Path);
+
+        Assert.Null(store.MovedAsidePath);
+        Assert.Equal(7, store.GetInt("gun"));
+        Assert.False(store.HasKey("coin"));
+        Assert.False(store.HasKey("big"));
+        Assert.Equal(3, log.Lines.Count(l => l.StartsWith("Warning:")));
+        store.SetInt("coin", 5);
+        Assert.Equal(5, store.GetInt("coin"));
+    }
 }

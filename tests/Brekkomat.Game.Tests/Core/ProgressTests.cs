@@ -107,6 +107,7 @@ public class ProgressTests
         host.Runtime.NotifyPause(true);
         host.Runtime.NotifyQuit();
         Workshop.GameObject.SetActive(false);
+        Workshop.SaveProgress(Workshop.dataSave);  // the back button, before any set-up
         Assert.Equal("kept as it is", store.GetString("data"));
 
         store.DeleteKey("data");

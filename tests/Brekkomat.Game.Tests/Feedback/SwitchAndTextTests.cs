@@ -47,6 +47,27 @@ public class SwitchAndTextTests
         Assert.False(VPreferences.lightEnabled.Value);
     }
 
+    [Fact]
+    public void A_re_enabled_switch_button_catches_up_and_flips_once_per_tap()
+    {
+        using var host = GameHost.Create();
+        host.Runtime.Assets.Register("sound/click", new AudioClip("click", 1000, 1, new float[100]));
+        var image = UiScene.Box(UiScene.Canvas(), "sound", 100, 100, 80, 80);
+        image.GameObject.AddComponent<Button>();
+        image.GameObject.AddComponent<VButtonSwitch>(s => s.type = VButtonSwitch.ButtonType.sound);
+        host.Step();
+
+        image.GameObject.SetActive(false);
+        VPreferences.soundEnabled.Value = false;
+        Assert.Equal(Color.White, image.Color); // not following while disabled
+        image.GameObject.SetActive(true);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), image.Color);
+
+        host.Tap(UiScene.CenterOf(image));
+        Assert.True(VPreferences.soundEnabled.Value);
+        Assert.Equal(Color.White, image.Color);
+    }
+
     [Theory]
     [InlineData("ru", "Первая\nвторая")]
     [InlineData("en", "Scene text")]

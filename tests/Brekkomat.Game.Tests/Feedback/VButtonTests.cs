@@ -69,7 +69,7 @@ public class VButtonTests
     }
 
     [Fact]
-    public void Single_image_is_shown_at_double_brightness_in_state_1()
+    public void Single_image_is_shown_at_double_brightness_in_state_1_and_as_it_was_back_in_state_0()
     {
         using var host = Host();
         var button = MakeButton(UiScene.Canvas(), "b", 1, auto: true, colour: new Color(0.4f, 0.3f, 0.2f, 0.5f));
@@ -77,6 +77,9 @@ public class VButtonTests
         host.Tap(UiScene.CenterOf(button));
         Assert.Equal(1, button.state.Value);
         Assert.Equal(new Color(0.8f, 0.6f, 0.4f, 1f), button.image!.Color);
+        host.Tap(UiScene.CenterOf(button));
+        Assert.Equal(0, button.state.Value);
+        Assert.Equal(new Color(0.4f, 0.3f, 0.2f, 0.5f), button.image.Color);
     }
 
     [Fact]
@@ -112,6 +115,7 @@ public class VButtonTests
         host.Step();
 
         Assert.Same(slow, VButton.GetButton("slow"));
+        Assert.Same(slow, VButton.GetButton("slow"));
         slow.nameObject = "renamed"; // a second scene search would now miss it
         var again = MakeButton(canvas, "slow", 1, auto: false);
         Assert.Same(slow, VButton.listObject[0]);
@@ -133,6 +137,8 @@ public class VButtonTests
         GameObject.DestroyImmediate(first.GameObject);
         var second = MakeButton(canvas, "flip", 2, auto: true);
         Assert.Same(second, VButton.GetButton("flip"));
+        Assert.Same(second, VButton.GetButton("flip"));
+        Assert.Equal(2, VButton.listObject.Count); // the dead entry does not send every lookup to the scene
     }
 
     [Fact]

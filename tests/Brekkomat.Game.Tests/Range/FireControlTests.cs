@@ -58,6 +58,36 @@ public class FireControlTests
         Assert.Equal(settled, r.Toasts.Count);
     }
 
+    // weapon, recoil out, recoil back, slide out (= back); the trigger takes 0.15 s each way on every kind
+    [Theory]
+    [InlineData(0, 0.1, 0.2, 0.075)]     // pistol
+    [InlineData(22, 0.1, 0.2, -1)]       // rifle: no slide
+    [InlineData(12, 0.075, 0.075, 0.05)] // auto
+    public void RecoilTriggerAndSlideFollowTheTableOfTheKind(int weapon, double recoilOut, double recoilBack, double slide)
+    {
+        using var r = RangeFixture.Open(weapon);
+        var w = r.Weapon;
+        var pivot = w.Transform.Parent!;
+        r.Fire.Shot();
+        var t0 = r.Now;
+        // the slide is the quickest: out before the recoil peaks
+        if (slide > 0)
+        {
+            r.Until(t0 + slide);
+            Assert.Equal(w.endSliderPosition, w.sliderTrans!.LocalPosition);
+        }
+        r.Until(t0 + recoilOut);
+        Assert.Equal(w.endRecoilPosition, pivot.LocalPosition);
+        Assert.True(Quaternion.Dot(Brekkomat.Engine.Core.EulerMath.FromEuler(w.endRecoilAngle), pivot.LocalRotation) > 0.99999f);
+        r.Until(t0 + 0.15);
+        Assert.Equal(w.endTriggerPosition, w.triggerTrans!.LocalPosition);
+        r.Until(t0 + recoilOut + recoilBack + 1 / 60.0);
+        Assert.Equal(w.startRecoilPosition, pivot.LocalPosition);
+        r.Until(t0 + 0.3 + 1 / 60.0);
+        Assert.Equal(w.startTriggerPosition, w.triggerTrans.LocalPosition);
+        if (slide > 0) Assert.Equal(w.startSliderPosition, w.sliderTrans!.LocalPosition);
+    }
+
     [Fact]
     public void TwoFingersOnTheFireAreaDoNotFire()
     {
