@@ -88,6 +88,28 @@ public class FireControlTests
         if (slide > 0) Assert.Equal(w.startSliderPosition, w.sliderTrans!.LocalPosition);
     }
 
+    //  shot   pump out (0.1 s)   pump back (0.1 s)
+    //  0      timeShot × 0.5     + 0.1               — and no cycle when the shot emptied the weapon
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(1, false)]
+    public void ARiflePumpsHalfACoolDownAfterEachShotUnlessEmpty(int before, bool cycles)
+    {
+        using var r = RangeFixture.Open(22);
+        var w = r.Weapon;
+        var pump = w.pumpTrans!;
+        r.Fire.ammoCurrent.Value = before;
+        r.Fire.Shot();
+        var t0 = r.Now;
+        var half = w.timeShot * 0.5;
+        // a frame of slack: the deadline falls on a frame boundary, within rounding
+        r.Until(t0 + half + 0.1 + 1 / 60.0);
+        Assert.Equal(cycles ? w.endPumpPosition : w.startPumpPosition, pump.LocalPosition);
+        Assert.Equal(cycles, w.pumpSnd!.IsPlaying);
+        r.Until(t0 + half + 0.2 + 2 / 60.0);
+        Assert.Equal(w.startPumpPosition, pump.LocalPosition);
+    }
+
     [Fact]
     public void TwoFingersOnTheFireAreaDoNotFire()
     {
