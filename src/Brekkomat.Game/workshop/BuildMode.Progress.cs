@@ -10,6 +10,9 @@ public partial class BuildMode
     /// <summary>Where an unreadable "data" value is kept (with ".2", ".3" … when that key is taken).</summary>
     public const string UnreadableKey = "data.unreadable";
 
+    // A default no stored text can equal: tells "a number is stored here" from "a text is".
+    private const string NotText = "\0not text";
+
     private List<Weapon> Catalogue => (game ?? Game.instance).weaponList;
 
     /// <summary>The record to set up with: the stored one when there is one, else the first-launch record.</summary>
@@ -18,6 +21,8 @@ public partial class BuildMode
     /// <summary>Reads "data", extends it to the catalogue, and returns a fresh copy read back from the store.</summary>
     public DataSave LoadProgress()
     {
+        // A number under the record's key is not a record, but it is still somebody's value: keep it aside.
+        if (PlayerPrefs.GetString(DataKey, NotText) == NotText) return RecoverUnreadable("it holds a number, not a record");
         try
         {
             var r = PrefsSerializer.Load<DataSave>(DataKey);
@@ -113,10 +118,11 @@ public partial class BuildMode
     // Nothing is thrown away: the unreadable text moves to a key of its own before a fresh record replaces it.
     private DataSave RecoverUnreadable(string reason)
     {
-        var text = PlayerPrefs.GetString(DataKey, "");
         var key = UnreadableKey;
         for (var n = 2; PlayerPrefs.HasKey(key); n++) key = $"{UnreadableKey}.{n}";
-        PlayerPrefs.SetString(key, text);
+        var text = PlayerPrefs.GetString(DataKey, NotText);
+        if (text == NotText) PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(DataKey));
+        else PlayerPrefs.SetString(key, text);
         Log.Warning($"Workshop progress under \"{DataKey}\" cannot be read ({reason}); kept it under \"{key}\" and started a first-launch record.");
         return FirstLaunchProgress();
     }

@@ -13,7 +13,7 @@ public class MainThreadQueueTests
         void Note(string what) => ran.Add((what, Environment.CurrentManagedThreadId, host.Runtime.Clock.FrameCount));
         var queue = host.Runtime.MainThread;
 
-        Task.Run(() =>
+        var poster = new Thread(() =>
         {
             queue.Post(() => Note("first"));
             queue.Post(() => throw new InvalidOperationException("save failed"));
@@ -22,7 +22,9 @@ public class MainThreadQueueTests
                 Note("second");
                 queue.Post(() => Note("re-posted")); // waits for the frame after
             });
-        }).Wait();
+        });
+        poster.Start();
+        poster.Join();
         Assert.Empty(ran);
 
         host.Step();

@@ -97,6 +97,19 @@ public class ProgressTests
     }
 
     [Fact]
+    public void ANumberUnderTheRecordKeyIsKeptAsideToo()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("data", 77);
+        using var host = Load(store);
+
+        Workshop.SetUpProgress();
+
+        Assert.Equal(77, store.GetInt("data.unreadable"));
+        Assert.Equal(30, Stored(store).weaponDataList.Count);
+    }
+
+    [Fact]
     public void PauseWritesTheLiveRecordButNothingBeforeTheWorkshopHasOne()
     {
         var store = new MemoryPreferenceStore();
