@@ -218,6 +218,30 @@ public class FireControlTests
         r.Seconds(0.1);
         Assert.Equal(r.Weapon.ammo, r.Rounds);
         Assert.False(r.Fire.isPressedScreenBtn);
+
+        // holding again fires at the weapon's own rate: the stream of the earlier visit is gone
+        var period = r.Weapon.timeShot;
+        var before = r.Of("shot").Count;
+        r.Press();
+        r.Until(r.Now + 0.1 + period * 10 + 0.01);
+        Assert.Equal(11, r.Of("shot").Count - before);
+    }
+
+    [Fact]
+    public void LeavingAndComingBackWithinOnePeriodLeavesNoSecondStreamBehind()
+    {
+        using var r = RangeFixture.Open(12);
+        var period = r.Weapon.timeShot;
+        r.Press();
+        r.Seconds(0.2);
+        r.Fire.GameObject.SetActive(false);
+        r.Fire.GameObject.SetActive(true);
+        r.Seconds(0.05);
+
+        var before = r.Of("shot").Count;
+        r.Press();
+        r.Until(r.Now + 0.1 + period * 10 + 0.01);
+        Assert.Equal(11, r.Of("shot").Count - before);
     }
 
     [Fact]
