@@ -80,6 +80,7 @@ public partial class FireMode : Component
 
     private bool _started;
     private bool _subscribed;
+
     protected override void OnEnable()
     {
         disposable = new CompositeDisposable();

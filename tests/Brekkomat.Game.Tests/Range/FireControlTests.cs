@@ -161,6 +161,19 @@ public class FireControlTests
     }
 
     [Fact]
+    public void AThrowingMissionHookIsLoggedAndTheShotStillPays()
+    {
+        using var log = new Brekkomat.Game.Tests.Support.LogRecorder();
+        using var r = RangeFixture.Open(0);
+        MissionManager.addShot = _ => throw new InvalidOperationException("broken mission");
+        var coins = r.Coins;
+        r.Fire.Shot();
+        Assert.Equal(coins + 1, r.Coins);
+        Assert.Single(r.Of("shot"));
+        Assert.Contains(log.Lines, l => l.Contains("broken mission") || l.Contains("mission hook threw"));
+    }
+
+    [Fact]
     public void WithSlowMotionOnEveryShotCountsAsASlowShotOnly()
     {
         using var r = RangeFixture.Open(0);
