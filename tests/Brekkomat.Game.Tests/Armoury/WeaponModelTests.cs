@@ -111,7 +111,7 @@ public sealed class WeaponModelTests : IDisposable
 
         Assert.True(Opaque(firestarter) > 100, "the skinned picture stayed blank");
         Assert.NotEqual(firestarter, item.camo[7]!.Texture.Pixels);
-        Assert.True(Opaque(renderer.Sprite.Texture.Pixels) > 100);
+        Assert.True(Opaque(renderer.Sprite!.Texture.Pixels) > 100);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public static class PartArt
                 var x = tx0 + (tx1 - tx0) * 0.15f;
                 var body = Geo.Union(Geo.Poly(x, ty - 46 * k, x + 30 * k, ty - 40 * k, x + 120 * k, ty - 40 * k, x + 150 * k, ty - 50 * k, x + 150 * k, ty - 14 * k, x + 120 * k, ty - 20 * k, x + 30 * k, ty - 20 * k, x, ty - 16 * k),
                     Geo.RoundRect(x + 40 * k, ty - 22 * k, x + 110 * k, ty + 1, 3));
-                list.Add(Piece(part, body, c => { Shade.Body(c, body, Finish.Tan.Color.Red > 0 && !small ? Finish.Tan : m); Shade.Rect(c, x + 62 * k, ty - 56 * k, x + 80 * k, ty - 40 * k, m, 2); Shade.Screw(c, x + 50 * k, ty - 10 * k, 3 * k, m); Shade.Screw(c, x + 100 * k, ty - 10 * k, 3 * k, m); }));
+                list.Add(Piece(part, body, c => { Shade.Body(c, body, small ? m : Finish.Tan); Shade.Rect(c, x + 62 * k, ty - 56 * k, x + 80 * k, ty - 40 * k, m, 2); Shade.Screw(c, x + 50 * k, ty - 10 * k, 3 * k, m); Shade.Screw(c, x + 100 * k, ty - 10 * k, 3 * k, m); }));
                 break;
             }
             case "mod_scope_04":

@@ -43,7 +43,7 @@ public static class PistolDesigner
         // barrel: hood shows through the ejection port, crown at the front
         var bx0 = L * 0.36f;
         var bx1 = L + s.BarrelOut;
-        var barrel = Geo.Union(Geo.RoundRect(bx0, -5.5f, bx1, 5.5f, 1f), Geo.RoundRect(bx0, top + 0.8f, L * 0.62f, 2f, 1f));
+        var barrel = Geo.Union(Geo.RoundRect(bx0, s.OpenTop ? top + H * 0.3f : -5.5f, bx1, 5.5f, 1f), Geo.RoundRect(bx0, top + 0.8f, L * 0.62f, 2f, 1f));
         var barrelFinish = s.SlideFinish.Surface == Surface.Metal && s.SlideFinish.Color.Red > 150 ? Finish.BlackSteel : Finish.Stainless;
         pieces.Add(new PieceArt("barrel", PieceRole.Barrel, Geo.Box(barrel), 1, false, c =>
         {
@@ -134,7 +134,10 @@ public static class PistolDesigner
         slidePen.LineTo(0.5f, bot);
         slidePen.Close();
         SKPath slide = slidePen;
-        var port = Geo.RoundRect(L * 0.42f, top - 1, L * 0.6f, top + H * 0.42f, 1f);
+        // an open-top slide shows the barrel along most of its length instead of a port
+        var port = s.OpenTop
+            ? Geo.Poly(L * 0.36f, top - 1, L * 0.92f, top - 1, L * 0.92f, top + H * 0.2f, L * 0.86f, top + H * 0.45f, L * 0.4f, top + H * 0.45f)
+            : Geo.RoundRect(L * 0.42f, top - 1, L * 0.6f, top + H * 0.42f, 1f);
         slide = Geo.Minus(slide, port);
         if (s.Windows)
             for (var i = 0; i < 3; i++)

@@ -21,4 +21,5 @@ public sealed record PistolSpec(
     float MagExtension = 0f,
     int Serrations = 9,
     bool SlantSerrations = false,
-    bool Wood = false);
+    bool Wood = false,
+    bool OpenTop = false);

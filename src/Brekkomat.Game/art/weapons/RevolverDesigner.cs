@@ -46,7 +46,8 @@ public static class RevolverDesigner
         pieces.Add(new PieceArt("cylinder", PieceRole.Cylinder, Geo.Box(cyl), 3, true, c =>
         {
             Shade.Body(c, cyl, metal);
-            for (var i = 0; i < 3; i++) Shade.Rect(c, cx0 + 8, -10 + i * 9.5f, cx1 - 8, -6 + i * 9.5f, metal.Dark(0.3f) is var d ? new Finish(d, Surface.Metal, 0.7f) : metal, 2);
+            var flute = new Finish(metal.Dark(0.3f), Surface.Metal, 0.7f);
+            for (var i = 0; i < 3; i++) Shade.Rect(c, cx0 + 8, -10 + i * 9.5f, cx1 - 8, -6 + i * 9.5f, flute, 2);
         }));
         return new WeaponDesign
         {

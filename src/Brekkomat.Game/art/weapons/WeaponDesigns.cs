@@ -18,7 +18,7 @@ public static class WeaponDesigns
         var P = ArmouryKind.Pistol;
         var C = ArmouryKind.CompactPistol;
         d[0] = PistolDesigner.Build(0, C, new PistolSpec("P-17 COMPACT", 165, 29, 78, Finish.BlackSteel, Finish.BlackPolymer));
-        d[1] = PistolDesigner.Build(1, P, new PistolSpec("M9 SERVICE", 205, 31, 96, Finish.BlackSteel, Finish.BlackSteel, Hammer: true, Rail: false, Serrations: 0, Beavertail: false, Wood: false, Stipple: false, Windows: false));
+        d[1] = PistolDesigner.Build(1, P, new PistolSpec("M9 SERVICE", 205, 31, 96, Finish.BlackSteel, Finish.BlackSteel, Hammer: true, Rail: false, Serrations: 0, Beavertail: false, Wood: false, Stipple: false, Windows: false, OpenTop: true));
         d[2] = PistolDesigner.Build(2, P, new PistolSpec("1911 GOVT", 215, 28, 98, Finish.Stainless, Finish.Stainless, GripAngle: 16, Hammer: true, Rail: false, Wood: true, Serrations: 10, SlantSerrations: false));
         d[3] = PistolDesigner.Build(3, C, new PistolSpec("PPK-380", 150, 26, 70, Finish.Stainless, Finish.Stainless, GripAngle: 12, Hammer: true, Rail: false, Beavertail: false, Serrations: 0, Stipple: false));
         d[4] = PistolDesigner.Build(4, P, new PistolSpec("USP TACTICAL", 200, 32, 96, Finish.BlackPolymer, Finish.BlackPolymer, SquareGuard: true, Hammer: true, BarrelOut: 16, FrontSerrations: false, Stipple: false));
