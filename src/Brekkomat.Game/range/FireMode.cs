@@ -80,9 +80,6 @@ public partial class FireMode : Component
 
     private bool _started;
     private bool _subscribed;
-    private readonly Action<Unit> _autoTick;
-
-    public FireMode() => _autoTick = _ => AutoTick();
 
     protected override void OnEnable()
     {
@@ -196,20 +193,23 @@ public partial class FireMode : Component
             disposable2.Clear();
             isPressedScreenBtn = true;
             var period = TimeSpan.FromSeconds(Math.Max(0.01f, weapon.timeShot));
-            if (!AutoTick()) return;
-            Observable.Interval(period).Subscribe(_autoTick).AddTo(disposable2);
+            if (!AutoTick(null)) return;
+            // each stream ends itself: one left running from an earlier visit must not outlive its trigger
+            var stream = new SingleAssignmentDisposable();
+            stream.Disposable = Observable.Interval(period).Subscribe((this, stream), static (_, s) => s.Item1.AutoTick(s.stream));
+            stream.AddTo(disposable2);
             return;
         }
         if (isCanShot) Shot();
         else trace?.Write(RangeEvent.Refused("cooldown", ammoCurrent.Value));
     }
 
-    // One tick of the automatic stream; false once the trigger is let go and the stream has ended.
-    private bool AutoTick()
+    // One tick of an automatic stream; false once the trigger is let go and the stream has ended.
+    private bool AutoTick(IDisposable? stream)
     {
         if (!isPressedScreenBtn)
         {
-            disposable2.Clear();
+            stream?.Dispose();
             return false;
         }
         Shot();

@@ -88,6 +88,28 @@ public class FireControlTests
         if (slide > 0) Assert.Equal(w.startSliderPosition, w.sliderTrans!.LocalPosition);
     }
 
+    //  shot   pump out (0.1 s)   pump back (0.1 s)
+    //  0      timeShot × 0.5     + 0.1               — and no cycle when the shot emptied the weapon
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(1, false)]
+    public void ARiflePumpsHalfACoolDownAfterEachShotUnlessEmpty(int before, bool cycles)
+    {
+        using var r = RangeFixture.Open(22);
+        var w = r.Weapon;
+        var pump = w.pumpTrans!;
+        r.Fire.ammoCurrent.Value = before;
+        r.Fire.Shot();
+        var t0 = r.Now;
+        var half = w.timeShot * 0.5;
+        // a frame of slack: the deadline falls on a frame boundary, within rounding
+        r.Until(t0 + half + 0.1 + 1 / 60.0);
+        Assert.Equal(cycles ? w.endPumpPosition : w.startPumpPosition, pump.LocalPosition);
+        Assert.Equal(cycles, w.pumpSnd!.IsPlaying);
+        r.Until(t0 + half + 0.2 + 2 / 60.0);
+        Assert.Equal(w.startPumpPosition, pump.LocalPosition);
+    }
+
     [Fact]
     public void TwoFingersOnTheFireAreaDoNotFire()
     {
@@ -136,6 +158,19 @@ public class FireControlTests
         Assert.Single(shots);
         Assert.Equal(coins + 2, r.Coins);
         Assert.Single(r.Toasts);
+    }
+
+    [Fact]
+    public void AThrowingMissionHookIsLoggedAndTheShotStillPays()
+    {
+        using var log = new Brekkomat.Game.Tests.Support.LogRecorder();
+        using var r = RangeFixture.Open(0);
+        MissionManager.addShot = _ => throw new InvalidOperationException("broken mission");
+        var coins = r.Coins;
+        r.Fire.Shot();
+        Assert.Equal(coins + 1, r.Coins);
+        Assert.Single(r.Of("shot"));
+        Assert.Contains(log.Lines, l => l.Contains("broken mission") || l.Contains("mission hook threw"));
     }
 
     [Fact]
@@ -196,6 +231,30 @@ public class FireControlTests
         r.Seconds(0.1);
         Assert.Equal(r.Weapon.ammo, r.Rounds);
         Assert.False(r.Fire.isPressedScreenBtn);
+
+        // holding again fires at the weapon's own rate: the stream of the earlier visit is gone
+        var period = r.Weapon.timeShot;
+        var before = r.Of("shot").Count;
+        r.Press();
+        r.Until(r.Now + 0.1 + period * 10 + 0.01);
+        Assert.Equal(11, r.Of("shot").Count - before);
+    }
+
+    [Fact]
+    public void LeavingAndComingBackWithinOnePeriodLeavesNoSecondStreamBehind()
+    {
+        using var r = RangeFixture.Open(12);
+        var period = r.Weapon.timeShot;
+        r.Press();
+        r.Seconds(0.2);
+        r.Fire.GameObject.SetActive(false);
+        r.Fire.GameObject.SetActive(true);
+        r.Seconds(0.05);
+
+        var before = r.Of("shot").Count;
+        r.Press();
+        r.Until(r.Now + 0.1 + period * 10 + 0.01);
+        Assert.Equal(11, r.Of("shot").Count - before);
     }
 
     [Fact]
