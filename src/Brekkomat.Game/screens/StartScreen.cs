@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Prefs;
@@ -60,7 +61,7 @@ public class StartScreen : Component
         game ??= Game.instance;
         if (game == null || game.weaponList.Count == 0)
         {
-            Brekkomat.Engine.Application.Log.Error("The start screen has no game or no weapons to show.");
+            Log.Error("The start screen has no game or no weapons to show.");
             return;
         }
         _restRotations = new Quaternion[game.weaponList.Count];
@@ -135,6 +136,7 @@ public class StartScreen : Component
             rack.LocalPosition = Vector3.Zero;
         }
         VSound.Click();
+        Log.Info($"To the range with weapon {Current} ({game.weaponList[Current].spec?.Name ?? game.weaponList[Current].Name}).");
         startRoot?.SetActive(false);
         rangeRoot?.SetActive(true);
     }
@@ -145,6 +147,7 @@ public class StartScreen : Component
         if (!OnRange) return;
         rangeRoot?.SetActive(false);
         VSound.Click();
+        Log.Info($"Back from the range to the start screen, weapon {Current} still chosen.");
         ShowStart();
     }
 
