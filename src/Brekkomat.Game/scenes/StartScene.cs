@@ -57,8 +57,9 @@ public static class StartScene
         Picture(Box("Coin icon", coins, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44)), UiKit.Coin);
         screen.coinText = Label(Box("Coin balance", coins, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(160, 50)), "0", 32, UiKit.Gold, TextAnchor.MiddleRight);
 
-        screen.previousBtn = Arrow(PreviousName, ui, StartScreen.ContentX - 0.27f, UiKit.ArrowLeft);
-        screen.nextBtn = Arrow(NextName, ui, StartScreen.ContentX + 0.27f, UiKit.ArrowRight);
+        // measured from the sides, so a narrower window never pushes the left arrow onto the settings
+        screen.previousBtn = Arrow(PreviousName, ui, 0f, 410f, UiKit.ArrowLeft);
+        screen.nextBtn = Arrow(NextName, ui, 1f, -166f, UiKit.ArrowRight);
 
         BuildCard(screen, ui);
         return screen;
@@ -79,7 +80,7 @@ public static class StartScene
         Localized(go.GetComponentInChildren<Text>()!, "В ТИР");
         screen.rangeBtn = go;
 
-        var lockRow = Box(LockName, card, new Vector2(1, 0), new Vector2(-20, 16), new Vector2(240, 80));
+        var lockRow = Box(LockName, card, new Vector2(1, 0), new Vector2(-20, 16), new Vector2(260, 80));
         Picture(lockRow, UiKit.Card, sliced: true);
         screen.lockRow = lockRow.GameObject;
         screen.lockIcon = Picture(Box("Lock icon", lockRow, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(48, 48)), UiKit.Lock);
@@ -87,12 +88,12 @@ public static class StartScene
         Localized(caption, "ЗАКРЫТО");
         screen.priceCoin = Picture(Box("Price coin", lockRow, new Vector2(0, 0), new Vector2(70, 10), new Vector2(32, 32)), UiKit.Coin);
         screen.adIcon = Picture(Box("Ad mark", lockRow, new Vector2(0, 0), new Vector2(70, 8), new Vector2(44, 36)), UiKit.AdBadge);
-        screen.priceText = Label(Box("Price", lockRow, new Vector2(0, 0), new Vector2(110, 8), new Vector2(124, 38)), "", 26, UiKit.Gold, TextAnchor.MiddleLeft);
+        screen.priceText = Label(Box("Price", lockRow, new Vector2(0, 0), new Vector2(120, 8), new Vector2(130, 38)), "", 24, UiKit.Gold, TextAnchor.MiddleLeft);
     }
 
-    private static Button Arrow(string name, RectTransform ui, float x, string sprite)
+    private static Button Arrow(string name, RectTransform ui, float side, float offset, string sprite)
     {
-        var rt = Box(name, ui, new Vector2(x, 0.55f), Vector2.Zero, new Vector2(84, 84));
+        var rt = Box(name, ui, new Vector2(side, 0.55f), new Vector2(offset, 0), new Vector2(84, 84));
         rt.Pivot = new Vector2(0.5f, 0.5f);
         var face = Picture(rt, UiKit.IconButton, raycast: true);
         var button = rt.GameObject.AddComponent<Button>();

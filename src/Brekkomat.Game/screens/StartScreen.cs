@@ -7,6 +7,7 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.Timing;
 using Brekkomat.Engine.UI;
 using Brekkomat.Engine.World;
+using Brekkomat.Game.Art.Weapons;
 using R3;
 
 /// <summary>
@@ -18,9 +19,11 @@ public class StartScreen : Component
     /// <summary>Half the sway of the presented weapon about the vertical, in degrees, and its period in seconds.</summary>
     public const float SwayDegrees = 32f, SwayPeriod = 9f;
 
-    /// <summary>The view while presenting: a little wider than the range's, the table raised into the free middle.</summary>
+    /// <summary>The view while presenting: a little wider than the range's.</summary>
     public const float ViewSize = 5.6f;
-    public const float TableHeight = 0.55f;
+
+    /// <summary>The tallest a presented weapon stands, as a share of the view's height; the gap kept beside each arrow, in pixels.</summary>
+    public const float MaxHeightShare = 0.42f, ArrowMargin = 24f;
 
     /// <summary>Where the carousel stands across the screen (0 left, 1 right): clear of the settings on the left.</summary>
     public const float ContentX = 0.6f;
@@ -47,6 +50,10 @@ public class StartScreen : Component
     private Quaternion[] _restRotations = [];
     private float _swayTime;
     private bool _started;
+    private Vector3 _fitCenter;
+    private Vector3 _tablePoint;
+    private float _fitScale = 1f;
+    private int _fitWidth, _fitHeight;
 
     /// <summary>Catalogue index of the weapon shown; the range opens with it.</summary>
     public int Current { get; private set; }
@@ -55,6 +62,9 @@ public class StartScreen : Component
 
     /// <summary>True when the weapon shown may go to the range: free, or opened and remembered so.</summary>
     public bool CurrentIsOpen => game != null && Current < game.openItemList.Count && game.openItemList[Current] == 0;
+
+    /// <summary>The scale the shown weapon is presented at (1, or less for one too large for the space).</summary>
+    public float PresentedScale => _fitScale;
 
     protected override void Start()
     {
@@ -70,7 +80,7 @@ public class StartScreen : Component
         previousBtn?.OnClick.Subscribe(this, static (_, s) => s.Previous()).AddTo(this);
         nextBtn?.OnClick.Subscribe(this, static (_, s) => s.Next()).AddTo(this);
         rangeBtn?.OnClick.Subscribe(this, static (_, s) => s.GoToRange()).AddTo(this);
-        // a coin earned on the range is stored at once, so no exit can lose it
+        // a coin earned on the range is stored at once, so no way out of the game can lose it
         game.COIN.Subscribe(this, static (v, s) => s.OnCoins(v)).AddTo(this);
 
         _started = true;
@@ -93,19 +103,8 @@ public class StartScreen : Component
         else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) GoToRange();
 
         _swayTime += Time.UnscaledDeltaTime;
-        if (rack != null)
-        {
-            rack.LocalPosition = TablePosition();
-            rack.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SwayDegrees * MathF.PI / 180f * MathF.Sin(_swayTime * 2f * MathF.PI / SwayPeriod));
-        }
-    }
-
-    // follows the window's shape, so the weapon stays between the arrows when it is resized
-    private Vector3 TablePosition()
-    {
-        var cam = game?.camera;
-        var x = cam == null ? 0f : cam.Transform.Position.X + (ContentX - 0.5f) * 2f * cam.OrthographicSize * cam.Aspect;
-        return new Vector3(x, TableHeight, 0f);
+        if (game?.camera is { } cam && (cam.PixelWidth != _fitWidth || cam.PixelHeight != _fitHeight)) Fit();
+        Present();
     }
 
     public void Next() => Select(Current + 1);
@@ -129,14 +128,16 @@ public class StartScreen : Component
     {
         if (game == null || OnRange || !CurrentIsOpen) return;
         if (game.ui != null) game.ui.chooseItem = Current;
-        // the range poses the model on an unturned table
+        // the range poses the model on an unturned, unscaled table
         if (rack != null)
         {
             rack.LocalRotation = Quaternion.Identity;
+            rack.LocalScale = Vector3.One;
             rack.LocalPosition = Vector3.Zero;
         }
         VSound.Click();
-        Log.Info($"To the range with weapon {Current} ({game.weaponList[Current].spec?.Name ?? game.weaponList[Current].Name}).");
+        var weapon = game.weaponList[Current];
+        Log.Info($"To the range with weapon {Current} ({weapon.spec?.Name ?? weapon.Name}).");
         startRoot?.SetActive(false);
         rangeRoot?.SetActive(true);
     }
@@ -154,10 +155,7 @@ public class StartScreen : Component
     private void ShowStart()
     {
         startRoot?.SetActive(true);
-        // whatever the range turned, the presentation starts from the model's own pose
-        if (game != null && Current < _restRotations.Length) game.weaponList[Current].Transform.LocalRotation = _restRotations[Current];
         if (game?.camera is { } cam) cam.OrthographicSize = ViewSize;
-        if (rack != null) rack.LocalPosition = TablePosition();
         _swayTime = 0f;
         ShowWeapon();
         Refresh();
@@ -167,11 +165,48 @@ public class StartScreen : Component
     {
         if (game == null) return;
         for (var i = 0; i < game.weaponList.Count; i++)
-        {
-            var pivot = game.weaponList[i].Transform.Parent?.GameObject;
-            pivot?.SetActive(i == Current);
-        }
+            game.weaponList[i].Transform.Parent?.GameObject.SetActive(i == Current);
+        // whatever the range turned, the presentation starts from the model's own pose
         if (Current < _restRotations.Length) game.weaponList[Current].Transform.LocalRotation = _restRotations[Current];
+        Fit();
+    }
+
+    // the weapon turns about its own middle, which stays on the point between the arrows
+    private void Present()
+    {
+        if (rack == null) return;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SwayDegrees * MathF.PI / 180f * MathF.Sin(_swayTime * 2f * MathF.PI / SwayPeriod));
+        rack.LocalRotation = turn;
+        rack.LocalScale = new Vector3(_fitScale, _fitScale, _fitScale);
+        rack.LocalPosition = _tablePoint - Vector3.Transform(_fitCenter * _fitScale, turn);
+    }
+
+    /// <summary>Scales the shown weapon to fit between the arrows and under the title, whatever the window's shape.</summary>
+    private void Fit()
+    {
+        if (game?.camera is not { } cam || rack == null) return;
+        _fitWidth = cam.PixelWidth;
+        _fitHeight = cam.PixelHeight;
+        rack.LocalRotation = Quaternion.Identity;
+        rack.LocalScale = Vector3.One;
+        rack.LocalPosition = Vector3.Zero;
+        var weapon = game.weaponList[Current].Transform;
+        var b = ModelSnapshot.WorldBounds(weapon.Parent ?? weapon);
+        // the snapshot's rectangle runs y downwards
+        _fitCenter = new Vector3((b.Left + b.Right) * 0.5f, -(b.Top + b.Bottom) * 0.5f, 0f);
+
+        var worldPerPixel = _fitHeight > 0 ? 2f * cam.OrthographicSize / _fitHeight : 0f;
+        var left = previousBtn?.GameObject.RectTransform?.WorldRect.XMax ?? 0.3f * _fitWidth;
+        var right = nextBtn?.GameObject.RectTransform?.WorldRect.XMin ?? 0.9f * _fitWidth;
+        var y = previousBtn?.GameObject.RectTransform?.WorldRect.Center.Y ?? 0.55f * _fitHeight;
+        var maxWidth = MathF.Max(0f, right - left - 2f * ArrowMargin) * worldPerPixel;
+        var maxHeight = MaxHeightShare * 2f * cam.OrthographicSize;
+        _fitScale = 1f;
+        if (b.Width > 0 && maxWidth > 0) _fitScale = MathF.Min(_fitScale, maxWidth / b.Width);
+        if (b.Height > 0) _fitScale = MathF.Min(_fitScale, maxHeight / b.Height);
+        var point = cam.ScreenToWorldPoint(new Vector3((left + right) * 0.5f, y, 0f));
+        _tablePoint = new Vector3(point.X, point.Y, 0f);
+        Present();
     }
 
     private void Refresh()

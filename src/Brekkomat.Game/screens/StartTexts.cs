@@ -27,7 +27,7 @@ public static class StartTexts
 
     public static string Coins(int coins) => coins.ToString("N0", CoinFormat);
 
-    public static string ByAdvertisement() => Ru ? "Откроется за рекламу" : "Opened by an advertisement";
+    public static string ByAdvertisement() => Ru ? "За рекламу" : "For an ad";
 
     public static string Locked() => Ru ? "ЗАКРЫТО" : "LOCKED";
 }

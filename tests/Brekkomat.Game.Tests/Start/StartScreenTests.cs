@@ -34,7 +34,7 @@ public class StartScreenTests
     [InlineData(0, null, true, null, false, false)]
     [InlineData(2, null, false, "600", true, false)]
     [InlineData(19, null, false, "12 000", true, false)]
-    [InlineData(3, null, false, "Opened by an advertisement", false, true)]
+    [InlineData(3, null, false, "For an ad", false, true)]
     [InlineData(2, 1, true, null, false, false)]
     [InlineData(3, 1, true, null, false, false)]
     [InlineData(2, 0, false, "600", true, false)]
