@@ -69,6 +69,14 @@ internal sealed class StartFixture : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>The window resized, as the backend reports it to the UI and to the cameras.</summary>
+    public void Resize(int width, int height)
+    {
+        Host.Runtime.Input.SetScreenSize(width, height);
+        Host.Runtime.App.SetScreen(width, height, 1f);
+        Host.Step();
+    }
+
     public void SelectByKeys(int index)
     {
         while (Screen.Current != index) Press(Key.Right);

@@ -124,4 +124,30 @@ public class StartScreenTests
         Assert.Equal("ЗАКРЫТО", s.TextOf("Locked"));
         Assert.StartsWith("Патронов: 17", s.Screen.statsText!.Value);
     }
+
+    // every weapon, in every window shape, stands clear of the arrows, the title and the card
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void EveryWeaponFitsBetweenTheArrowsWhateverTheWindow(int width, int height)
+    {
+        using var s = StartFixture.Open();
+        s.Resize(width, height);
+        var cam = s.Game.camera!;
+        var left = s.Named(StartScene.PreviousName).RectTransform!.WorldRect.XMax;
+        var right = s.Named(StartScene.NextName).RectTransform!.WorldRect.XMin;
+        var top = s.Named("Subtitle").RectTransform!.WorldRect.YMin;
+        var bottom = s.Named("Weapon card").RectTransform!.WorldRect.YMax;
+        for (var i = 0; i < s.Game.weaponList.Count; i++)
+        {
+            s.Screen.Select(i);
+            s.Host.Step();
+            var b = Brekkomat.Game.Art.Weapons.ModelSnapshot.WorldBounds(s.Game.weaponList[i].Transform.Parent!);
+            var min = cam.WorldToScreenPoint(new System.Numerics.Vector3(b.Left, -b.Bottom, 0));
+            var max = cam.WorldToScreenPoint(new System.Numerics.Vector3(b.Right, -b.Top, 0));
+            var what = $"weapon {i} at {width}x{height}: x {min.X:F0}..{max.X:F0} between {left:F0}..{right:F0}, y {min.Y:F0}..{max.Y:F0} between {bottom:F0}..{top:F0}";
+            Assert.True(min.X >= left && max.X <= right && min.Y >= bottom && max.Y <= top, what);
+        }
+    }
 }
