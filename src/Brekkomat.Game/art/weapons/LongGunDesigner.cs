@@ -49,6 +49,12 @@ public static class LongGunDesigner
             {
                 Shade.Body(c, mag, s.Mag == MagStyle.Top ? Finish.Smoke : s.Mag == MagStyle.Curved && s.Receiver == ReceiverStyle.AK && s.Furniture.Surface == Surface.Wood ? Finish.Bakelite : Finish.Parkerized);
                 var b = mag.Bounds;
+                if (s.Mag == MagStyle.Top)
+                {
+                    // the rounds lie crosswise under the clear top magazine: a row of brass along its lower edge
+                    for (var x = b.Left + 10; x < b.Right - 12; x += 7) Shade.Rect(c, x, b.Bottom - 9, x + 5, b.Bottom - 3, Finish.Brass, 1.5f);
+                    Shade.Seam(c, b.Left + 6, b.Top + 6, b.Right - 6, b.Top + 6, Finish.Smoke, 0.8f);
+                }
                 c.Save();
                 c.ClipPath(mag, antialias: true);
                 for (var y = lowBot + 14; y < b.Bottom - 10; y += 16) Shade.Seam(c, magX0 + 4, y, magX1 - 4, y + (s.Mag == MagStyle.Curved ? (y - lowBot) * 0.35f : 0), Finish.Parkerized);
@@ -341,6 +347,12 @@ public static class LongGunDesigner
                 Shade.Slots(c, 30, RL * 0.45f, upTop + 12, 14, 5, 4, f);
                 Shade.Screw(c, 16, lowBot + 12, 2.5f, Finish.Gunmetal);
                 Shade.Text(c, s.Model, RL * 0.62f, upTop + 14, 7, f);
+                if (s.Mag == MagStyle.Top)
+                {
+                    // charging-handle slot and the seam where the shell halves meet
+                    Shade.Rect(c, RL * 0.66f, upTop + 26, RL * 0.92f, upTop + 31, Finish.BlackSteel, 2);
+                    Shade.Seam(c, RL * 0.5f, upBot - 10, RL * 0.8f, upBot - 12, f, 0.8f);
+                }
                 break;
             case ReceiverStyle.Smg:
                 Shade.Seam(c, 6, upTop + 7, RL - 6, upTop + 7, f, 0.8f);
