@@ -139,6 +139,24 @@ public class AttachmentTests
     }
 
     [Fact]
+    public void ALauncherShotReplaysOnlyTheEffectsActiveAtThatShot()
+    {
+        using var r = RangeFixture.Open(16, "mod_launcher_01");
+        var launcher = r.Fire.launcherPartObj!;
+        var flash = new GameObject("flash", launcher.Transform)
+            .AddComponent<Brekkomat.Engine.World.ParticleEffect>(p => p.PlayOnAwake = false);
+        r.Fire.btnLauncher();
+        Assert.True(flash.IsPlaying);
+
+        flash.Stop();
+        flash.GameObject.SetActive(false);
+        r.Seconds(0.5);
+        r.Fire.btnLauncher();
+        Assert.Equal(2, r.Of("launcher").Count);
+        Assert.False(flash.IsPlaying);
+    }
+
+    [Fact]
     public void WithoutALauncherItsButtonIsHidden()
     {
         using var r = RangeFixture.Open(16);
