@@ -139,6 +139,24 @@ public class AttachmentTests
     }
 
     [Fact]
+    public void ALauncherShotKicksTheWeaponOutInATenthAndBackInThreeTenths()
+    {
+        using var r = RangeFixture.Open(16, "mod_launcher_01");
+        var w = r.Weapon;
+        var pivot = w.Transform.Parent!;
+        Assert.NotEqual(w.startRecoilPosition, w.endRecoilPosition);
+        r.Fire.btnLauncher();
+        var t0 = r.Now;
+        r.Until(t0 + 0.1);
+        Assert.Equal(w.endRecoilPosition, pivot.LocalPosition);
+        r.Until(t0 + 0.3);
+        Assert.NotEqual(w.startRecoilPosition, pivot.LocalPosition);
+        r.Until(t0 + 0.4 + 1 / 60.0);
+        Assert.Equal(w.startRecoilPosition, pivot.LocalPosition);
+        Assert.Equal(w.ammo, r.Rounds);
+    }
+
+    [Fact]
     public void ALauncherShotReplaysOnlyTheEffectsActiveAtThatShot()
     {
         using var r = RangeFixture.Open(16, "mod_launcher_01");
