@@ -26,10 +26,10 @@ public class ArmouryBench
     [Benchmark(Description = "30 models, pictures cached (scene rebuilt)")]
     public int BuildWarm() => BuildAll();
 
-    [Benchmark(Description = "paint carbine 12, own finish, every piece")]
+    [Benchmark(Description = "paint carbine 17, own finish, every piece")]
     public int PaintPlain()
     {
-        var d = WeaponDesigns.Get(12);
+        var d = WeaponDesigns.Get(17);
         var px = 0;
         foreach (var p in d.Pieces)
         {
@@ -39,10 +39,10 @@ public class ArmouryBench
         return px;
     }
 
-    [Benchmark(Description = "paint carbine 12, one skin, skinned pieces")]
+    [Benchmark(Description = "paint carbine 17, one skin, skinned pieces")]
     public int PaintOneSkin()
     {
-        var d = WeaponDesigns.Get(12);
+        var d = WeaponDesigns.Get(17);
         var px = 0;
         foreach (var p in d.Pieces)
         {

@@ -4,6 +4,7 @@ using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Reactive;
+using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
 using R3;
 
@@ -148,7 +149,22 @@ public partial class FireMode : Component
 
         foreach (var w in game.weaponList) w.Transform.Parent?.GameObject.SetActive(false);
         weapon.Transform.Parent?.GameObject.SetActive(true);
-        if (weapon.magTrans != null) weapon.magTrans.LocalPosition = weapon.startMagPosition;
+        if (weapon.magTrans != null)
+        {
+            Tween.Kill(weapon.magTrans);
+            weapon.magTrans.LocalPosition = weapon.startMagPosition;
+        }
+        // A full load shows as one: a reload cut short leaves no slide locked back, no spent cylinder.
+        if (weapon.sliderTrans != null)
+        {
+            Tween.Kill(weapon.sliderTrans);
+            weapon.sliderTrans.LocalPosition = weapon.startSliderPosition;
+        }
+        if (weapon.barRect != null)
+        {
+            Tween.Kill(weapon.barRect);
+            weapon.barRect.LocalPosition = weapon.barRect.LocalPosition with { Y = 0f };
+        }
 
         isReady = true;
         isReadyLaunch = true;

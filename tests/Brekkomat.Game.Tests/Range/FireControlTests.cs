@@ -272,6 +272,36 @@ public class FireControlTests
         Assert.Empty(CasingsAlive());
     }
 
+    // the throw impulse on the casing's own axes, per kind: up, right, forward as closed ranges
+    [Theory]
+    [InlineData(0, 40, 50, -5, 5, -5, 0)]     // pistol: upward
+    [InlineData(6, -5, 0, -10, -5, -5, 0)]    // revolver (the reload's casings)
+    [InlineData(12, -10, -5, -10, -5, -3, 0)] // auto
+    [InlineData(20, -10, -5, -10, -5, -3, 0)] // snip
+    [InlineData(22, -10, -5, -10, -5, -3, 0)] // rifle
+    [InlineData(21, -10, -5, -10, -5, -3, 0)] // gran
+    public void EachKindThrowsItsCasingsWithinItsImpulseRanges(int weapon, float upMin, float upMax, float rightMin, float rightMax, float fwdMin, float fwdMax)
+    {
+        using var r = RangeFixture.Open(weapon);
+        var seen = new HashSet<Brekkomat.Engine.Core.GameObject>(CasingsAlive());
+        if (r.Fire.type == FireMode.weaponType.revolver) r.Fire.btnReload();
+        else
+            for (var i = 0; i < r.Weapon.ammo; i++) r.Fire.Shot();
+        var thrown = CasingsAlive().Where(c => !seen.Contains(c)).ToList();
+        Assert.Equal(r.Weapon.ammo, thrown.Count);
+        foreach (var c in thrown)
+        {
+            var body = c.GetComponent<Brekkomat.Engine.World.Rigidbody>()!;
+            var impulse = body.Velocity * body.Mass;
+            var t = c.Transform;
+            Within(Vector3.Dot(impulse, t.Up), upMin, upMax);
+            Within(Vector3.Dot(impulse, t.Right), rightMin, rightMax);
+            Within(Vector3.Dot(impulse, t.Forward), fwdMin, fwdMax);
+        }
+
+        static void Within(float v, float min, float max) => Assert.InRange(v, min - 1e-3f, max + 1e-3f);
+    }
+
     [Fact]
     public void TheMuzzleEffectSitsOnAFittedSuppressorsEnd()
     {

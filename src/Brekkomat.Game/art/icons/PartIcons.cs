@@ -41,7 +41,7 @@ public static class PartIcons
     public static void DrawIcon(SKCanvas c, string part)
     {
         // parts are drawn on a carbine: the one weapon every part family fits
-        var host = WeaponDesigns.Get(12);
+        var host = WeaponDesigns.Get(17);
         var box = new SKRect(8, 8, Size - 8, Size - 8);
         if (part is "mod_stock" or "mod_back")
         {

@@ -16,7 +16,8 @@ public static class LauncherDesigner
             Shade.Rect(c, -240, -16, -228, 62, Finish.Rubber, 3);
         }));
         var grip = Geo.Tilted(new SKPoint(30, 26), 18, -1, -2, 34, -2, 33, 20, 31, 80, 27, 84, 4, 84, 0, 78, -3, 30);
-        var fore = Geo.Tilted(new SKPoint(300, 30), -5, 0, 0, 30, 0, 30, 78, 26, 84, 4, 84, 0, 78);
+        // tucked up under the barrel, which is drawn over its top edge
+        var fore = Geo.Tilted(new SKPoint(300, 20), -5, 0, 0, 30, 0, 30, 78, 26, 84, 4, 84, 0, 78);
         pieces.Add(new PieceArt("grips", PieceRole.Grip, Geo.Box(Geo.Union(grip, fore)), 1, false, c =>
         {
             Shade.Body(c, grip, furniture);
@@ -64,6 +65,8 @@ public static class LauncherDesigner
             TriggerPivot = tp,
             TopMount = (120, 248, -30),
             UnderMount = (340, 500, 24),
+            // a light clamps on the side of the barrel, leaving the underside to a grip
+            SideMount = (330, 510, 0),
             StockMount = new SKPoint(0, 0),
             RecoilBack = 30,
             RecoilRise = 12,

@@ -49,6 +49,12 @@ public static class LongGunDesigner
             {
                 Shade.Body(c, mag, s.Mag == MagStyle.Top ? Finish.Smoke : s.Mag == MagStyle.Curved && s.Receiver == ReceiverStyle.AK && s.Furniture.Surface == Surface.Wood ? Finish.Bakelite : Finish.Parkerized);
                 var b = mag.Bounds;
+                if (s.Mag == MagStyle.Top)
+                {
+                    // the rounds lie crosswise under the clear top magazine: a row of brass along its lower edge
+                    for (var x = b.Left + 10; x < b.Right - 12; x += 7) Shade.Rect(c, x, b.Bottom - 9, x + 5, b.Bottom - 3, Finish.Brass, 1.5f);
+                    Shade.Seam(c, b.Left + 6, b.Top + 6, b.Right - 6, b.Top + 6, Finish.Smoke, 0.8f);
+                }
                 c.Save();
                 c.ClipPath(mag, antialias: true);
                 for (var y = lowBot + 14; y < b.Bottom - 10; y += 16) Shade.Seam(c, magX0 + 4, y, magX1 - 4, y + (s.Mag == MagStyle.Curved ? (y - lowBot) * 0.35f : 0), Finish.Parkerized);
@@ -216,7 +222,7 @@ public static class LongGunDesigner
             TriggerPivot = tp,
             TopMount = s.Mag == MagStyle.Top ? (RL * 0.3f, RL * 0.8f, upTop - 20) : s.Top == TopStyle.CarryHandle ? (RL * 0.2f, RL * 0.85f, upTop - 24) : s.Receiver == ReceiverStyle.Shotgun ? (RL * 0.2f, RL * 0.9f, upTop) : s.Handguard == HandguardStyle.None ? (RL * 0.15f, RL * 0.9f, upTop - 3) : (RL * 0.15f, RL + s.HandguardLength * 0.4f, Math.Min(upTop - 3, hgTop - 3)),
             UnderMount = s.Receiver == ReceiverStyle.Shotgun ? (RL + 60, RL + s.BarrelLength * 0.7f, bd * 0.55f + 24) : s.Handguard == HandguardStyle.None ? (RL, RL + s.BarrelLength * 0.5f, bd / 2) : (hx0 + 20, hx1 - 10, hgBot + 3),
-            SideMount = s.Handguard == HandguardStyle.None || s.Receiver == ReceiverStyle.Shotgun ? null : (hx0 + 10, hx1 - 4, -bd * 0.6f),
+            SideMount = s.Receiver == ReceiverStyle.Shotgun ? ShotgunClamp(RL, s) : s.Handguard == HandguardStyle.None ? null : (hx0 + 10, hx1 - 4, -bd * 0.6f),
             StockMount = new SKPoint(0, (upTop + lowBot) * 0.4f),
             // a top magazine lifts off; every other one drops out of its well
             MagazineOut = s.Mag switch { MagStyle.None => default, MagStyle.Top => new SKPoint(-20, -40), MagStyle.Curved => new SKPoint(18, s.MagLength * 0.85f), _ => new SKPoint(0, s.MagLength * 0.85f) },
@@ -341,6 +347,12 @@ public static class LongGunDesigner
                 Shade.Slots(c, 30, RL * 0.45f, upTop + 12, 14, 5, 4, f);
                 Shade.Screw(c, 16, lowBot + 12, 2.5f, Finish.Gunmetal);
                 Shade.Text(c, s.Model, RL * 0.62f, upTop + 14, 7, f);
+                if (s.Mag == MagStyle.Top)
+                {
+                    // charging-handle slot and the seam where the shell halves meet
+                    Shade.Rect(c, RL * 0.66f, upTop + 26, RL * 0.92f, upTop + 31, Finish.BlackSteel, 2);
+                    Shade.Seam(c, RL * 0.5f, upBot - 10, RL * 0.8f, upBot - 12, f, 0.8f);
+                }
                 break;
             case ReceiverStyle.Smg:
                 Shade.Seam(c, 6, upTop + 7, RL - 6, upTop + 7, f, 0.8f);
@@ -380,5 +392,16 @@ public static class LongGunDesigner
             default:
                 return Geo.Union(Geo.RoundRect(-4, upTop + 3, 14, upTop + 9, 2), Geo.RoundRect(-10, upTop + 1, -2, upTop + 12, 3));
         }
+    }
+
+    /// <summary>
+    /// A shotgun's light clamps barrel and tube ahead of the pump, clear of its stroke, so a grip under the
+    /// pump does not hang from it; a barrel too short for a clamp keeps the light under the pump.
+    /// </summary>
+    private static (float X0, float X1, float Y)? ShotgunClamp(float receiverLength, LongGunSpec s)
+    {
+        var x0 = receiverLength + 40 + s.HandguardLength + 8;
+        var x1 = receiverLength + s.BarrelLength * 0.82f;
+        return x1 - x0 >= 90 ? (x0, x1, s.BarrelDiameter * 0.45f) : null;
     }
 }
