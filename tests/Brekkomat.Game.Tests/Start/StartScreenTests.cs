@@ -113,6 +113,31 @@ public class StartScreenTests
         Assert.Equal(s.Game.weaponList[6].ammo, s.Fire.ammoCurrent.Value);
     }
 
+    // the range opened straight from the command line: Escape loads the start scene on that weapon
+    [Fact]
+    public void EscapeFromARangeOpenedDirectlyLoadsTheStartSceneOnItsWeapon()
+    {
+        using var s = StartFixture.Open(null, "en", c =>
+        [
+            new("Main", () =>
+            {
+                RangeLaunch.Build(c, 14, []);
+                new Brekkomat.Engine.Core.GameObject("Back to start").AddComponent<BackToStart>(b => b.startScene = 1);
+            }),
+            StartScene.Definition(() => c, 14),
+        ]);
+        s.Host.RunUntil(() => s.Fire.weapon != null, 30, "the range set up");
+        Assert.Null(Brekkomat.Engine.Core.GameObject.FindObjectOfType<StartScreen>());
+
+        s.Press(Key.Escape);
+        s.Host.Step(2);
+        Assert.Equal(14, s.Screen.Current);
+        Assert.False(s.Screen.OnRange);
+        Assert.Equal("Mini-10", s.Screen.nameText!.Value);
+        s.Press(Key.Enter);
+        s.UntilOnRangeWith(14);
+    }
+
     [Fact]
     public void TheScreenSpeaksRussianWhenTheGameDoes()
     {
