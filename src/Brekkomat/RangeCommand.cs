@@ -63,7 +63,10 @@ internal static class RangeCommand
                 new(range.Name, () =>
                 {
                     range.Build();
-                    new Brekkomat.Engine.Core.GameObject("Back to start").AddComponent<BackToStart>(b => b.startScene = 1);
+                    var back = new Brekkomat.Engine.Core.GameObject("Back to start");
+                    back.AddComponent<BackToStart>(b => b.startScene = 1);
+                    // coins earned here must still be there on the start screen
+                    back.AddComponent<CoinKeeper>();
                 }),
                 StartScene.Definition(() => catalogue, options.Weapon),
             ]);

@@ -39,6 +39,7 @@ public static class StartScene
         var ui = root.RectTransform!;
         // outside the canvas, which hides while the range shows, so the back key still reaches it
         var screen = new GameObject("Start").AddComponent<StartScreen>();
+        screen.GameObject.AddComponent<CoinKeeper>(k => k.game = game);
         screen.game = game;
         screen.catalogue = catalogue;
         screen.startRoot = root;

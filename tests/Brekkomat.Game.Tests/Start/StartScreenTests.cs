@@ -122,16 +122,23 @@ public class StartScreenTests
             new("Main", () =>
             {
                 RangeLaunch.Build(c, 14, []);
-                new Brekkomat.Engine.Core.GameObject("Back to start").AddComponent<BackToStart>(b => b.startScene = 1);
+                var back = new Brekkomat.Engine.Core.GameObject("Back to start");
+                back.AddComponent<BackToStart>(b => b.startScene = 1);
+                back.AddComponent<CoinKeeper>();
             }),
             StartScene.Definition(() => c, 14),
         ]);
         s.Host.RunUntil(() => s.Fire.weapon != null, 30, "the range set up");
         Assert.Null(Brekkomat.Engine.Core.GameObject.FindObjectOfType<StartScreen>());
+        s.Press(Key.Space);
+        s.Host.StepSeconds(0.5);
+        var coins = s.Game.COIN.Value;
+        Assert.True(coins > 0, "a shot on the range earns coins");
 
         s.Press(Key.Escape);
         s.Host.Step(2);
         Assert.Equal(14, s.Screen.Current);
+        Assert.Equal(coins, s.Game.COIN.Value);
         Assert.False(s.Screen.OnRange);
         Assert.Equal("Mini-10", s.Screen.nameText!.Value);
         s.Press(Key.Enter);
