@@ -126,26 +126,36 @@ public sealed partial class EngineRuntime : IDisposable
 
     internal void OnObjectActivated(GameObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        var components = ListPool<Component>.Rent(o.Components);
+        try
         {
-            if (!c.IsAlive) continue;
-            if (!c.Awoken)
+            foreach (var c in components)
             {
-                if (_deferDepth == 0 || !_pendingAwake.Contains(c)) WakeAndEnable(c);
+                if (!c.IsAlive) continue;
+                if (!c.Awoken)
+                {
+                    if (_deferDepth == 0 || !_pendingAwake.Contains(c)) WakeAndEnable(c);
+                }
+                else if (c.Enabled) Enable(c);
             }
-            else if (c.Enabled) Enable(c);
         }
+        finally { ListPool<Component>.Return(components); }
     }
 
     internal void OnObjectDeactivated(GameObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        var components = ListPool<Component>.Rent(o.Components);
+        try
         {
-            if (!c.IsAlive) continue;
-            if (c.Awoken) Disable(c);
-            // A component disabled earlier got no OnDisable now, but its routines still end with the object.
-            Routines.StopAllFor(c);
+            foreach (var c in components)
+            {
+                if (!c.IsAlive) continue;
+                if (c.Awoken) Disable(c);
+                // A component disabled earlier got no OnDisable now, but its routines still end with the object.
+                Routines.StopAllFor(c);
+            }
         }
+        finally { ListPool<Component>.Return(components); }
     }
 
     internal void OnComponentEnabledChanged(Component c)

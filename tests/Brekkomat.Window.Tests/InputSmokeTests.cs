@@ -11,7 +11,7 @@ public sealed class InputSmokeTests : IDisposable
     }
 
     [DisplayFact(Tool = "xdotool")]
-    public void A_mouse_click_presses_the_button_and_escape_does_not_close_the_window()
+    public void A_mouse_click_opens_the_range_and_escape_comes_back_without_closing_the_window()
     {
         var log = Path.Combine(_dir, "logs", "brekkomat.log");
 
@@ -19,17 +19,19 @@ public sealed class InputSmokeTests : IDisposable
         {
             WaitFor(log, "First frame presented");
             var window = FindWindow();
-            // The test-fire button sits 160 px right of centre, 92 px above the bottom of a 1280×720 window.
-            Xdo("mousemove", "--window", window, "800", "628");
+            // The range button of the first (free) weapon sits at 978, 646 in a 1280×720 window.
+            Xdo("mousemove", "--window", window, "978", "646");
             Xdo("mousedown", "1");
             Thread.Sleep(120); // a press and release inside one frame would be lost
             Xdo("mouseup", "1");
+            Thread.Sleep(300);
             Xdo("key", "--window", window, "Escape");
         }, "--frames", "240", "--data-dir", _dir);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var text = File.ReadAllText(log);
-        Assert.Contains("Test shot 1.", text);
+        Assert.Contains("To the range with weapon 0", text);
+        Assert.Contains("Back from the range to the start screen", text);
         Assert.Contains("Window closed after 240 frames", text);
     }
 

@@ -8,6 +8,16 @@ internal static class ProgramRunner
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
+    public static string RepositoryRoot
+    {
+        get
+        {
+            var root = new DirectoryInfo(AppContext.BaseDirectory);
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "Brekkomat.slnx"))) root = root.Parent;
+            return root?.FullName ?? throw new InvalidOperationException($"No Brekkomat.slnx above {AppContext.BaseDirectory}.");
+        }
+    }
+
     public static string ProgramDll
     {
         get

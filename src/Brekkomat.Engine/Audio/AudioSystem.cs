@@ -55,25 +55,45 @@ public sealed class AudioSystem
     internal void Remove(AudioSource s)
     {
         if (!_sources.Remove(s)) return;
-        Guard(() => _device.Release(s));
+        try { _device.Release(s); }
+        catch (Exception e) { Failed(e); }
     }
 
+    // Device calls are written out, not passed as lambdas: a shot plays a sound, and a closure per shot is garbage.
     internal void OnPlay(AudioSource s)
     {
         if (!_sources.Contains(s)) return;
-        Guard(() => _device.Apply(s, s.EffectiveVolume, s.Pitch));
-        Guard(() => _device.Play(s));
+        try { _device.Apply(s, s.EffectiveVolume, s.Pitch); }
+        catch (Exception e) { Failed(e); }
+        try { _device.Play(s); }
+        catch (Exception e) { Failed(e); }
     }
 
-    internal void OnResume(AudioSource s) => Guard(() => _device.Play(s));
+    internal void OnResume(AudioSource s)
+    {
+        try { _device.Play(s); }
+        catch (Exception e) { Failed(e); }
+    }
 
-    internal void OnLoopWrapped(AudioSource s) => Guard(() => _device.Play(s));
+    internal void OnLoopWrapped(AudioSource s) => OnResume(s);
 
-    internal void OnStop(AudioSource s) => Guard(() => _device.Stop(s));
+    internal void OnStop(AudioSource s)
+    {
+        try { _device.Stop(s); }
+        catch (Exception e) { Failed(e); }
+    }
 
-    internal void OnPause(AudioSource s) => Guard(() => _device.Pause(s));
+    internal void OnPause(AudioSource s)
+    {
+        try { _device.Pause(s); }
+        catch (Exception e) { Failed(e); }
+    }
 
-    internal void OnMixChanged(AudioSource s) => Guard(() => _device.Apply(s, s.EffectiveVolume, s.Pitch));
+    internal void OnMixChanged(AudioSource s)
+    {
+        try { _device.Apply(s, s.EffectiveVolume, s.Pitch); }
+        catch (Exception e) { Failed(e); }
+    }
 
     internal void Tick()
     {
@@ -94,6 +114,8 @@ public sealed class AudioSystem
     private static void Guard(Action a)
     {
         try { a(); }
-        catch (Exception e) { Log.Exception(e, "Audio device call failed"); }
+        catch (Exception e) { Failed(e); }
     }
+
+    private static void Failed(Exception e) => Log.Exception(e, "Audio device call failed");
 }

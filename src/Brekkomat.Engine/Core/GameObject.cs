@@ -184,10 +184,15 @@ public sealed partial class GameObject
         _activeInHierarchy = now;
         if (now) Runtime.OnObjectActivated(this);
         else Runtime.OnObjectDeactivated(this);
-        foreach (var child in Transform.Children.ToArray())
+        var children = ListPool<Transform>.Rent(Transform.Children);
+        try
         {
-            var childWas = child.GameObject._activeInHierarchy;
-            child.GameObject.OnHierarchyActiveMaybeChanged(childWas);
+            foreach (var child in children)
+            {
+                var childWas = child.GameObject._activeInHierarchy;
+                child.GameObject.OnHierarchyActiveMaybeChanged(childWas);
+            }
         }
+        finally { ListPool<Transform>.Return(children); }
     }
 }

@@ -7,8 +7,7 @@ public static class Vibration
     // What a bare vibrate() asks for; phones use a short default buzz too.
     private const long DefaultMilliseconds = 250;
 
-    public static void Vibrate(long milliseconds) =>
-        ViewShake.ForMainCamera()?.Play(new[] { 0L, Math.Max(0L, milliseconds) }, -1);
+    public static void Vibrate(long milliseconds) => ViewShake.ForMainCamera()?.Play(milliseconds);
 
     public static void Vibrate() => Vibrate(DefaultMilliseconds);
 

@@ -31,6 +31,16 @@ public sealed class ViewShake : Component
         return camera.GameObject.GetComponent<ViewShake>() ?? camera.GameObject.AddComponent<ViewShake>();
     }
 
+    private readonly long[] _single = new long[2];
+
+    /// <summary>One buzz of the given length; reuses its pattern, since the range buzzes on every shot.</summary>
+    public void Play(long milliseconds)
+    {
+        _single[0] = 0;
+        _single[1] = Math.Max(0L, milliseconds);
+        Play(_single, -1);
+    }
+
     /// <summary>Pattern of alternating pause and buzz lengths in ms (pause first); repeat is the index to loop from, −1 for once.</summary>
     public void Play(long[] pattern, int repeat)
     {

@@ -135,6 +135,8 @@ public partial class FireMode
 
         if (launcherPartObj != null)
         {
+            // the engine's lookup appends: without this the list grows by every shot and keeps effects since hidden
+            _launcherEffects.Clear();
             launcherPartObj.GetComponentsInChildren(false, _launcherEffects);
             foreach (var effect in _launcherEffects)
             {

@@ -4,6 +4,7 @@ using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Reactive;
+using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
 using R3;
 
@@ -80,9 +81,6 @@ public partial class FireMode : Component
 
     private bool _started;
     private bool _subscribed;
-    private readonly Action<Unit> _autoTick;
-
-    public FireMode() => _autoTick = _ => AutoTick();
 
     protected override void OnEnable()
     {
@@ -151,7 +149,22 @@ public partial class FireMode : Component
 
         foreach (var w in game.weaponList) w.Transform.Parent?.GameObject.SetActive(false);
         weapon.Transform.Parent?.GameObject.SetActive(true);
-        if (weapon.magTrans != null) weapon.magTrans.LocalPosition = weapon.startMagPosition;
+        if (weapon.magTrans != null)
+        {
+            Tween.Kill(weapon.magTrans);
+            weapon.magTrans.LocalPosition = weapon.startMagPosition;
+        }
+        // A full load shows as one: a reload cut short leaves no slide locked back, no spent cylinder.
+        if (weapon.sliderTrans != null)
+        {
+            Tween.Kill(weapon.sliderTrans);
+            weapon.sliderTrans.LocalPosition = weapon.startSliderPosition;
+        }
+        if (weapon.barRect != null)
+        {
+            Tween.Kill(weapon.barRect);
+            weapon.barRect.LocalPosition = weapon.barRect.LocalPosition with { Y = 0f };
+        }
 
         isReady = true;
         isReadyLaunch = true;
@@ -196,20 +209,23 @@ public partial class FireMode : Component
             disposable2.Clear();
             isPressedScreenBtn = true;
             var period = TimeSpan.FromSeconds(Math.Max(0.01f, weapon.timeShot));
-            if (!AutoTick()) return;
-            Observable.Interval(period).Subscribe(_autoTick).AddTo(disposable2);
+            if (!AutoTick(null)) return;
+            // each stream ends itself: one left running from an earlier visit must not outlive its trigger
+            var stream = new SingleAssignmentDisposable();
+            stream.Disposable = Observable.Interval(period).Subscribe((this, stream), static (_, s) => s.Item1.AutoTick(s.stream));
+            stream.AddTo(disposable2);
             return;
         }
         if (isCanShot) Shot();
         else trace?.Write(RangeEvent.Refused("cooldown", ammoCurrent.Value));
     }
 
-    // One tick of the automatic stream; false once the trigger is let go and the stream has ended.
-    private bool AutoTick()
+    // One tick of an automatic stream; false once the trigger is let go and the stream has ended.
+    private bool AutoTick(IDisposable? stream)
     {
         if (!isPressedScreenBtn)
         {
-            disposable2.Clear();
+            stream?.Dispose();
             return false;
         }
         Shot();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Raylib;
 
 namespace Brekkomat.Tour;
@@ -16,6 +17,18 @@ internal sealed class TourContext(EngineRuntime runtime, RaylibHost host)
     public void Frames(int count)
     {
         for (var i = 0; i < count && !host.ShouldClose; i++) host.RunFrame();
+    }
+
+    /// <summary>Presses a key for two frames and lets it go (Escape is the back key).</summary>
+    public void PressKey(Key key)
+    {
+        var source = Runtime.Input.Source;
+        Runtime.Input.Source = null;
+        Runtime.Input.InjectKey(key, true);
+        Frames(2);
+        Runtime.Input.InjectKey(key, false);
+        Frames(1);
+        Runtime.Input.Source = source;
     }
 
     /// <summary>Taps the middle of a UI object found by name; logs and does nothing when it is not there.</summary>

@@ -139,6 +139,42 @@ public class AttachmentTests
     }
 
     [Fact]
+    public void ALauncherShotKicksTheWeaponOutInATenthAndBackInThreeTenths()
+    {
+        using var r = RangeFixture.Open(16, "mod_launcher_01");
+        var w = r.Weapon;
+        var pivot = w.Transform.Parent!;
+        Assert.NotEqual(w.startRecoilPosition, w.endRecoilPosition);
+        r.Fire.btnLauncher();
+        var t0 = r.Now;
+        r.Until(t0 + 0.1);
+        Assert.Equal(w.endRecoilPosition, pivot.LocalPosition);
+        r.Until(t0 + 0.3);
+        Assert.NotEqual(w.startRecoilPosition, pivot.LocalPosition);
+        r.Until(t0 + 0.4 + 1 / 60.0);
+        Assert.Equal(w.startRecoilPosition, pivot.LocalPosition);
+        Assert.Equal(w.ammo, r.Rounds);
+    }
+
+    [Fact]
+    public void ALauncherShotReplaysOnlyTheEffectsActiveAtThatShot()
+    {
+        using var r = RangeFixture.Open(16, "mod_launcher_01");
+        var launcher = r.Fire.launcherPartObj!;
+        var flash = new GameObject("flash", launcher.Transform)
+            .AddComponent<Brekkomat.Engine.World.ParticleEffect>(p => p.PlayOnAwake = false);
+        r.Fire.btnLauncher();
+        Assert.True(flash.IsPlaying);
+
+        flash.Stop();
+        flash.GameObject.SetActive(false);
+        r.Seconds(0.5);
+        r.Fire.btnLauncher();
+        Assert.Equal(2, r.Of("launcher").Count);
+        Assert.False(flash.IsPlaying);
+    }
+
+    [Fact]
     public void WithoutALauncherItsButtonIsHidden()
     {
         using var r = RangeFixture.Open(16);

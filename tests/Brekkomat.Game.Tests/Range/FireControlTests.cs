@@ -88,6 +88,28 @@ public class FireControlTests
         if (slide > 0) Assert.Equal(w.startSliderPosition, w.sliderTrans!.LocalPosition);
     }
 
+    //  shot   pump out (0.1 s)   pump back (0.1 s)
+    //  0      timeShot × 0.5     + 0.1               — and no cycle when the shot emptied the weapon
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(1, false)]
+    public void ARiflePumpsHalfACoolDownAfterEachShotUnlessEmpty(int before, bool cycles)
+    {
+        using var r = RangeFixture.Open(22);
+        var w = r.Weapon;
+        var pump = w.pumpTrans!;
+        r.Fire.ammoCurrent.Value = before;
+        r.Fire.Shot();
+        var t0 = r.Now;
+        var half = w.timeShot * 0.5;
+        // a frame of slack: the deadline falls on a frame boundary, within rounding
+        r.Until(t0 + half + 0.1 + 1 / 60.0);
+        Assert.Equal(cycles ? w.endPumpPosition : w.startPumpPosition, pump.LocalPosition);
+        Assert.Equal(cycles, w.pumpSnd!.IsPlaying);
+        r.Until(t0 + half + 0.2 + 2 / 60.0);
+        Assert.Equal(w.startPumpPosition, pump.LocalPosition);
+    }
+
     [Fact]
     public void TwoFingersOnTheFireAreaDoNotFire()
     {
@@ -136,6 +158,19 @@ public class FireControlTests
         Assert.Single(shots);
         Assert.Equal(coins + 2, r.Coins);
         Assert.Single(r.Toasts);
+    }
+
+    [Fact]
+    public void AThrowingMissionHookIsLoggedAndTheShotStillPays()
+    {
+        using var log = new Brekkomat.Game.Tests.Support.LogRecorder();
+        using var r = RangeFixture.Open(0);
+        MissionManager.addShot = _ => throw new InvalidOperationException("broken mission");
+        var coins = r.Coins;
+        r.Fire.Shot();
+        Assert.Equal(coins + 1, r.Coins);
+        Assert.Single(r.Of("shot"));
+        Assert.Contains(log.Lines, l => l.Contains("broken mission") || l.Contains("mission hook threw"));
     }
 
     [Fact]
@@ -196,6 +231,30 @@ public class FireControlTests
         r.Seconds(0.1);
         Assert.Equal(r.Weapon.ammo, r.Rounds);
         Assert.False(r.Fire.isPressedScreenBtn);
+
+        // holding again fires at the weapon's own rate: the stream of the earlier visit is gone
+        var period = r.Weapon.timeShot;
+        var before = r.Of("shot").Count;
+        r.Press();
+        r.Until(r.Now + 0.1 + period * 10 + 0.01);
+        Assert.Equal(11, r.Of("shot").Count - before);
+    }
+
+    [Fact]
+    public void LeavingAndComingBackWithinOnePeriodLeavesNoSecondStreamBehind()
+    {
+        using var r = RangeFixture.Open(12);
+        var period = r.Weapon.timeShot;
+        r.Press();
+        r.Seconds(0.2);
+        r.Fire.GameObject.SetActive(false);
+        r.Fire.GameObject.SetActive(true);
+        r.Seconds(0.05);
+
+        var before = r.Of("shot").Count;
+        r.Press();
+        r.Until(r.Now + 0.1 + period * 10 + 0.01);
+        Assert.Equal(11, r.Of("shot").Count - before);
     }
 
     [Fact]
@@ -211,6 +270,36 @@ public class FireControlTests
         Assert.True(casing.GetComponent<Brekkomat.Engine.World.Rigidbody>()!.Velocity.Y > 0);
         r.Seconds(2.5);
         Assert.Empty(CasingsAlive());
+    }
+
+    // the throw impulse on the casing's own axes, per kind: up, right, forward as closed ranges
+    [Theory]
+    [InlineData(0, 40, 50, -5, 5, -5, 0)]     // pistol: upward
+    [InlineData(6, -5, 0, -10, -5, -5, 0)]    // revolver (the reload's casings)
+    [InlineData(12, -10, -5, -10, -5, -3, 0)] // auto
+    [InlineData(20, -10, -5, -10, -5, -3, 0)] // snip
+    [InlineData(22, -10, -5, -10, -5, -3, 0)] // rifle
+    [InlineData(21, -10, -5, -10, -5, -3, 0)] // gran
+    public void EachKindThrowsItsCasingsWithinItsImpulseRanges(int weapon, float upMin, float upMax, float rightMin, float rightMax, float fwdMin, float fwdMax)
+    {
+        using var r = RangeFixture.Open(weapon);
+        var seen = new HashSet<Brekkomat.Engine.Core.GameObject>(CasingsAlive());
+        if (r.Fire.type == FireMode.weaponType.revolver) r.Fire.btnReload();
+        else
+            for (var i = 0; i < r.Weapon.ammo; i++) r.Fire.Shot();
+        var thrown = CasingsAlive().Where(c => !seen.Contains(c)).ToList();
+        Assert.Equal(r.Weapon.ammo, thrown.Count);
+        foreach (var c in thrown)
+        {
+            var body = c.GetComponent<Brekkomat.Engine.World.Rigidbody>()!;
+            var impulse = body.Velocity * body.Mass;
+            var t = c.Transform;
+            Within(Vector3.Dot(impulse, t.Up), upMin, upMax);
+            Within(Vector3.Dot(impulse, t.Right), rightMin, rightMax);
+            Within(Vector3.Dot(impulse, t.Forward), fwdMin, fwdMax);
+        }
+
+        static void Within(float v, float min, float max) => Assert.InRange(v, min - 1e-3f, max + 1e-3f);
     }
 
     [Fact]

@@ -135,6 +135,30 @@ public class ReloadTests
         r.Seconds(0.05);
         Assert.True(r.Fire.isReady);
         Assert.True(r.Fire.reloadBtn!.Interactable);
+        // a full load is not shown with the slide locked back
+        Assert.Equal(w.startSliderPosition, w.sliderTrans.LocalPosition);
+    }
+
+    [Fact]
+    public void ARevolverComingBackToTheRangeShowsAFullCylinder()
+    {
+        using var r = RangeFixture.Open(6);
+        for (var i = 0; i < 4; i++)
+        {
+            r.Press();
+            r.Seconds(0.5);
+        }
+        Assert.NotEqual(0f, r.Weapon.barRect!.LocalPosition.Y);
+
+        r.Fire.GameObject.SetActive(false);
+        r.Fire.GameObject.SetActive(true);
+        r.Seconds(0.05);
+        Assert.Equal(r.Weapon.ammo, r.Rounds);
+        Assert.Equal(0f, r.Weapon.barRect.LocalPosition.Y, 4);
+        // and the first shot after it moves the bar one offset, not five
+        r.Press();
+        r.Seconds(0.5);
+        Assert.Equal(r.Weapon.barOffset, r.Weapon.barRect.LocalPosition.Y, 4);
     }
 
     //  held auto: shots ... empty | reload at 0 rounds: every tick refused with the toast until 0.4,

@@ -1,0 +1,33 @@
+using System.Globalization;
+
+/// <summary>The start screen's changing texts, in Russian or English as the game runs.</summary>
+public static class StartTexts
+{
+    // thousands apart by a space: 12 450
+    private static readonly NumberFormatInfo CoinFormat = new() { NumberGroupSeparator = " ", NumberDecimalDigits = 0 };
+
+    private static bool Ru => LanguageController.IsRussian;
+
+    public static string Kind(string? kind) => kind switch
+    {
+        WeaponKinds.Pistol => Ru ? "Пистолет" : "Pistol",
+        WeaponKinds.Revolver => Ru ? "Револьвер" : "Revolver",
+        WeaponKinds.Auto => Ru ? "Автомат" : "Automatic",
+        WeaponKinds.Rifle => Ru ? "Винтовка" : "Rifle",
+        WeaponKinds.Snip => Ru ? "Снайперская винтовка" : "Sniper rifle",
+        WeaponKinds.Gran => Ru ? "Гранатомёт" : "Grenade launcher",
+        _ => "",
+    };
+
+    public static string Stats(int rounds, int coinsPerShot) => Ru
+        ? $"Патронов: {rounds}   ·   Монет за выстрел: {coinsPerShot}"
+        : $"Rounds: {rounds}   ·   Coins per shot: {coinsPerShot}";
+
+    public static string Counter(int index, int count) => $"{index + 1} / {count}";
+
+    public static string Coins(int coins) => coins.ToString("N0", CoinFormat);
+
+    public static string ByAdvertisement() => Ru ? "За рекламу" : "For an ad";
+
+    public static string Locked() => Ru ? "ЗАКРЫТО" : "LOCKED";
+}
