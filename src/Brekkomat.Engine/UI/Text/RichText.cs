@@ -21,7 +21,10 @@ public sealed class RichText
         ["silver"] = Hex("c0c0c0"), ["darkblue"] = Hex("0000a0"), ["lightblue"] = Hex("add8e6"),
     };
 
-    private RichText(string plain, List<RichSpan> spans, List<TextLink> links)
+    private static readonly RichSpan[] NoSpans = [];
+    private static readonly TextLink[] NoLinks = [];
+
+    private RichText(string plain, IReadOnlyList<RichSpan> spans, IReadOnlyList<TextLink> links)
     {
         Plain = plain;
         Spans = spans;
@@ -37,11 +40,13 @@ public sealed class RichText
 
     /// <summary>The text as plain characters in one span, markup and all.</summary>
     public static RichText Literal(string text) =>
-        new(text, text.Length == 0 ? new List<RichSpan>() : new List<RichSpan> { new(0, text.Length, false, null, -1) }, new List<TextLink>());
+        new(text, text.Length == 0 ? NoSpans : [new RichSpan(0, text.Length, false, null, -1)], NoLinks);
 
     public static RichText Parse(string? markup)
     {
         markup ??= "";
+        // Counters and labels change every shot; text without a tag needs no copy and no span lists.
+        if (!markup.Contains('<')) return Literal(markup);
         var plain = new StringBuilder(markup.Length);
         var spans = new List<RichSpan>();
         var links = new List<TextLink>();

@@ -149,7 +149,8 @@ public sealed class TextLayout
             if (b <= a) continue;
             var bold = span.Bold || s.Bold;
             var w = s.Measurer.Measure(s.Font, plain.AsSpan(a, b - a), fontSize, bold);
-            _runs.Add(new GlyphRun(plain.Substring(a, b - a), new Vector2(x, y), w, lineHeight, baseline, fontSize, span.Color ?? Color.White, span.Color != null, bold, span.LinkIndex));
+            var runText = a == 0 && b == plain.Length ? plain : plain.Substring(a, b - a);
+            _runs.Add(new GlyphRun(runText, new Vector2(x, y), w, lineHeight, baseline, fontSize, span.Color ?? Color.White, span.Color != null, bold, span.LinkIndex));
             x += w;
         }
     }
