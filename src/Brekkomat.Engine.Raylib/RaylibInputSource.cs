@@ -7,6 +7,7 @@ namespace Brekkomat.Engine.Raylib;
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<int, Key> KeyByRaylib = BuildReverseMap();
     private readonly HashSet<int> _touchesDown = new();
     private readonly HashSet<int> _touchesNow = new();
 
@@ -29,7 +30,18 @@ public sealed class RaylibInputSource : IInputSource
 
         PollTouches(input, sx, sy);
 
+        // A key pressed and released between two frames is gone from the held state, but still in the
+        // window's queue of presses: feed it as down, so it shows for one frame like any tap.
+        for (var queued = (int)Raylib_cs.Raylib.GetKeyPressed(); queued != 0; queued = (int)Raylib_cs.Raylib.GetKeyPressed())
+            if (KeyByRaylib.TryGetValue(queued, out var tapped)) input.InjectKey(tapped, true);
         foreach (var (key, raylib) in KeyMap) input.InjectKey(key, Raylib_cs.Raylib.IsKeyDown(raylib));
+    }
+
+    private static Dictionary<int, Key> BuildReverseMap()
+    {
+        var map = new Dictionary<int, Key>();
+        foreach (var (key, raylib) in KeyMap) map.TryAdd((int)raylib, key);
+        return map;
     }
 
     // Real touch points get ids from 1 up: finger 0 is the mouse, which the window also reports as a touch.

@@ -24,15 +24,17 @@ public sealed class InputSmokeTests : IDisposable
             Xdo("mousedown", "1");
             Thread.Sleep(120); // a press and release inside one frame would be lost
             Xdo("mouseup", "1");
-            Thread.Sleep(300);
+            // A loaded machine may take a while to open the range; the back key only means something there.
+            WaitFor(log, "To the range with weapon 0");
             Xdo("key", "--window", window, "Escape");
-        }, "--frames", "240", "--data-dir", _dir);
+            WaitFor(log, "Back from the range to the start screen");
+        }, "--frames", "600", "--data-dir", _dir);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var text = File.ReadAllText(log);
         Assert.Contains("To the range with weapon 0", text);
         Assert.Contains("Back from the range to the start screen", text);
-        Assert.Contains("Window closed after 240 frames", text);
+        Assert.Contains("Window closed after 600 frames", text);
     }
 
     private static string FindWindow()
