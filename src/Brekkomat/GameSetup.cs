@@ -31,6 +31,8 @@ internal static class GameSetup
             ScreenHeight = cl.Height,
         });
         ArtAssets.RegisterAll(runtime.Assets);
+        // The weapon rack needs its sounds while the first scene is built: synthesise them on the other cores meanwhile.
+        Brekkomat.Game.Art.Sound.SoundArt.RenderAllInBackground(runtime.Assets);
         runtime.SceneManager.SetBuildList(BuildList());
         return runtime;
     }

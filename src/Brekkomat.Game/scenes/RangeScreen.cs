@@ -179,7 +179,7 @@ public static class RangeScreen
     {
         var panel = Box("rounds", ui, new Vector2(0, 0), new Vector2(20, 20), new Vector2(250, 96));
         Picture(panel, UiKit.Panel, sliced: true);
-        Label(Box("caption", panel, new Vector2(0, 1), new Vector2(16, -6), new Vector2(200, 24)), "AMMO", 18, UiKit.TextDim, TextAnchor.UpperLeft, bold: false);
+        Label(Box("caption", panel, new Vector2(0, 1), new Vector2(16, -6), new Vector2(200, 24)), Say("AMMO", "ПАТРОНЫ"), 18, UiKit.TextDim, TextAnchor.UpperLeft, bold: false);
         fire.ammoText = Label(Box("ammoText", panel, new Vector2(0, 0), new Vector2(16, 8), new Vector2(120, 64)), "0", 56, UiKit.Text, TextAnchor.LowerRight);
         fire.ammoAllText = Label(Box("ammoAllText", panel, new Vector2(0, 0), new Vector2(140, 14), new Vector2(100, 40)), "0", 30, UiKit.TextDim, TextAnchor.LowerLeft);
         Label(Box("slash", panel, new Vector2(0, 0), new Vector2(134, 14), new Vector2(12, 40)), "/", 30, UiKit.TextDim, TextAnchor.LowerLeft);
@@ -187,7 +187,7 @@ public static class RangeScreen
 
     private static void AddRightColumn(RectTransform ui, FireMode fire)
     {
-        fire.reloadBtn = TextButton("reloadBtn", ui, new Vector2(1, 0), new Vector2(-20, 20), new Vector2(220, 96), "RELOAD", accent: true);
+        fire.reloadBtn = TextButton("reloadBtn", ui, new Vector2(1, 0), new Vector2(-20, 20), new Vector2(220, 96), Say("RELOAD", "ЗАРЯДИТЬ"), accent: true);
         fire.reloadBtn.OnClick.Subscribe(fire, static (_, f) => f.btnReload()).AddTo(fire);
 
         // the switches stack from the bottom, so a hidden one leaves no gap
@@ -200,13 +200,13 @@ public static class RangeScreen
             g.ChildForceExpandWidth = g.ChildForceExpandHeight = false;
         });
         var top = new Vector2(0, 1);
-        fire.lightBtn = Toggle("lightBtn", column, top, Vector2.Zero, "LIGHT", out _);
+        fire.lightBtn = Toggle("lightBtn", column, top, Vector2.Zero, Say("LIGHT", "ФОНАРЬ"), out _);
         fire.lightBtn.OnClick.Subscribe(fire, static (_, f) => f.btnLight()).AddTo(fire);
 
-        fire.laserBtn = Toggle("laserBtn", column, top, Vector2.Zero, "LASER", out _);
+        fire.laserBtn = Toggle("laserBtn", column, top, Vector2.Zero, Say("LASER", "ЛАЗЕР"), out _);
         fire.laserBtn.OnClick.Subscribe(fire, static (_, f) => f.btnLaser()).AddTo(fire);
 
-        fire.launcherBtn = TextButton("launcherBtn", column, top, Vector2.Zero, new Vector2(220, 64), "LAUNCHER", accent: false);
+        fire.launcherBtn = TextButton("launcherBtn", column, top, Vector2.Zero, new Vector2(220, 64), Say("LAUNCHER", "ГРАНАТОМЁТ"), accent: false);
         fire.launcherBtn.OnClick.Subscribe(fire, static (_, f) => f.btnLauncher()).AddTo(fire);
     }
 
@@ -251,7 +251,7 @@ public static class RangeScreen
         face.Color = face.Color.WithAlpha(0.8f);
         Picture(Box("left", pad, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(40, 40)), UiKit.ArrowLeft);
         Picture(Box("right", pad, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(40, 40)), UiKit.ArrowRight);
-        Label(Fill("caption", pad), "DRAG TO TURN", 22, UiKit.TextDim, bold: false);
+        Label(Fill("caption", pad), Say("DRAG TO TURN", "ТЯНИТЕ ДЛЯ ПОВОРОТА"), 22, UiKit.TextDim, bold: false);
         return pad.GameObject.AddComponent<TouchPad>();
     }
 
@@ -271,4 +271,7 @@ public static class RangeScreen
             t.showTime = 1.5f;
         });
     }
+
+    // The range's own captions; the device language is read when the screen is built.
+    private static string Say(string english, string russian) => LanguageController.IsRussian ? russian : english;
 }

@@ -20,14 +20,16 @@ public static class StartScene
     public const string LockName = "Lock";
 
     /// <summary>The build-list entry; the catalogue is read when the scene builds.</summary>
-    public static SceneDefinition Definition(Func<Catalogue> catalogue) => new(SceneName, () => Build(catalogue()));
+    public static SceneDefinition Definition(Func<Catalogue> catalogue, int selected = 0) => new(SceneName, () => Build(catalogue(), selected));
 
-    public static StartScreen Build(Catalogue catalogue)
+    /// <summary>Builds the scene with catalogue weapon <paramref name="selected"/> shown first.</summary>
+    public static StartScreen Build(Catalogue catalogue, int selected = 0)
     {
         using var _ = EngineRuntime.Current!.DeferAwake();
         MainScene.Build(catalogue);
         var game = GameObject.FindObjectOfType<Game>(includeInactive: true)!;
         game.ui ??= game.GameObject.AddComponent<UI>();
+        game.ui.chooseItem = selected;
         var fire = RangeScreen.Build(game, active: false);
 
         var root = GameObject.CreateUi(RootName);
@@ -37,6 +39,7 @@ public static class StartScene
         var ui = root.RectTransform!;
         // outside the canvas, which hides while the range shows, so the back key still reaches it
         var screen = new GameObject("Start").AddComponent<StartScreen>();
+        screen.GameObject.AddComponent<CoinKeeper>(k => k.game = game);
         screen.game = game;
         screen.catalogue = catalogue;
         screen.startRoot = root;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
-using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.Timing;
 using Brekkomat.Engine.UI;
@@ -80,8 +79,7 @@ public class StartScreen : Component
         previousBtn?.OnClick.Subscribe(this, static (_, s) => s.Previous()).AddTo(this);
         nextBtn?.OnClick.Subscribe(this, static (_, s) => s.Next()).AddTo(this);
         rangeBtn?.OnClick.Subscribe(this, static (_, s) => s.GoToRange()).AddTo(this);
-        // a coin earned on the range is stored at once, so no way out of the game can lose it
-        game.COIN.Subscribe(this, static (v, s) => s.OnCoins(v)).AddTo(this);
+        game.COIN.Subscribe(this, static (v, s) => { if (s.coinText != null) s.coinText.Value = StartTexts.Coins(v); }).AddTo(this);
 
         _started = true;
         var chosen = game.ui?.chooseItem ?? 0;
@@ -228,11 +226,5 @@ public class StartScreen : Component
         adIcon?.GameObject.SetActive(byAd);
         priceCoin?.GameObject.SetActive(!byAd);
         if (priceText != null) priceText.Value = byAd ? StartTexts.ByAdvertisement() : StartTexts.Coins(price);
-    }
-
-    private void OnCoins(int coins)
-    {
-        if (coinText != null) coinText.Value = StartTexts.Coins(coins);
-        if (PlayerPrefs.GetInt(Game.CoinKey, 0) != coins) PlayerPrefs.SetInt(Game.CoinKey, coins);
     }
 }

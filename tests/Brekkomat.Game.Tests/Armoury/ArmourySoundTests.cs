@@ -43,6 +43,43 @@ public class ArmourySoundTests
         Assert.True(Energy(quiet, 0.05f) < Energy(open, 0.05f) * 0.5f);
     }
 
+    [Fact]
+    public void A_shotgun_booms_longer_and_deeper_than_a_pistol_and_a_suppressed_shot_dies_first()
+    {
+        using var host = GameHost.Create();
+        ArmourySounds.Register(host.Runtime.Assets);
+        AudioClip Clip(string n) => host.Runtime.Assets.Get<AudioClip>("sound/" + n)!;
+        var pistol = Clip("shot_pistol_9mm_1");
+        var shotgun = Clip("shot_shotgun_1");
+        var quiet = Clip(ArmourySounds.SuppressedShot(1, 1));
+
+        Assert.True(Settle(shotgun) > Settle(pistol) * 1.5f, $"shotgun settles in {Settle(shotgun)} s, pistol in {Settle(pistol)} s");
+        Assert.True(Settle(quiet) < Settle(pistol) * 0.6f, $"suppressed settles in {Settle(quiet)} s");
+        Assert.True(Crossings(shotgun) < Crossings(pistol) * 0.7f, "the shotgun should be the deeper sound");
+    }
+
+    // seconds until 90 % of the clip's energy has been heard
+    private static float Settle(AudioClip c)
+    {
+        var total = Energy(c, 0);
+        double run = 0;
+        for (var i = 0; i < c.Samples.Length; i++)
+        {
+            run += c.Samples[i] * c.Samples[i];
+            if (run >= total * 0.9) return i / (float)(c.SampleRate * c.Channels);
+        }
+        return c.Length;
+    }
+
+    // zero crossings per second: a rough pitch of the whole clip
+    private static float Crossings(AudioClip c)
+    {
+        var n = 0;
+        for (var i = c.Channels; i < c.Samples.Length; i += c.Channels)
+            if (c.Samples[i] < 0 != c.Samples[i - c.Channels] < 0) n++;
+        return n / c.Length;
+    }
+
     private static double Energy(AudioClip c, float from)
     {
         double e = 0;

@@ -82,6 +82,9 @@ public sealed class WeaponModelTests : IDisposable
                 AssertHiddenBeam(DirectChild(obj.Transform, WeaponModelFactory.RedBeam) ?? DirectChild(obj.Transform, WeaponModelFactory.GreenBeam), name);
             if (name is "mod_laser_03" or "mod_laser_04" or "mod_grip_04")
                 AssertHiddenBeam(DirectChild(obj.Transform, WeaponModelFactory.LightBeam), name);
+            // a grip left behind while the pump runs back would hang in the air
+            if (category == "grip" && w.pumpTrans != null)
+                Assert.True(IsBelow(obj.Transform, w.pumpTrans), $"{index}: {name} does not travel with the pump");
             if (name == "mod_launcher_01")
                 Assert.NotEmpty(obj.GetComponentsInChildren<ParticleEffect>(true));
         }
@@ -144,6 +147,12 @@ public sealed class WeaponModelTests : IDisposable
         var tip = trigger.LocalPosition + Vector3.Transform(new Vector3(0, -1, 0), trigger.LocalRotation);
         trigger.LocalEulerAngles = rest;
         return tip.X;
+    }
+
+    private static bool IsBelow(Transform t, Transform ancestor)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent) if (p == ancestor) return true;
+        return false;
     }
 
     private static Transform? DirectChild(Transform t, string name)

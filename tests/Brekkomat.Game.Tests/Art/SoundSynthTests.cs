@@ -23,6 +23,26 @@ public class SoundSynthTests
     }
 
     [Fact]
+    public void Background_rendering_renders_each_clip_once_and_hands_the_same_clip_to_the_asker()
+    {
+        using var host = new HeadlessHost();
+        var renders = 0;
+        for (var i = 0; i < 8; i++)
+            SoundArt.Register(host.Runtime.Assets, "probe" + i, () =>
+            {
+                Interlocked.Increment(ref renders);
+                return new SoundBuilder(0.05f).Add(Voice.Noise(1).Decay(0.01f));
+            });
+
+        var background = SoundArt.RenderAllInBackground(host.Runtime.Assets);
+        var asked = host.Runtime.Assets.Get<AudioClip>("sound/probe3");
+        background.Wait();
+
+        Assert.Equal(8, renders);
+        Assert.Same(asked, host.Runtime.Assets.Get<AudioClip>("sound/probe3"));
+    }
+
+    [Fact]
     public void Barrel_is_a_ratchet_of_separate_clicks()
     {
         var samples = GameSounds.BarrelSound().Render();

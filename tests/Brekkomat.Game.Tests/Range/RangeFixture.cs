@@ -36,13 +36,15 @@ internal sealed class RangeFixture : IDisposable, IRangeTrace
     public int Rounds => Fire.ammoCurrent.Value;
     public int Coins => Game.COIN.Value;
 
-    public static RangeFixture Open(int weapon, params string[] parts)
+    public static RangeFixture Open(int weapon, params string[] parts) => OpenIn("en", weapon, parts);
+
+    public static RangeFixture OpenIn(string language, int weapon, params string[] parts)
     {
         MissionManager.addShot = null;
         MissionManager.addSlowMoShot = null;
         TutorialController.needReload = null;
         VButton.ResetForTests();
-        var host = GameHost.Create();
+        var host = GameHost.Create(language: language);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
         Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
         _catalogue ??= Catalogue.LoadShipped();

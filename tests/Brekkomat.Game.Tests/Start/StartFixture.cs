@@ -5,6 +5,7 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Hosting;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Prefs;
+using Brekkomat.Engine.Scenes;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Tests.Support;
 
@@ -15,20 +16,24 @@ internal sealed class StartFixture : IDisposable
 {
     private static Catalogue? _catalogue;
 
-    private StartFixture(HeadlessHost host, MemoryPreferenceStore store, StartScreen screen)
+    private StartFixture(HeadlessHost host, MemoryPreferenceStore store)
     {
         Host = host;
         Store = store;
-        Screen = screen;
     }
 
     public HeadlessHost Host { get; }
     public MemoryPreferenceStore Store { get; }
-    public StartScreen Screen { get; }
+    /// <summary>The start screen of the scene loaded now.</summary>
+    public StartScreen Screen => GameObject.FindObjectOfType<StartScreen>() ?? throw new InvalidOperationException("no start screen in the scene");
     public global::Game Game => global::Game.instance;
     public FireMode Fire => Game.fireMode!;
 
-    public static StartFixture Open(MemoryPreferenceStore? store = null, string language = "en")
+    public static StartFixture Open(MemoryPreferenceStore? store = null, string language = "en") =>
+        Open(store, language, catalogue => [StartScene.Definition(() => catalogue)]);
+
+    /// <summary>Opens the first scene of a build list made over the shipped catalogue.</summary>
+    public static StartFixture Open(MemoryPreferenceStore? store, string language, Func<Catalogue, SceneDefinition[]> scenes)
     {
         MissionManager.addShot = null;
         MissionManager.addSlowMoShot = null;
@@ -39,10 +44,10 @@ internal sealed class StartFixture : IDisposable
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
         Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
         _catalogue ??= Catalogue.LoadShipped();
-        host.Runtime.SceneManager.SetBuildList([StartScene.Definition(() => _catalogue)]);
+        host.Runtime.SceneManager.SetBuildList(scenes(_catalogue));
         host.LoadScene(0);
         host.Step(2);
-        return new StartFixture(host, store, GameObject.FindObjectOfType<StartScreen>()!);
+        return new StartFixture(host, store);
     }
 
     public GameObject Named(string name) => GameObject.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no '{name}' in the scene");
@@ -67,6 +72,14 @@ internal sealed class StartFixture : IDisposable
         Host.Step(2);
         Host.Runtime.Input.InjectPointer(0, at.X, at.Y, false);
         Host.Step(2);
+    }
+
+    /// <summary>The window resized, as the backend reports it to the UI and to the cameras.</summary>
+    public void Resize(int width, int height)
+    {
+        Host.Runtime.Input.SetScreenSize(width, height);
+        Host.Runtime.App.SetScreen(width, height, 1f);
+        Host.Step();
     }
 
     public void SelectByKeys(int index)

@@ -113,6 +113,38 @@ public class StartScreenTests
         Assert.Equal(s.Game.weaponList[6].ammo, s.Fire.ammoCurrent.Value);
     }
 
+    // the range opened straight from the command line: Escape loads the start scene on that weapon
+    [Fact]
+    public void EscapeFromARangeOpenedDirectlyLoadsTheStartSceneOnItsWeapon()
+    {
+        using var s = StartFixture.Open(null, "en", c =>
+        [
+            new("Main", () =>
+            {
+                RangeLaunch.Build(c, 14, []);
+                var back = new Brekkomat.Engine.Core.GameObject("Back to start");
+                back.AddComponent<BackToStart>(b => b.startScene = 1);
+                back.AddComponent<CoinKeeper>();
+            }),
+            StartScene.Definition(() => c, 14),
+        ]);
+        s.Host.RunUntil(() => s.Fire.weapon != null, 30, "the range set up");
+        Assert.Null(Brekkomat.Engine.Core.GameObject.FindObjectOfType<StartScreen>());
+        s.Press(Key.Space);
+        s.Host.StepSeconds(0.5);
+        var coins = s.Game.COIN.Value;
+        Assert.True(coins > 0, "a shot on the range earns coins");
+
+        s.Press(Key.Escape);
+        s.Host.Step(2);
+        Assert.Equal(14, s.Screen.Current);
+        Assert.Equal(coins, s.Game.COIN.Value);
+        Assert.False(s.Screen.OnRange);
+        Assert.Equal("Mini-10", s.Screen.nameText!.Value);
+        s.Press(Key.Enter);
+        s.UntilOnRangeWith(14);
+    }
+
     [Fact]
     public void TheScreenSpeaksRussianWhenTheGameDoes()
     {
@@ -123,5 +155,31 @@ public class StartScreenTests
         s.Press(Key.Right);
         Assert.Equal("ЗАКРЫТО", s.TextOf("Locked"));
         Assert.StartsWith("Патронов: 17", s.Screen.statsText!.Value);
+    }
+
+    // every weapon, in every window shape, stands clear of the arrows, the title and the card
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void EveryWeaponFitsBetweenTheArrowsWhateverTheWindow(int width, int height)
+    {
+        using var s = StartFixture.Open();
+        s.Resize(width, height);
+        var cam = s.Game.camera!;
+        var left = s.Named(StartScene.PreviousName).RectTransform!.WorldRect.XMax;
+        var right = s.Named(StartScene.NextName).RectTransform!.WorldRect.XMin;
+        var top = s.Named("Subtitle").RectTransform!.WorldRect.YMin;
+        var bottom = s.Named("Weapon card").RectTransform!.WorldRect.YMax;
+        for (var i = 0; i < s.Game.weaponList.Count; i++)
+        {
+            s.Screen.Select(i);
+            s.Host.Step();
+            var b = Brekkomat.Game.Art.Weapons.ModelSnapshot.WorldBounds(s.Game.weaponList[i].Transform.Parent!);
+            var min = cam.WorldToScreenPoint(new System.Numerics.Vector3(b.Left, -b.Bottom, 0));
+            var max = cam.WorldToScreenPoint(new System.Numerics.Vector3(b.Right, -b.Top, 0));
+            var what = $"weapon {i} at {width}x{height}: x {min.X:F0}..{max.X:F0} between {left:F0}..{right:F0}, y {min.Y:F0}..{max.Y:F0} between {bottom:F0}..{top:F0}";
+            Assert.True(min.X >= left && max.X <= right && min.Y >= bottom && max.Y <= top, what);
+        }
     }
 }

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Assets;
 
 namespace Brekkomat.Game.Art.Sound;
@@ -30,6 +33,29 @@ public static class SoundArt
 {
     public const string Prefix = "sound/";
 
-    public static void Register(AssetRegistry assets, string name, Func<SoundBuilder> recipe) =>
-        assets.RegisterFactory(Prefix + name, () => recipe().Build(Prefix + name));
+    // Per registry, so clips (and the device handles they carry) never leak from one runtime to the next.
+    private static readonly ConditionalWeakTable<AssetRegistry, ConcurrentDictionary<string, Lazy<AudioClip>>> Clips = new();
+
+    public static void Register(AssetRegistry assets, string name, Func<SoundBuilder> recipe)
+    {
+        var clip = new Lazy<AudioClip>(() => recipe().Build(Prefix + name), LazyThreadSafetyMode.ExecutionAndPublication);
+        Clips.GetOrCreateValue(assets)[name] = clip;
+        assets.RegisterFactory(Prefix + name, () => clip.Value);
+    }
+
+    /// <summary>
+    /// Renders every clip registered so far on worker threads. Synthesis is pure arithmetic, and the weapon
+    /// rack asks for dozens of clips while the first scene is built; a clip asked for before its worker is
+    /// done is waited for (or rendered by the asker), never rendered twice.
+    /// </summary>
+    public static Task RenderAllInBackground(AssetRegistry assets)
+    {
+        if (!Clips.TryGetValue(assets, out var table)) return Task.CompletedTask;
+        var pending = table.Values.ToArray();
+        return Task.Run(() => Parallel.ForEach(pending, clip =>
+        {
+            try { _ = clip.Value; }
+            catch (Exception e) { Log.Exception(e, "A sound could not be synthesised"); }
+        }));
+    }
 }

@@ -85,6 +85,8 @@ public static class PartArt
                 var light = part is "mod_laser_03" or "mod_laser_04";
                 // on the side rail when the weapon has one: the drawing then centres on the rail line
                 if (d.SideMount is { } side) (ux0, ux1, uy) = (side.X0, side.X1, side.Y - (light ? 16 : 13) * (small ? 0.8f : 1f));
+                // a shotgun too short for a barrel clamp takes it on the side of its pump, where a forend light sits
+                else if (PumpBox(d) is { } pump) (ux0, ux1, uy) = (pump.Left + 4, pump.Right - 2, pump.MidY - (light ? 16 : 13));
                 var len = (light ? 80 : 50) * (small ? 0.7f : 1f) * (part == "mod_laser_04" ? 1.2f : 1f);
                 var h = (light ? 26 : 20) * (small ? 0.8f : 1f);
                 var x1 = small ? ux1 : Math.Min(ux1, ux0 + (ux1 - ux0) * 0.9f);
@@ -147,6 +149,13 @@ public static class PartArt
                 return null;
         }
         return new PartDrawing(list);
+    }
+
+    /// <summary>The pump's outline on a pump-action drawing, or null.</summary>
+    public static SKRect? PumpBox(WeaponDesign d)
+    {
+        foreach (var p in d.Pieces) if (p.Role == PieceRole.Pump) return p.Bounds;
+        return null;
     }
 
     private static PieceArt Piece(string name, SKPath path, Action<SKCanvas> draw) =>

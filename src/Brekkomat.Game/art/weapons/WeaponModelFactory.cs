@@ -89,8 +89,11 @@ public static class WeaponModelFactory
         {
             var name = DataBase.PartName(p.Part);
             // a pistol's optic rides on its slide, as slide-mounted sights do
-            var slideMounted = DataBase.Category(name) == "scope" && d.Kind is ArmouryKind.Pistol or ArmouryKind.CompactPistol && weapon.sliderTrans != null;
-            AddPart(d, name, slideMounted ? weapon.sliderTrans! : t, At, u);
+            var category = DataBase.Category(name);
+            var slideMounted = category == "scope" && d.Kind is ArmouryKind.Pistol or ArmouryKind.CompactPistol && weapon.sliderTrans != null;
+            // a grip under a pump, or a light on its side, is worked with the pump and must travel with it
+            var pumpMounted = weapon.pumpTrans != null && (category == "grip" || category == "laser" && d.SideMount == null);
+            AddPart(d, name, slideMounted ? weapon.sliderTrans! : pumpMounted ? weapon.pumpTrans! : t, At, u);
         }
 
         weapon.particle = MuzzleFlash.Add(t, At(d.Muzzle), d.MuzzleHeight * u, d.Kind);
