@@ -5,4 +5,7 @@ internal sealed class GpuTexture
 {
     public Raylib_cs.Texture2D Texture;
     public int Version;
+
+    /// <summary>The cache (and so the GL context) that uploaded it; a copy from a closed window is stale.</summary>
+    public object? Owner;
 }

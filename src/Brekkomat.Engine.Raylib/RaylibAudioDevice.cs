@@ -109,7 +109,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private ClipSound? ClipSoundFor(AudioClip clip)
     {
-        if (clip.BackendHandle is ClipSound known) return known;
+        // A clip can outlive the device that loaded it (a window closed and opened again): load it anew.
+        if (clip.BackendHandle is ClipSound known && known.Owner == this) return known;
         if (clip.FrameCount == 0) return null;
         Sound sound;
         fixed (float* samples = clip.Samples)
@@ -129,15 +130,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             Log.Warning($"Sound '{clip.Name}' could not be loaded by the audio device.");
             return null;
         }
-        var loaded = new ClipSound(sound);
+        var loaded = new ClipSound(sound, this);
         clip.BackendHandle = loaded;
         _clips.Add(loaded);
         return loaded;
     }
 
-    private sealed class ClipSound(Sound sound)
+    private sealed class ClipSound(Sound sound, RaylibAudioDevice owner)
     {
         public Sound Sound { get; } = sound;
+        public RaylibAudioDevice Owner { get; } = owner;
     }
 
     private sealed class SourceVoice(AudioClip clip, Sound sound)

@@ -45,7 +45,7 @@ public sealed class RaylibHost : IDisposable
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(Math.Max(160, _options.Width), Math.Max(120, _options.Height), _options.Title);
+        InitWindowFromDataDirectory();
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be created.");
         _open = true;
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
@@ -64,6 +64,33 @@ public sealed class RaylibHost : IDisposable
         _runtime.Input.Source = new RaylibInputSource();
         ReportScreen();
         _focused = Raylib_cs.Raylib.IsWindowFocused();
+    }
+
+    // raylib answers F12 on its own with a screenshotNNN.png in the directory the window was opened from,
+    // overwriting the last session's; the game saves its own, so keep raylib's copy out of the working
+    // directory (and out of whatever repository the game was started in) by opening from the data directory.
+    private void InitWindowFromDataDirectory()
+    {
+        var workingDirectory = Directory.GetCurrentDirectory();
+        var moved = false;
+        try
+        {
+            Directory.CreateDirectory(_runtime.App.DataDirectory);
+            Directory.SetCurrentDirectory(_runtime.App.DataDirectory);
+            moved = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"Data directory unusable for raylib's own screenshots ({e.Message}).");
+        }
+        try
+        {
+            Raylib_cs.Raylib.InitWindow(Math.Max(160, _options.Width), Math.Max(120, _options.Height), _options.Title);
+        }
+        finally
+        {
+            if (moved) Directory.SetCurrentDirectory(workingDirectory);
+        }
     }
 
     /// <summary>True once the player closed the window or the game asked to quit.</summary>

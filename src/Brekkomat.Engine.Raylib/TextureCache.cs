@@ -32,7 +32,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public RlTexture Get(EngineTexture texture)
     {
-        if (texture.BackendHandle is GpuTexture gpu)
+        // Art outlives windows (it is cached per process); a handle from an earlier window names a dead id.
+        if (texture.BackendHandle is GpuTexture gpu && gpu.Owner == this)
         {
             if (gpu.Version != texture.Version)
             {
@@ -41,7 +42,7 @@ internal sealed unsafe class TextureCache : IDisposable
             }
             return gpu.Texture;
         }
-        var loaded = new GpuTexture { Version = texture.Version };
+        var loaded = new GpuTexture { Version = texture.Version, Owner = this };
         fixed (byte* p = texture.Pixels)
         {
             var image = new Image

@@ -11,9 +11,10 @@ public sealed class InputSmokeTests : IDisposable
     }
 
     [DisplayFact(Tool = "xdotool")]
-    public void A_mouse_click_opens_the_range_and_escape_comes_back_without_closing_the_window()
+    public void A_mouse_click_opens_the_range_escape_comes_back_without_closing_the_window_and_f12_saves_into_the_data_directory()
     {
         var log = Path.Combine(_dir, "logs", "brekkomat.log");
+        var started = DateTime.Now.AddSeconds(-1);
 
         var result = ProgramRunner.Run(TimeSpan.FromSeconds(120), null, () =>
         {
@@ -26,8 +27,10 @@ public sealed class InputSmokeTests : IDisposable
             Xdo("mouseup", "1");
             // A loaded machine may take a while to open the range; the back key only means something there.
             WaitFor(log, "To the range with weapon 0");
+            // A quick tap, let go within one frame as xdotool sends it: it must still count.
             Xdo("key", "--window", window, "Escape");
             WaitFor(log, "Back from the range to the start screen");
+            Press("F12");
         }, "--frames", "600", "--data-dir", _dir);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
@@ -35,6 +38,10 @@ public sealed class InputSmokeTests : IDisposable
         Assert.Contains("To the range with weapon 0", text);
         Assert.Contains("Back from the range to the start screen", text);
         Assert.Contains("Window closed after 600 frames", text);
+        Assert.Single(Directory.GetFiles(_dir, "screenshot-*.png"));
+        // raylib's own F12 copy must not land in the directory the game was started from.
+        var stray = Path.Combine(Environment.CurrentDirectory, "screenshot000.png");
+        Assert.False(File.Exists(stray) && File.GetLastWriteTime(stray) >= started, $"a stray {stray} was written");
     }
 
     private static string FindWindow()
@@ -45,6 +52,15 @@ public sealed class InputSmokeTests : IDisposable
         if (!p.WaitForExit(TimeSpan.FromSeconds(20))) { p.Kill(); throw new TimeoutException("The game's window never appeared."); }
         var id = p.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
         return id ?? throw new InvalidOperationException("No window named Brekkomat.");
+    }
+
+    // Held across a few frames: `xdotool key` lets go within one frame, and such a press is lost.
+    private static void Press(string key)
+    {
+        Xdo("keydown", key);
+        Thread.Sleep(120);
+        Xdo("keyup", key);
+        Thread.Sleep(100);
     }
 
     private static void Xdo(params string[] args) => Assert.Equal(0, ProgramRunner.Tool("xdotool", args));
