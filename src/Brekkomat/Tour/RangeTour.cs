@@ -43,8 +43,8 @@ internal static class RangeTour
             Open(c, 26, "mod_grip_04", "mod_scope_03");
             var pad = GameObject.FindObjectOfType<TouchPad>()!;
             pad.PointerDown(Vector2.Zero);
-            // a drag of 60 px right and 40 px up: −24° about Y, +16° about X
-            for (var i = 1; i <= 10; i++) pad.DragTo(new Vector2(6 * i, 4 * i));
+            // a drag of 150 px right and 40 px up: −60° about Y, +16° about X, so the turn shows
+            for (var i = 1; i <= 10; i++) pad.DragTo(new Vector2(15 * i, 4 * i));
         }, SettleFrames: 5),
     ];
 
