@@ -69,7 +69,7 @@ public class ArmouryBench
         host.Runtime.SceneManager.SetBuildList([new SceneDefinition("Rack", () =>
         {
             var rack = new GameObject("Rack");
-            foreach (var spec in _catalogue.Weapons) { WeaponModelFactory.Build(spec.Index, spec, rack.Transform); n++; }
+            foreach (var blueprint in _catalogue.Weapons) { WeaponModelFactory.Build(blueprint.Index, blueprint, rack.Transform); n++; }
         })]);
         host.LoadScene(0);
         return n;

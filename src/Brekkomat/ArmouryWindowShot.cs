@@ -32,15 +32,15 @@ internal static class ArmouryWindowShot
         camera.BackgroundColor = new Color(0.78f, 0.8f, 0.83f);
 
         var rack = new GameObject("Rack");
-        foreach (var spec in Catalogue.LoadShipped().Weapons)
+        foreach (var blueprint in Catalogue.LoadShipped().Weapons)
         {
-            var w = WeaponModelFactory.Build(spec.Index, spec, rack.Transform);
-            var col = spec.Index % 5;
-            var row = spec.Index / 5;
+            var w = WeaponModelFactory.Build(blueprint.Index, blueprint, rack.Transform);
+            var col = blueprint.Index % 5;
+            var row = blueprint.Index / 5;
             w.Transform.Parent!.Position += new Vector3(-40 + col * 20, 22.5f - row * 9, 0);
             // every third weapon wears a skin and shows its first part with the beam on
-            if (spec.Index % 3 != 0) continue;
-            var skin = 1 + spec.Index % (CamoPattern.SkinCount - 1);
+            if (blueprint.Index % 3 != 0) continue;
+            var skin = 1 + blueprint.Index % (CamoPattern.SkinCount - 1);
             foreach (var item in w.GameObject.GetComponentsInChildren<CamoItem>(true)) item.GetComponent<SpriteRenderer>()!.Sprite = item.camo[skin];
             if (w.partList.Count == 0) continue;
             var part = VLab.findChildObj(w.Transform, DataBase.PartName(w.partList[0].namePart));

@@ -36,10 +36,10 @@ internal static partial class CatalogueReader
             var index = 0;
             foreach (var w in list.EnumerateArray())
             {
-                var spec = ReadWeapon(w, index, new Where(source, index, null));
-                if (!names.Add(spec.Name))
-                    throw new Where(source, index, spec.Name).Fail("name", $"\"{spec.Name}\" is used by an earlier weapon");
-                weapons.Add(spec);
+                var blueprint = ReadWeapon(w, index, new Where(source, index, null));
+                if (!names.Add(blueprint.Name))
+                    throw new Where(source, index, blueprint.Name).Fail("name", $"\"{blueprint.Name}\" is used by an earlier weapon");
+                weapons.Add(blueprint);
                 index++;
             }
             return new Catalogue(weapons);

@@ -63,7 +63,7 @@ public partial class Weapon : Component
     public List<bool> lockCamoList = new();
 
     /// <summary>The catalogue entry the model was built from (display name, kind, model data).</summary>
-    public WeaponSpec? spec;
+    public WeaponSpec? blueprint;
 
     /// <summary>A part on offer: 0 free, > 0 price in coins, &lt; 0 opened by an advertisement.</summary>
     public sealed class SetPart

@@ -29,13 +29,13 @@ public static class MainScene
         game.db = new GameObject("DataBase").AddComponent<DataBase>();
 
         var rack = new GameObject(RackName);
-        foreach (var spec in catalogue.Weapons)
+        foreach (var blueprint in catalogue.Weapons)
         {
-            var weapon = WeaponRack.BuildModel(spec.Index, spec, rack.Transform);
+            var weapon = WeaponRack.BuildModel(blueprint.Index, blueprint, rack.Transform);
             // No weapon shows until a screen picks one.
             weapon.Transform.Parent!.GameObject.SetActive(false);
             game.weaponList.Add(weapon);
-            game.openItemList.Add(spec.OpenItem);
+            game.openItemList.Add(blueprint.OpenItem);
         }
 
         var workshop = new GameObject("BuildMode");

@@ -31,7 +31,7 @@ public static class RangeLaunch
             var found = Find(weapon.Transform, name);
             if (found == null)
             {
-                Log.Warning($"Weapon '{weapon.spec?.Name ?? weapon.Name}' has no part '{name}'; it is not shown.");
+                Log.Warning($"Weapon '{weapon.blueprint?.Name ?? weapon.Name}' has no part '{name}'; it is not shown.");
                 continue;
             }
             found.SetActive(true);

@@ -13,5 +13,5 @@ public static class WeaponRack
     /// <summary>The name of weapon <paramref name="index"/>'s recoil pivot under the rack.</summary>
     public static string PivotName(int index) => "Gun_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static Weapon BuildModel(int index, WeaponSpec spec, Transform parent) => WeaponModelFactory.Build(index, spec, parent);
+    public static Weapon BuildModel(int index, WeaponSpec blueprint, Transform parent) => WeaponModelFactory.Build(index, blueprint, parent);
 }

@@ -135,7 +135,7 @@ public class StartScreen : Component
         }
         VSound.Click();
         var weapon = game.weaponList[Current];
-        Log.Info($"To the range with weapon {Current} ({weapon.spec?.Name ?? weapon.Name}).");
+        Log.Info($"To the range with weapon {Current} ({weapon.blueprint?.Name ?? weapon.Name}).");
         startRoot?.SetActive(false);
         rangeRoot?.SetActive(true);
     }
@@ -210,10 +210,10 @@ public class StartScreen : Component
     private void Refresh()
     {
         if (game == null) return;
-        var spec = catalogue != null && Current < catalogue.Count ? catalogue[Current] : null;
+        var blueprint = catalogue != null && Current < catalogue.Count ? catalogue[Current] : null;
         var weapon = game.weaponList[Current];
-        if (nameText != null) nameText.Value = spec?.Name ?? weapon.Name;
-        if (kindText != null) kindText.Value = StartTexts.Kind(spec?.Kind ?? WeaponKinds.ForIndex(Current));
+        if (nameText != null) nameText.Value = blueprint?.Name ?? weapon.Name;
+        if (kindText != null) kindText.Value = StartTexts.Kind(blueprint?.Kind ?? WeaponKinds.ForIndex(Current));
         if (statsText != null) statsText.Value = StartTexts.Stats(weapon.ammo, weapon.coinsPerShoot);
         if (counterText != null) counterText.Value = StartTexts.Counter(Current, game.weaponList.Count);
 

@@ -15,7 +15,7 @@ internal sealed class ArmouryRack : IDisposable
         Host.Runtime.SceneManager.SetBuildList([new SceneDefinition("Rack", () =>
         {
             var rack = new GameObject("Rack");
-            foreach (var spec in Catalogue.Weapons) Weapons.Add(WeaponRack.BuildModel(spec.Index, spec, rack.Transform));
+            foreach (var blueprint in Catalogue.Weapons) Weapons.Add(WeaponRack.BuildModel(blueprint.Index, blueprint, rack.Transform));
         })]);
         Host.LoadScene(0);
         Host.Step();

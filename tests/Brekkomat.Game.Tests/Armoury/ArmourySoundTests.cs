@@ -12,8 +12,8 @@ public class ArmourySoundTests
         using var host = GameHost.Create();
         ArmourySounds.Register(host.Runtime.Assets);
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var spec in Catalogue.LoadShipped().Weapons)
-            foreach (var clip in spec.Sounds.All()) names.Add(clip);
+        foreach (var blueprint in Catalogue.LoadShipped().Weapons)
+            foreach (var clip in blueprint.Sounds.All()) names.Add(clip);
         for (var m = 0; m < 4; m++)
             for (var take = 1; take <= 2; take++) names.Add("sound/" + ArmourySounds.SuppressedShot(m, take));
         names.Add("sound/" + ArmourySounds.LauncherShot);

@@ -25,7 +25,7 @@ public sealed class WeaponModelTests : IDisposable
     public void Model_has_every_node_anchor_part_and_skin_the_game_relies_on(int index)
     {
         var w = _rack.Weapons[index];
-        var kind = w.spec!.Kind;
+        var kind = w.blueprint!.Kind;
         var node = w.Transform;
 
         Assert.Equal(WeaponRack.PivotName(index), node.Parent!.Name);

@@ -90,10 +90,10 @@ public class BootstrapTests
     {
         using var host = LoadMain(new MemoryPreferenceStore());
         var w = global::Game.instance.weaponList[17];
-        var spec = Catalogue.LoadShipped()[17];
+        var blueprint = Catalogue.LoadShipped()[17];
 
-        Assert.Equal((spec.Ammo, spec.TimeShot, spec.CoinsPerShoot), (w.ammo, w.timeShot, w.coinsPerShoot));
-        Assert.Equal(spec.Parts.Select(p => (p.Part, p.IsLock)), w.partList.Select(p => (p.namePart, p.isLock)));
+        Assert.Equal((blueprint.Ammo, blueprint.TimeShot, blueprint.CoinsPerShoot), (w.ammo, w.timeShot, w.coinsPerShoot));
+        Assert.Equal(blueprint.Parts.Select(p => (p.Part, p.IsLock)), w.partList.Select(p => (p.namePart, p.isLock)));
         Assert.Equal(2, w.shotSndList.Count);
         Assert.NotNull(w.particle);
         Assert.NotNull(w.bulletPlaceTrans);

@@ -42,13 +42,13 @@ public class CatalogueTests
     [Fact]
     public void ValidEntryIsReadIntoItsSpec()
     {
-        var spec = Catalogue.Parse(Base().ToJsonString())[2];
+        var blueprint = Catalogue.Parse(Base().ToJsonString())[2];
 
-        Assert.Equal("Third", spec.Name);
-        Assert.Equal(600, spec.OpenItem);
-        Assert.Equal([new PartSpec(DataBase.partWeapon.mod_scope_02, 0), new PartSpec(DataBase.partWeapon.mod_laser_01, 300), new PartSpec(DataBase.partWeapon.mod_suppressor_01, -1)], spec.Parts);
-        Assert.Equal([false, false, true, true, false, false, false, false, false, false, false, false, false], spec.LockCamo);
-        Assert.Equal(["sound/shot_pistol_9mm_1", "sound/shot_pistol_9mm_2", "sound/mag_out_pistol"], spec.Sounds.All());
+        Assert.Equal("Third", blueprint.Name);
+        Assert.Equal(600, blueprint.OpenItem);
+        Assert.Equal([new PartSpec(DataBase.partWeapon.mod_scope_02, 0), new PartSpec(DataBase.partWeapon.mod_laser_01, 300), new PartSpec(DataBase.partWeapon.mod_suppressor_01, -1)], blueprint.Parts);
+        Assert.Equal([false, false, true, true, false, false, false, false, false, false, false, false, false], blueprint.LockCamo);
+        Assert.Equal(["sound/shot_pistol_9mm_1", "sound/shot_pistol_9mm_2", "sound/mag_out_pistol"], blueprint.Sounds.All());
     }
 
     // Each row damages one field of weapon 2 ("Third") and names what the message must point at.

@@ -31,7 +31,7 @@ public static class ArmouryGallery
         {
             var sw = Stopwatch.StartNew();
             var rack = new GameObject("Rack");
-            foreach (var spec in Catalogue.LoadShipped().Weapons) weapons.Add(WeaponModelFactory.Build(spec.Index, spec, rack.Transform));
+            foreach (var blueprint in Catalogue.LoadShipped().Weapons) weapons.Add(WeaponModelFactory.Build(blueprint.Index, blueprint, rack.Transform));
             buildMs = sw.ElapsedMilliseconds;
         })]);
         host.LoadScene(0);
@@ -42,8 +42,8 @@ public static class ArmouryGallery
         foreach (var w in weapons)
         {
             var weapon = w;
-            var d = WeaponDesigns.Get(weapon.spec!.Index);
-            cells.Add(($"{d.Index}  {weapon.spec.Name}  ({weapon.spec.Kind})", (c, box) => ModelSnapshot.Draw(c, weapon.Transform.Parent!, box)));
+            var d = WeaponDesigns.Get(weapon.blueprint!.Index);
+            cells.Add(($"{d.Index}  {weapon.blueprint.Name}  ({weapon.blueprint.Kind})", (c, box) => ModelSnapshot.Draw(c, weapon.Transform.Parent!, box)));
         }
         using (var sheet = ContactSheet.Grid(cells, 5, 420, 230)) written.Add(Save(sheet, directory, "armoury_weapons.png"));
 
@@ -62,7 +62,7 @@ public static class ArmouryGallery
                 var frame = frames[i];
                 var fitted = Fit(weapon, pass);
                 var (wp, pp) = (weapon, pass);
-                cells.Add(($"{i} {weapon.spec!.Kind}: {string.Join(", ", fitted)}", (c, box) =>
+                cells.Add(($"{i} {weapon.blueprint!.Kind}: {string.Join(", ", fitted)}", (c, box) =>
                 {
                     Fit(wp, pp);
                     ModelSnapshot.Draw(c, wp.Transform.Parent!, box, frame);

@@ -9,15 +9,15 @@ public static class LongGunDesigner
     private const float LengthScale = 0.8f;
     private const float HeightScale = 1.45f;
 
-    public static WeaponDesign Build(int index, LongGunSpec spec)
+    public static WeaponDesign Build(int index, LongGunSpec blueprint)
     {
-        var s = spec with
+        var s = blueprint with
         {
-            ReceiverLength = spec.ReceiverLength * LengthScale,
+            ReceiverLength = blueprint.ReceiverLength * LengthScale,
             // a barrel always shows ahead of its handguard, so a suppressor never sits on the handguard
-            BarrelLength = (spec.Handguard == HandguardStyle.None || spec.Receiver == ReceiverStyle.Shotgun ? spec.BarrelLength : Math.Max(spec.BarrelLength, spec.HandguardLength + 40)) * LengthScale,
-            HandguardLength = spec.HandguardLength * LengthScale,
-            StockLength = spec.StockLength * LengthScale,
+            BarrelLength = (blueprint.Handguard == HandguardStyle.None || blueprint.Receiver == ReceiverStyle.Shotgun ? blueprint.BarrelLength : Math.Max(blueprint.BarrelLength, blueprint.HandguardLength + 40)) * LengthScale,
+            HandguardLength = blueprint.HandguardLength * LengthScale,
+            StockLength = blueprint.StockLength * LengthScale,
         };
         var RL = s.ReceiverLength;
         var pieces = new List<PieceArt>();

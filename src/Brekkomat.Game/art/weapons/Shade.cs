@@ -34,10 +34,10 @@ public static class Shade
         {
             // a soft specular streak a third of the way down reads as polished steel
             var y = b.Top + b.Height * 0.28f;
-            using var spec = SKShader.CreateLinearGradient(new SKPoint(0, y - b.Height * 0.12f), new SKPoint(0, y + b.Height * 0.12f),
+            using var highlight = SKShader.CreateLinearGradient(new SKPoint(0, y - b.Height * 0.12f), new SKPoint(0, y + b.Height * 0.12f),
                 new[] { SKColors.Transparent, new SKColor(255, 255, 255, (byte)(70 * f.Gloss)), SKColors.Transparent }, null, SKShaderTileMode.Clamp);
             Fill.Color = SKColors.White;
-            Fill.Shader = spec;
+            Fill.Shader = highlight;
             c.DrawRect(b, Fill);
             Fill.Shader = null;
         }

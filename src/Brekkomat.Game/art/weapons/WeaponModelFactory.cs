@@ -24,7 +24,7 @@ public static class WeaponModelFactory
     /// <summary>World units per millimetre: every weapon is scaled to fill a similar share of the view.</summary>
     public static float UnitsPerMm(WeaponDesign d) => Math.Clamp(9.5f / d.Bounds.Width, 0.011f, 0.03f);
 
-    public static Weapon Build(int index, WeaponSpec spec, Transform parent)
+    public static Weapon Build(int index, WeaponSpec blueprint, Transform parent)
     {
         var d = WeaponDesigns.Get(index);
         var u = UnitsPerMm(d);
@@ -38,12 +38,12 @@ public static class WeaponModelFactory
         node.Transform.LocalPosition = -At(d.TriggerPivot);
         var weapon = node.AddComponent<Weapon>(w =>
         {
-            w.ammo = spec.Ammo;
-            w.timeShot = spec.TimeShot;
-            w.coinsPerShoot = spec.CoinsPerShoot;
-            w.spec = spec;
-            foreach (var p in spec.Parts) w.partList.Add(new Weapon.SetPart(p.Part, p.IsLock));
-            w.lockCamoList.AddRange(spec.LockCamo);
+            w.ammo = blueprint.Ammo;
+            w.timeShot = blueprint.TimeShot;
+            w.coinsPerShoot = blueprint.CoinsPerShoot;
+            w.blueprint = blueprint;
+            foreach (var p in blueprint.Parts) w.partList.Add(new Weapon.SetPart(p.Part, p.IsLock));
+            w.lockCamoList.AddRange(blueprint.LockCamo);
         });
         var t = node.Transform;
 
@@ -85,7 +85,7 @@ public static class WeaponModelFactory
         Anchor(MuzzleMarkerName, t, At(d.Muzzle));
         if (d.Kind == ArmouryKind.Revolver) AddCylinderBar(weapon, d, t, At, u);
 
-        foreach (var p in spec.Parts)
+        foreach (var p in blueprint.Parts)
         {
             var name = DataBase.PartName(p.Part);
             // a pistol's optic rides on its slide, as slide-mounted sights do
@@ -97,7 +97,7 @@ public static class WeaponModelFactory
         }
 
         weapon.particle = MuzzleFlash.Add(t, At(d.Muzzle), d.MuzzleHeight * u, d.Kind);
-        WeaponSoundSources.Attach(weapon, spec.Sounds, t);
+        WeaponSoundSources.Attach(weapon, blueprint.Sounds, t);
         // added last so it collects every renderer above
         node.AddComponent<LazyPieceFiller>();
         return weapon;
