@@ -1,5 +1,6 @@
 using Brekkomat.Engine.Application;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Brekkomat.Engine.Prefs;
 
@@ -13,9 +14,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public const string FileName = "prefs.db";
     private const int CheckpointAfterWrites = 200;
 
-    private readonly Dictionary<string, PreferenceEntry> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Value> _cache = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
+    // Integer writes come once a shot (the coin count); they go through the raw statement with the key's
+    // UTF-8 kept, because the command path allocates a reader, binders and boxes on every call.
+    private readonly sqlite3_stmt _upsertInt;
+    private readonly Dictionary<string, byte[]> _utf8Keys = new(StringComparer.Ordinal);
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _pKey, _pKind, _pInt, _pText, _pDeleteKey;
     private readonly CheckpointWorker _checkpoints;
@@ -39,6 +44,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _pDeleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _delete.Prepare();
         LoadAll();
+        var rc = raw.sqlite3_prepare_v2(connection.Handle, _upsert.CommandText, out _upsertInt);
+        SqliteException.ThrowExceptionForRC(rc, connection.Handle!);
         _checkpoints = new CheckpointWorker(path);
     }
 
@@ -73,21 +80,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public bool HasKey(string key) => _cache.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _cache.TryGetValue(key, out var e) && e.IntValue is { } v ? v : defaultValue;
+        _cache.TryGetValue(key, out var e) && e.Int is { } v ? v : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _cache.TryGetValue(key, out var e) && e.StringValue is { } v ? v : defaultValue;
+        _cache.TryGetValue(key, out var e) && e.Text is { } v ? v : defaultValue;
 
     public void SetInt(string key, int value)
     {
-        if (_cache.TryGetValue(key, out var e) && e.IntValue == value) return;
-        Write(new PreferenceEntry(key, value, null));
+        if (_cache.TryGetValue(key, out var e) && e.Int == value) return;
+        WriteInt(key, value);
     }
 
     public void SetString(string key, string value)
     {
         value ??= "";
-        if (_cache.TryGetValue(key, out var e) && e.StringValue == value) return;
+        if (_cache.TryGetValue(key, out var e) && e.Text == value) return;
         Write(new PreferenceEntry(key, null, value));
     }
 
@@ -109,7 +116,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     }
 
     public IReadOnlyList<PreferenceEntry> ReadAll() =>
-        _cache.Values.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
+        _cache.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => new PreferenceEntry(e.Key, e.Value.Int, e.Value.Text)).ToList();
 
     /// <summary>Folds the write-ahead log into the database file (quit, or a quiet moment).</summary>
     public void Flush()
@@ -128,6 +135,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         Flush();
         _disposed = true;
         _upsert.Dispose();
+        _upsertInt.Dispose();
         _delete.Dispose();
         _connection.Dispose();
     }
@@ -139,9 +147,40 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _pInt.Value = (object?)entry.IntValue ?? DBNull.Value;
         _pText.Value = (object?)entry.StringValue ?? DBNull.Value;
         _upsert.ExecuteNonQuery();
-        _cache[entry.Key] = entry;
+        _cache[entry.Key] = new Value(entry.IntValue, entry.StringValue);
         _checkpoints.NoteWrite();
     }
+
+    private void WriteInt(string key, int value)
+    {
+        if (!_utf8Keys.TryGetValue(key, out var utf8)) _utf8Keys[key] = utf8 = System.Text.Encoding.UTF8.GetBytes(key);
+        var db = _connection.Handle ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
+        var stmt = _upsertInt;
+        try
+        {
+            Check(raw.sqlite3_bind_text(stmt, 1, utf8), db);
+            Check(raw.sqlite3_bind_int(stmt, 2, 0), db);
+            Check(raw.sqlite3_bind_int(stmt, 3, value), db);
+            Check(raw.sqlite3_bind_null(stmt, 4), db);
+            var rc = raw.sqlite3_step(stmt);
+            if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, db);
+        }
+        finally
+        {
+            raw.sqlite3_reset(stmt);
+            raw.sqlite3_clear_bindings(stmt);
+        }
+        _cache[key] = new Value(value, null);
+        _checkpoints.NoteWrite();
+    }
+
+    private static void Check(int rc, sqlite3 db)
+    {
+        if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, db);
+    }
+
+    /// <summary>What a key holds: an integer or a text.</summary>
+    private readonly record struct Value(int? Int, string? Text);
 
     private void LoadAll()
     {
@@ -165,9 +204,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                     Log.Warning($"Preference '{key}' holds {reader.GetValue(2)}, not an integer in range; it is read as absent.");
                     continue;
                 }
-                _cache[key] = new PreferenceEntry(key, (int)raw, null);
+                _cache[key] = new Value((int)raw, null);
             }
-            else _cache[key] = new PreferenceEntry(key, null, reader.IsDBNull(3) ? "" : reader.GetString(3));
+            else _cache[key] = new Value(null, reader.IsDBNull(3) ? "" : reader.GetString(3));
         }
     }
 

@@ -30,6 +30,37 @@ public class SqlitePreferenceStoreTests
     }
 
     [Fact]
+    public void A_key_may_change_kind_and_keys_outside_ascii_round_trip()
+    {
+        using var dir = new TempDir();
+        using (var store = SqlitePreferenceStore.Open(dir.Path))
+        {
+            store.SetString("монеты", "text first");
+            store.SetInt("монеты", 5);
+            store.SetInt("flag", 1);
+            store.SetString("flag", "now text");
+        }
+        using var reopened = SqlitePreferenceStore.Open(dir.Path);
+        Assert.Equal(5, reopened.GetInt("монеты"));
+        Assert.Equal("fallback", reopened.GetString("монеты", "fallback"));
+        Assert.Equal("now text", reopened.GetString("flag"));
+        Assert.Equal(-1, reopened.GetInt("flag", -1));
+    }
+
+    [Fact]
+    public void Repeated_integer_writes_allocate_nothing()
+    {
+        // The coin count is written on every shot.
+        using var dir = new TempDir();
+        using var store = SqlitePreferenceStore.Open(dir.Path);
+        for (var i = 0; i < 10; i++) store.SetInt("coin", i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 10; i < 310; i++) store.SetInt("coin", i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(309, store.GetInt("coin"));
+    }
+
+    [Fact]
     public void A_write_is_on_disk_before_the_call_returns()
     {
         using var dir = new TempDir();
