@@ -31,6 +31,40 @@ public class TextLayoutTests
         .Select(g => string.Concat(g.Select(r => r.Text))).ToArray();
 
     [Fact]
+    public void A_label_changing_between_plain_and_marked_up_values_shows_each_as_set()
+    {
+        using var ui = new UiFixture();
+        var text = Label(ui, "12", 400, 100);
+        Assert.Equal(new[] { "12" }, Lines(text.GetLayout()));
+        text.Value = "a <b>bold</b> <link=x>go</link>";
+        Assert.Equal("a bold go", text.PlainText);
+        Assert.Equal("x", Assert.Single(text.Links).Id);
+        Assert.True(text.GetLayout().Runs.Count > 1);
+        text.Value = "";
+        Assert.Empty(text.GetLayout().Runs);
+        text.Value = "7";
+        Assert.Empty(text.Links);
+        Assert.Equal(new[] { "7" }, Lines(text.GetLayout()));
+        text.RichTextEnabled = false;
+        text.Value = "<b>raw</b>";
+        Assert.Equal(new[] { "<b>raw</b>" }, Lines(text.GetLayout()));
+    }
+
+    [Fact]
+    public void A_counter_label_relays_out_without_garbage()
+    {
+        // Ammo and coin labels change on every shot.
+        using var ui = new UiFixture();
+        var values = new string[20];
+        for (var i = 0; i < values.Length; i++) values[i] = (i * 7).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = Label(ui, values[0], 200, 40);
+        for (var i = 0; i < values.Length; i++) { text.Value = values[i]; text.GetLayout(); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < values.Length; i++) { text.Value = values[i]; text.GetLayout(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Words_wrap_at_the_width_and_long_words_break()
     {
         using var ui = new UiFixture();

@@ -31,16 +31,41 @@ public sealed class RichText
         Links = links;
     }
 
-    public string Plain { get; }
+    public string Plain { get; private set; }
 
     /// <summary>Covers <see cref="Plain"/> from start to end, in order.</summary>
-    public IReadOnlyList<RichSpan> Spans { get; }
+    public IReadOnlyList<RichSpan> Spans { get; private set; }
+
+    // Set only on instances a single label owns and refills (see Refill).
+    private RichSpan[]? _ownSpan;
 
     public IReadOnlyList<TextLink> Links { get; }
 
     /// <summary>The text as plain characters in one span, markup and all.</summary>
     public static RichText Literal(string text) =>
         new(text, text.Length == 0 ? NoSpans : [new RichSpan(0, text.Length, false, null, -1)], NoLinks);
+
+    /// <summary>
+    /// The text as one plain span, written into <paramref name="reuse"/> when that came from an earlier call
+    /// here: a counter that changes every shot then costs no new parse objects. Callers own the instance and
+    /// must not hand it out.
+    /// </summary>
+    internal static RichText Refill(RichText? reuse, string text)
+    {
+        if (reuse?._ownSpan is not { } one)
+        {
+            one = new RichSpan[1];
+            reuse = new RichText(text, NoSpans, NoLinks) { _ownSpan = one };
+        }
+        reuse.Plain = text;
+        if (text.Length == 0) reuse.Spans = NoSpans;
+        else
+        {
+            one[0] = new RichSpan(0, text.Length, false, null, -1);
+            reuse.Spans = one;
+        }
+        return reuse;
+    }
 
     public static RichText Parse(string? markup)
     {

@@ -14,6 +14,7 @@ public sealed class Text : Graphic, ILayoutElement
     private readonly TextLayout _layout = new();
     private string _value = "";
     private RichText? _parsed;
+    private RichText? _literal;
     private FontAsset? _font;
     private int _fontSize = 14;
     private bool _bold;
@@ -146,7 +147,8 @@ public sealed class Text : Graphic, ILayoutElement
 
     protected override void OnVisualChanged() { }
 
-    private RichText Parsed => _parsed ??= _rich ? RichText.Parse(_value) : RichText.Literal(_value);
+    // Text without markup (every counter) refills one owned instance instead of parsing anew.
+    private RichText Parsed => _parsed ??= _rich && _value.Contains('<') ? RichText.Parse(_value) : _literal = RichText.Refill(_literal, _value);
 
     private TextLayout.Settings Settings(ITextMeasurer measurer, UiRect rect) =>
         new(measurer, _font, rect, _alignment, _horizontal == HorizontalWrapMode.Wrap, _vertical == VerticalWrapMode.Overflow, _lineSpacing, _bold);
