@@ -7,6 +7,8 @@ public sealed class FrameStats
     private int _next;
 
     private long _allocatedAtWarmup = -1;
+    // Read at every frame's end, so closing the window and writing the report are not counted as play.
+    private long _allocatedAtLast;
     private int _framesAtWarmup;
     private int _added;
 
@@ -17,14 +19,15 @@ public sealed class FrameStats
 
     /// <summary>Bytes the game thread allocated per frame after the warm-up; -1 before it ends.</summary>
     public double AllocatedBytesPerFrame =>
-        _allocatedAtWarmup < 0 || _added <= _framesAtWarmup ? -1 : (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmup) / (double)(_added - _framesAtWarmup);
+        _allocatedAtWarmup < 0 || _added <= _framesAtWarmup ? -1 : (_allocatedAtLast - _allocatedAtWarmup) / (double)(_added - _framesAtWarmup);
 
     public void Add(double milliseconds)
     {
         _added++;
+        _allocatedAtLast = GC.GetAllocatedBytesForCurrentThread();
         if (_added == AllocationWarmup)
         {
-            _allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            _allocatedAtWarmup = _allocatedAtLast;
             _framesAtWarmup = _added;
         }
         _ring[_next] = milliseconds;
@@ -48,7 +51,6 @@ public sealed class FrameStats
 
     public override string ToString()
     {
-        // Read before summarising: the summary itself allocates.
         var alloc = AllocatedBytesPerFrame;
         var (mean, median, p95, max) = Summary(warmup: Math.Min(30, Count / 10));
         var garbage = alloc < 0 ? "" : $", {alloc:F0} bytes allocated per frame after frame {AllocationWarmup}";
