@@ -24,6 +24,11 @@ public class ZoomCam : Component
     public readonly List<Vector2> currentPosV2 = [Vector2.Zero, Vector2.Zero];
     public readonly List<Vector2> oldPosV2 = [Vector2.Zero, Vector2.Zero];
 
+    // A pinch zooms on every finger move: the tween's accessors are made once per camera, not per step.
+    private Camera? _accessorsFor;
+    private Func<float>? _getSize;
+    private Action<float>? _setSize;
+
     protected override void OnEnable()
     {
         dis = new CompositeDisposable();
@@ -61,12 +66,23 @@ public class ZoomCam : Component
     public void SetZoom(float value)
     {
         value = Math.Clamp(value, minZoom, maxZoom);
-        cam?.TweenOrthoSize(value, 0.1f);
+        if (cam != null) Tween.To(SizeGetter(cam), _setSize!, value, 0.1f).SetTarget(cam);
         // the slider's own notification calls back here once with the same value, which changes nothing
         if (zoomSlider != null && zoomSlider.Value != value) zoomSlider.Value = value;
     }
 
     private float Size => cam?.OrthographicSize ?? defaultZoom;
+
+    private Func<float> SizeGetter(Camera c)
+    {
+        if (_accessorsFor != c || _getSize == null)
+        {
+            _accessorsFor = c;
+            _getSize = () => c.OrthographicSize;
+            _setSize = v => c.OrthographicSize = v;
+        }
+        return _getSize;
+    }
 
     private void OnFireAreaDrag(PointerEventData e)
     {
