@@ -38,9 +38,9 @@ public partial class FireMode
     {
         // A delegate's invocation list is fixed when it is read: later (un)subscriptions wait for the next raise.
         if (reload is not { } handlers) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var d in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action)d)(); }
+            try { d(); }
             catch (Exception e) { Log.Exception(e, "A reload listener threw"); }
         }
     }
