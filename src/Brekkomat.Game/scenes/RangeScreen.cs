@@ -8,7 +8,7 @@ using Brekkomat.Engine.World;
 using Brekkomat.Game.Art;
 using Brekkomat.Game.Art.Sound.Weapons;
 using R3;
-using static RangeWidgets;
+using static UiBuild;
 
 /// <summary>
 /// Builds the range: its canvas (fire area, reload, switches, launcher, rounds, zoom, turn pad, smoke,
