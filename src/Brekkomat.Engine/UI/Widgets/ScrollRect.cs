@@ -114,8 +114,8 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
         position += offset;
         if (MovementType == MovementType.Elastic)
         {
-            if (offset.X != 0f) position.X -= RubberDelta(offset.X, _viewBounds.Width);
-            if (offset.Y != 0f) position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
+            if (offset.X != 0f) position.X -= ScrollSpring.RubberDelta(offset.X, _viewBounds.Width);
+            if (offset.Y != 0f) position.Y -= ScrollSpring.RubberDelta(offset.Y, _viewBounds.Height);
         }
         SetContentPosition(position);
     }
@@ -160,7 +160,7 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
                 var p = position.Get(axis);
                 if (MovementType == MovementType.Elastic && off != 0f)
                 {
-                    p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
+                    p = ScrollSpring.SmoothDamp(p, p + off, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1f) v = 0f;
                 }
                 else if (Inertia)
@@ -326,27 +326,5 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
             else if (max.Y < _viewBounds.YMax) offset.Y = _viewBounds.YMax - max.Y;
         }
         return offset;
-    }
-
-    private static float RubberDelta(float overStretching, float viewSize) =>
-        (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching);
-
-    // A critically damped spring towards the target (the same curve game engines use for smooth follow).
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        var output = target + (change + temp) * exp;
-        if (target - current > 0f == output > target)
-        {
-            output = target;
-            velocity = (output - target) / dt;
-        }
-        return output;
     }
 }
