@@ -100,10 +100,4 @@ public static class StartScene
         Picture(Box("Arrow", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44)), sprite);
         return button;
     }
-
-    private static Text Localized(Text text, string russian)
-    {
-        text.GameObject.AddComponent<LocalizeText>(l => l.text_ru = russian);
-        return text;
-    }
 }

@@ -65,8 +65,9 @@ public static class SettingsPanel
 
     private static void Label(RectTransform rt, string english, string russian, int size, Color color, bool bold, TextAnchor alignment)
     {
+        var text = UiBuild.Label(rt, english, size, color, alignment, bold);
         // the bold face alone, without the extra weight the other screens' labels ask for
-        UiBuild.Label(rt, english, size, color, alignment, bold).Bold = false;
-        rt.GameObject.AddComponent<LocalizeText>(l => l.text_ru = russian);
+        text.Bold = false;
+        Localized(text, russian);
     }
 }

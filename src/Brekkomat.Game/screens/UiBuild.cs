@@ -65,6 +65,13 @@ internal static class UiBuild
         return button;
     }
 
+    /// <summary>Gives a label its Russian wording, shown while the game speaks Russian.</summary>
+    public static Text Localized(Text text, string russian)
+    {
+        text.GameObject.AddComponent<LocalizeText>(l => l.text_ru = russian);
+        return text;
+    }
+
     /// <summary>A sliced kit button with a centred caption.</summary>
     public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string caption, bool accent)
     {
