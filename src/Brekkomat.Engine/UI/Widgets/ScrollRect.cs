@@ -244,10 +244,10 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
     private float Normalized(int axis)
     {
         UpdateBounds();
-        var content = axis == 0 ? _contentBounds.Width : _contentBounds.Height;
-        var view = axis == 0 ? _viewBounds.Width : _viewBounds.Height;
-        var contentMin = axis == 0 ? _contentBounds.XMin : _contentBounds.YMin;
-        var viewMin = axis == 0 ? _viewBounds.XMin : _viewBounds.YMin;
+        var content = _contentBounds.Size.Get(axis);
+        var view = _viewBounds.Size.Get(axis);
+        var contentMin = _contentBounds.Min.Get(axis);
+        var viewMin = _viewBounds.Min.Get(axis);
         if (content <= view) return viewMin > contentMin ? 1f : 0f;
         return (viewMin - contentMin) / (content - view);
     }
@@ -256,10 +256,10 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
     {
         if (Content == null) return;
         UpdateBounds();
-        var content = axis == 0 ? _contentBounds.Width : _contentBounds.Height;
-        var view = axis == 0 ? _viewBounds.Width : _viewBounds.Height;
-        var contentMin = axis == 0 ? _contentBounds.XMin : _contentBounds.YMin;
-        var viewMin = axis == 0 ? _viewBounds.XMin : _viewBounds.YMin;
+        var content = _contentBounds.Size.Get(axis);
+        var view = _viewBounds.Size.Get(axis);
+        var contentMin = _contentBounds.Min.Get(axis);
+        var viewMin = _viewBounds.Min.Get(axis);
         var hidden = content - view;
         var wantedMin = viewMin - value * hidden;
         var shift = wantedMin - contentMin;
