@@ -26,16 +26,10 @@ public static class StartScene
     public static StartScreen Build(Catalogue catalogue, int selected = 0)
     {
         using var _ = EngineRuntime.Current!.DeferAwake();
-        MainScene.Build(catalogue);
-        var game = GameObject.FindObjectOfType<Game>(includeInactive: true)!;
-        game.ui ??= game.GameObject.AddComponent<UI>();
-        game.ui.chooseItem = selected;
+        var game = MainScene.BuildChoosing(catalogue, selected);
         var fire = RangeScreen.Build(game, active: false);
 
-        var root = GameObject.CreateUi(RootName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        canvas.MatchWidthOrHeight = 0.5f;
+        var root = ScreenCanvas(RootName);
         var ui = root.RectTransform!;
         // outside the canvas, which hides while the range shows, so the back key still reaches it
         var screen = new GameObject("Start").AddComponent<StartScreen>();

@@ -7,6 +7,16 @@ using Brekkomat.Game.Art;
 /// <summary>Small builders of UI kit widgets for the screens: boxes, pictures, labels, kit buttons.</summary>
 internal static class UiBuild
 {
+    /// <summary>A screen's root canvas, laid out for 1280 × 720 and scaled halfway between width and height.</summary>
+    public static GameObject ScreenCanvas(string name)
+    {
+        var root = GameObject.CreateUi(name);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.MatchWidthOrHeight = 0.5f;
+        return root;
+    }
+
     /// <summary>
     /// A UI object anchored at one point of its parent (0..1 each way), at an offset; its pivot is at the
     /// anchor too unless <paramref name="pivot"/> says otherwise.
