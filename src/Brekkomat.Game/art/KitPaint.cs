@@ -35,16 +35,6 @@ public static class KitPaint
         Shader = SKShader.CreateRadialGradient(centre, radius, new[] { inner, outer }, SKShaderTileMode.Clamp),
     };
 
-    /// <summary>A soft shadow under a rounded rectangle, offset downwards.</summary>
-    public static void Shadow(SKCanvas c, SKRect r, float radius, float blur, float dy, byte alpha = 150)
-    {
-        using var p = Fill(new SKColor(0, 0, 0, alpha));
-        p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
-        var s = r;
-        s.Offset(0, dy);
-        c.DrawRoundRect(s, radius, radius, p);
-    }
-
     /// <summary>
     /// A raised plate: dark rim, vertical gradient face, a one-pixel light edge along the top and a darker
     /// one along the bottom, and a faint sheen on the upper half.

@@ -137,18 +137,21 @@ internal static class RangeBackdrop
         }
     }
 
+    /// <summary>The band a far edge sweeps on its way to the viewer: the edge, then its near end.</summary>
+    private static SKPath Receding(SKPoint farA, SKPoint farB) => BuildPath(b =>
+    {
+        b.MoveTo(farA);
+        b.LineTo(farB);
+        b.LineTo(AtDepth(farB, Near));
+        b.LineTo(AtDepth(farA, Near));
+        b.Close();
+    });
+
     private static void DrawFloor(SKCanvas c)
     {
         var fl = new SKPoint(Far.Left, Far.Bottom);
         var fr = new SKPoint(Far.Right, Far.Bottom);
-        using var floor = BuildPath(b =>
-        {
-            b.MoveTo(fl);
-            b.LineTo(fr);
-            b.LineTo(AtDepth(fr, Near));
-            b.LineTo(AtDepth(fl, Near));
-            b.Close();
-        });
+        using var floor = Receding(fl, fr);
         using (var p = Vertical(new SKRect(0, Far.Bottom, Width, Height), new SKColor(0x33, 0x34, 0x36), new SKColor(0x1A, 0x1B, 0x1D))) c.DrawPath(floor, p);
         // seams across the floor
         using (var p = Stroke(new SKColor(0, 0, 0, 90), 1.5f))
@@ -186,14 +189,7 @@ internal static class RangeBackdrop
     {
         var tl = new SKPoint(Far.Left, Far.Top);
         var tr = new SKPoint(Far.Right, Far.Top);
-        using var ceiling = BuildPath(b =>
-        {
-            b.MoveTo(tl);
-            b.LineTo(tr);
-            b.LineTo(AtDepth(tr, Near));
-            b.LineTo(AtDepth(tl, Near));
-            b.Close();
-        });
+        using var ceiling = Receding(tl, tr);
         using (var p = Vertical(new SKRect(0, 0, Width, Far.Top), new SKColor(0x0B, 0x0C, 0x0E), new SKColor(0x1E, 0x21, 0x25))) c.DrawPath(ceiling, p);
         // baffles hanging across the hall, and a lamp on each
         for (var d = 0.12f; d < 1; d += 0.22f)

@@ -41,10 +41,6 @@ public partial class DataBase
         return false;
     }
 
-    /// <summary>The member whose name equals <paramref name="name"/> exactly; anything else is an error.</summary>
-    public static partWeapon ParsePart(string name) =>
-        TryParsePart(name, out var p) ? p : throw new ArgumentException($"'{name}' is no part name.", nameof(name));
-
     /// <summary>The text between the first and the second "_" ("mod_laser_01_side" → "laser", "mod_stock" → "stock").</summary>
     [return: NotNullIfNotNull(nameof(partName))]
     public static string? Category(string? partName)

@@ -15,6 +15,16 @@ public static class MainScene
     /// <summary>The build-list entry; the catalogue is checked before, so a bad one never builds half a scene.</summary>
     public static SceneDefinition Definition(Catalogue catalogue) => new(SceneName, () => Build(catalogue));
 
+    /// <summary>Builds the scene with catalogue weapon <paramref name="chosen"/> picked for the screens built after it.</summary>
+    public static Game BuildChoosing(Catalogue catalogue, int chosen)
+    {
+        Build(catalogue);
+        var game = GameObject.FindObjectOfType<Game>(includeInactive: true)!;
+        game.ui ??= game.GameObject.AddComponent<UI>();
+        game.ui.chooseItem = chosen;
+        return game;
+    }
+
     public static void Build(Catalogue catalogue)
     {
         // Every Awake waits for the whole tree, so the bootstrap sees every wired field.

@@ -15,10 +15,7 @@ public static class RangeLaunch
     public static FireMode Build(Catalogue catalogue, int weapon, IReadOnlyList<string> parts)
     {
         using var _ = EngineRuntime.Current!.DeferAwake();
-        MainScene.Build(catalogue);
-        var game = GameObject.FindObjectOfType<Game>(includeInactive: true)!;
-        game.ui ??= game.GameObject.AddComponent<UI>();
-        game.ui.chooseItem = weapon;
+        var game = MainScene.BuildChoosing(catalogue, weapon);
         if (weapon >= 0 && weapon < game.weaponList.Count) ShowParts(game.weaponList[weapon], parts);
         return RangeScreen.Build(game, active: true);
     }

@@ -8,7 +8,7 @@ using Brekkomat.Engine.World;
 using Brekkomat.Game.Art;
 using Brekkomat.Game.Art.Sound.Weapons;
 using R3;
-using static RangeWidgets;
+using static UiBuild;
 
 /// <summary>
 /// Builds the range: its canvas (fire area, reload, switches, launcher, rounds, zoom, turn pad, smoke,
@@ -28,10 +28,7 @@ public static class RangeScreen
 
     public static FireMode Build(Game game, bool active)
     {
-        var root = GameObject.CreateUi(RootName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        canvas.MatchWidthOrHeight = 0.5f;
+        var root = ScreenCanvas(RootName);
         var ui = root.RectTransform!;
 
         var fire = root.AddComponent<FireMode>(f =>

@@ -4,7 +4,7 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Scenes;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static RangeWidgets;
+using static UiBuild;
 
 /// <summary>
 /// The scene a player starts in: the main scene with its range kept hidden, and the start screen's canvas
@@ -26,16 +26,10 @@ public static class StartScene
     public static StartScreen Build(Catalogue catalogue, int selected = 0)
     {
         using var _ = EngineRuntime.Current!.DeferAwake();
-        MainScene.Build(catalogue);
-        var game = GameObject.FindObjectOfType<Game>(includeInactive: true)!;
-        game.ui ??= game.GameObject.AddComponent<UI>();
-        game.ui.chooseItem = selected;
+        var game = MainScene.BuildChoosing(catalogue, selected);
         var fire = RangeScreen.Build(game, active: false);
 
-        var root = GameObject.CreateUi(RootName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        canvas.MatchWidthOrHeight = 0.5f;
+        var root = ScreenCanvas(RootName);
         var ui = root.RectTransform!;
         // outside the canvas, which hides while the range shows, so the back key still reaches it
         var screen = new GameObject("Start").AddComponent<StartScreen>();
@@ -71,8 +65,7 @@ public static class StartScene
     // name, kind, figures, then the range button or the lock with its price
     private static void BuildCard(StartScreen screen, RectTransform ui)
     {
-        var card = Box("Weapon card", ui, new Vector2(StartScreen.ContentX, 0f), new Vector2(0, 18), new Vector2(700, 176));
-        card.Pivot = new Vector2(0.5f, 0f);
+        var card = Box("Weapon card", ui, new Vector2(StartScreen.ContentX, 0f), new Vector2(0, 18), new Vector2(700, 176), pivot: new Vector2(0.5f, 0f));
         Picture(card, UiKit.Panel, sliced: true);
         screen.nameText = Label(Box("Name", card, new Vector2(0, 1), new Vector2(24, -10), new Vector2(420, 52)), "", 40, UiKit.Text, TextAnchor.MiddleLeft);
         screen.counterText = Label(Box("Counter", card, new Vector2(1, 1), new Vector2(-24, -14), new Vector2(200, 40)), "", 26, UiKit.TextDim, TextAnchor.MiddleRight, bold: false);
@@ -96,18 +89,9 @@ public static class StartScene
 
     private static Button Arrow(string name, RectTransform ui, float side, float offset, string sprite)
     {
-        var rt = Box(name, ui, new Vector2(side, 0.55f), new Vector2(offset, 0), new Vector2(84, 84));
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        var face = Picture(rt, UiKit.IconButton, raycast: true);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        Picture(Box("Arrow", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44)), sprite).GameObject.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
+        var rt = Box(name, ui, new Vector2(side, 0.55f), new Vector2(offset, 0), new Vector2(84, 84), pivot: new Vector2(0.5f, 0.5f));
+        var button = FaceButton(rt, UiKit.IconButton);
+        Picture(Box("Arrow", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44)), sprite);
         return button;
-    }
-
-    private static Text Localized(Text text, string russian)
-    {
-        text.GameObject.AddComponent<LocalizeText>(l => l.text_ru = russian);
-        return text;
     }
 }

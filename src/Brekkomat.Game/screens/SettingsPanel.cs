@@ -3,6 +3,7 @@ using Brekkomat.Engine.Assets;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
+using static UiBuild;
 
 /// <summary>The four user switches as a panel of toggles: sound, vibration, camera, light.</summary>
 public static class SettingsPanel
@@ -26,10 +27,10 @@ public static class SettingsPanel
     {
         var height = HeaderHeight + Rows.Length * RowHeight + 24f;
         var panel = Rect(ObjectName, parent, anchor, offset, new Vector2(Width, height));
-        Sliced(panel, UiKit.Panel);
+        Picture(panel, UiKit.Panel, sliced: true, raycast: true);
 
         var header = Rect("Header", panel, new Vector2(0.5f, 1f), new Vector2(0, -HeaderHeight / 2), new Vector2(Width, HeaderHeight));
-        Sliced(header, UiKit.PanelHeader);
+        Picture(header, UiKit.PanelHeader, sliced: true, raycast: true);
         var title = Rect("Title", header, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - 40, HeaderHeight));
         Label(title, "SETTINGS", "НАСТРОЙКИ", 30, UiKit.Accent, bold: true, TextAnchor.MiddleCenter);
 
@@ -59,30 +60,14 @@ public static class SettingsPanel
         return panel;
     }
 
-    private static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rt = GameObject.CreateUi(name, parent).RectTransform!;
-        rt.Set(anchor, anchor, offset, size);
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        return rt;
-    }
-
-    private static void Sliced(RectTransform rt, string sprite)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Resources.Load<Sprite>(sprite);
-        image.Type = ImageType.Sliced;
-    }
+    private static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size) =>
+        Box(name, parent, anchor, offset, size, pivot: new Vector2(0.5f, 0.5f));
 
     private static void Label(RectTransform rt, string english, string russian, int size, Color color, bool bold, TextAnchor alignment)
     {
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Font = Resources.Load<FontAsset>(bold ? GameFonts.Bold : GameFonts.Regular);
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        text.Value = english;
-        rt.GameObject.AddComponent<LocalizeText>(l => l.text_ru = russian);
+        var text = UiBuild.Label(rt, english, size, color, alignment, bold);
+        // the bold face alone, without the extra weight the other screens' labels ask for
+        text.Bold = false;
+        Localized(text, russian);
     }
 }

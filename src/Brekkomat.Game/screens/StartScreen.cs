@@ -62,9 +62,6 @@ public class StartScreen : Component
     /// <summary>True when the weapon shown may go to the range: free, or opened and remembered so.</summary>
     public bool CurrentIsOpen => game != null && Current < game.openItemList.Count && game.openItemList[Current] == 0;
 
-    /// <summary>The scale the shown weapon is presented at (1, or less for one too large for the space).</summary>
-    public float PresentedScale => _fitScale;
-
     protected override void Start()
     {
         game ??= Game.instance;

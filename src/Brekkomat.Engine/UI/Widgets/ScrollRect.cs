@@ -114,8 +114,8 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
         position += offset;
         if (MovementType == MovementType.Elastic)
         {
-            if (offset.X != 0f) position.X -= RubberDelta(offset.X, _viewBounds.Width);
-            if (offset.Y != 0f) position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
+            if (offset.X != 0f) position.X -= ScrollSpring.RubberDelta(offset.X, _viewBounds.Width);
+            if (offset.Y != 0f) position.Y -= ScrollSpring.RubberDelta(offset.Y, _viewBounds.Height);
         }
         SetContentPosition(position);
     }
@@ -160,7 +160,7 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
                 var p = position.Get(axis);
                 if (MovementType == MovementType.Elastic && off != 0f)
                 {
-                    p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
+                    p = ScrollSpring.SmoothDamp(p, p + off, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1f) v = 0f;
                 }
                 else if (Inertia)
@@ -244,10 +244,10 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
     private float Normalized(int axis)
     {
         UpdateBounds();
-        var content = axis == 0 ? _contentBounds.Width : _contentBounds.Height;
-        var view = axis == 0 ? _viewBounds.Width : _viewBounds.Height;
-        var contentMin = axis == 0 ? _contentBounds.XMin : _contentBounds.YMin;
-        var viewMin = axis == 0 ? _viewBounds.XMin : _viewBounds.YMin;
+        var content = _contentBounds.Size.Get(axis);
+        var view = _viewBounds.Size.Get(axis);
+        var contentMin = _contentBounds.Min.Get(axis);
+        var viewMin = _viewBounds.Min.Get(axis);
         if (content <= view) return viewMin > contentMin ? 1f : 0f;
         return (viewMin - contentMin) / (content - view);
     }
@@ -256,10 +256,10 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
     {
         if (Content == null) return;
         UpdateBounds();
-        var content = axis == 0 ? _contentBounds.Width : _contentBounds.Height;
-        var view = axis == 0 ? _viewBounds.Width : _viewBounds.Height;
-        var contentMin = axis == 0 ? _contentBounds.XMin : _contentBounds.YMin;
-        var viewMin = axis == 0 ? _viewBounds.XMin : _viewBounds.YMin;
+        var content = _contentBounds.Size.Get(axis);
+        var view = _viewBounds.Size.Get(axis);
+        var contentMin = _contentBounds.Min.Get(axis);
+        var viewMin = _viewBounds.Min.Get(axis);
         var hidden = content - view;
         var wantedMin = viewMin - value * hidden;
         var shift = wantedMin - contentMin;
@@ -326,27 +326,5 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
             else if (max.Y < _viewBounds.YMax) offset.Y = _viewBounds.YMax - max.Y;
         }
         return offset;
-    }
-
-    private static float RubberDelta(float overStretching, float viewSize) =>
-        (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching);
-
-    // A critically damped spring towards the target (the same curve game engines use for smooth follow).
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        var output = target + (change + temp) * exp;
-        if (target - current > 0f == output > target)
-        {
-            output = target;
-            velocity = (output - target) / dt;
-        }
-        return output;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Brekkomat.Engine.UI.Events;
 using Brekkomat.Engine.Core;
-using R3;
+using Brekkomat.Engine.UI.Events;
 
 namespace Brekkomat.Engine.UI;
 
@@ -10,12 +9,10 @@ namespace Brekkomat.Engine.UI;
 /// slider. The fill rectangle stretches from the start to the value and the handle sits at it; both are
 /// placed by their anchors inside their parents (the fill area and the handle area).
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IInitializeDragHandler
+public sealed class Slider : ValueWidget
 {
-    private readonly Subject<float> _changed = new();
     private float _min;
     private float _max = 1f;
-    private float _value;
     private bool _wholeNumbers;
     private Vector2 _handleOffset;
 
@@ -23,50 +20,32 @@ public sealed class Slider : Selectable, IDragHandler, IInitializeDragHandler
 
     public RectTransform? HandleRect { get; set; }
 
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
-
     public float MinValue
     {
         get => _min;
-        set { _min = value; Set(_value, notify: true); }
+        set { _min = value; Reconstrain(); }
     }
 
     public float MaxValue
     {
         get => _max;
-        set { _max = value; Set(_value, notify: true); }
+        set { _max = value; Reconstrain(); }
     }
 
     public bool WholeNumbers
     {
         get => _wholeNumbers;
-        set { _wholeNumbers = value; Set(_value, notify: true); }
-    }
-
-    public float Value
-    {
-        get => _value;
-        set => Set(value, notify: true);
+        set { _wholeNumbers = value; Reconstrain(); }
     }
 
     /// <summary>The value as 0..1 of the range.</summary>
     public float NormalizedValue
     {
-        get => _max == _min ? 0f : Math.Clamp((_value - _min) / (_max - _min), 0f, 1f);
+        get => _max == _min ? 0f : Math.Clamp((Value - _min) / (_max - _min), 0f, 1f);
         set => Value = _min + (_max - _min) * Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Every change of the value, by the player or by code.</summary>
-    public Observable<float> OnValueChanged => _changed;
-
-    public event Action<float>? ValueChanged;
-
-    /// <summary>The current value at once, then every change.</summary>
-    public Observable<float> OnValueChangedAsObservable() => _changed.Prepend(() => _value);
-
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
-
-    public void OnInitializeDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+    protected override string KindName => "slider";
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -79,47 +58,25 @@ public sealed class Slider : Selectable, IDragHandler, IInitializeDragHandler
         else Follow(eventData.Position);
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable()) Follow(eventData.Position - _handleOffset);
-    }
-
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        UpdateVisuals();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        _changed.Dispose();
-        ValueChanged = null;
     }
 
     private void Follow(Vector2 screenPoint)
     {
         var container = HandleRect?.Parent as RectTransform ?? FillRect?.Parent as RectTransform ?? GameObject.RectTransform;
-        if (container == null || !SliderAxis.Normalized(container, screenPoint, SliderAxis.Axis(Direction), out var t)) return;
-        if (SliderAxis.Reversed(Direction)) t = 1f - t;
+        if (container == null || !SliderAxis.Along(container, screenPoint, Direction, out var t)) return;
         NormalizedValue = t;
     }
 
-    private void Set(float value, bool notify)
+    protected override float Constrain(float value)
     {
-        var lo = MathF.Min(_min, _max);
-        var hi = MathF.Max(_min, _max);
-        var v = Math.Clamp(value, lo, hi);
-        if (_wholeNumbers) v = MathF.Round(v);
-        var changed = v != _value;
-        _value = v;
-        UpdateVisuals();
-        if (!changed || !notify) return;
-        _changed.OnNext(v);
-        try { ValueChanged?.Invoke(v); }
-        catch (Exception e) { Application.Log.Exception(e, $"Value handler of slider '{Name}' threw"); }
+        var v = Math.Clamp(value, MathF.Min(_min, _max), MathF.Max(_min, _max));
+        return _wholeNumbers ? MathF.Round(v) : v;
     }
 
-    private void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
         var axis = SliderAxis.Axis(Direction);
         var reversed = SliderAxis.Reversed(Direction);

@@ -29,4 +29,12 @@ internal static class SliderAxis
         t = (local.Get(axis) - r.Min.Get(axis)) / length;
         return true;
     }
+
+    /// <summary>Where a screen point falls along a rectangle in a direction, 0..1 from where the direction starts (not clamped).</summary>
+    public static bool Along(RectTransform container, Vector2 screenPoint, SliderDirection direction, out float t)
+    {
+        if (!Normalized(container, screenPoint, Axis(direction), out t)) return false;
+        if (Reversed(direction)) t = 1f - t;
+        return true;
+    }
 }

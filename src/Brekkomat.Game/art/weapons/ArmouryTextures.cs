@@ -23,9 +23,6 @@ public static class ArmouryTextures
     private static readonly object Gate = new();
     private static volatile int _pendingCount;
 
-    /// <summary>Plain pictures sized but not yet painted.</summary>
-    public static int PendingCount => _pendingCount;
-
     /// <summary>The sprite of a piece with a skin (0 = the weapon's own finish), pivoted at <paramref name="pivotMm"/>.</summary>
     public static Sprite Piece(WeaponDesign design, PieceArt piece, int skin, float unitsPerMm, SKPoint pivotMm)
     {

@@ -10,16 +10,9 @@ public static class MuzzleFlash
 {
     public static ParticleEffect Add(Transform parent, Vector3 at, float size, ArmouryKind kind)
     {
-        var go = new GameObject("muzzleFlash", parent);
-        go.Transform.LocalPosition = at;
         var big = kind is ArmouryKind.Shotgun or ArmouryKind.Sniper or ArmouryKind.Launcher;
-        return go.AddComponent<ParticleEffect>(e =>
+        return Burst("muzzleFlash", parent, at, 0.06f, big ? 10 : 6, e =>
         {
-            e.PlayOnAwake = false;
-            e.Loop = false;
-            e.Duration = 0.06f;
-            e.RateOverTime = 0f;
-            e.Bursts.Add(new ParticleBurst(0f, big ? 10 : 6));
             e.StartLifetime = new FloatRange(0.04f, 0.08f);
             e.StartSpeed = new FloatRange(size * 4, size * 12);
             e.StartSize = new FloatRange(size * 1.5f, size * (big ? 4 : 2.8f));
@@ -38,15 +31,8 @@ public static class MuzzleFlash
 
     public static void AddLauncher(Transform parent, Vector3 at, float unitsPerMm)
     {
-        var go = new GameObject("launcherBlast", parent);
-        go.Transform.LocalPosition = at;
-        go.AddComponent<ParticleEffect>(e =>
+        Burst("launcherBlast", parent, at, 0.1f, 14, e =>
         {
-            e.PlayOnAwake = false;
-            e.Loop = false;
-            e.Duration = 0.1f;
-            e.RateOverTime = 0f;
-            e.Bursts.Add(new ParticleBurst(0f, 14));
             e.StartLifetime = new FloatRange(0.06f, 0.12f);
             e.StartSpeed = new FloatRange(0.5f, 2f);
             e.StartSize = new FloatRange(unitsPerMm * 50, unitsPerMm * 110);
@@ -58,15 +44,8 @@ public static class MuzzleFlash
             e.Additive = true;
             e.SortingOrder = 90;
         });
-        var smoke = new GameObject("launcherSmoke", parent);
-        smoke.Transform.LocalPosition = at;
-        smoke.AddComponent<ParticleEffect>(e =>
+        Burst("launcherSmoke", parent, at, 0.2f, 10, e =>
         {
-            e.PlayOnAwake = false;
-            e.Loop = false;
-            e.Duration = 0.2f;
-            e.RateOverTime = 0f;
-            e.Bursts.Add(new ParticleBurst(0f, 10));
             e.StartLifetime = new FloatRange(0.5f, 1.1f);
             e.StartSpeed = new FloatRange(0.3f, 1.2f);
             e.StartSize = new FloatRange(unitsPerMm * 60, unitsPerMm * 120);
@@ -78,6 +57,22 @@ public static class MuzzleFlash
             e.ColorAtDeath = new Color(0.6f, 0.6f, 0.6f, 0f);
             e.Sprite = SmokeSprite();
             e.SortingOrder = 89;
+        });
+    }
+
+    // a one-shot effect, played by code: one burst of particles at its start
+    private static ParticleEffect Burst(string name, Transform parent, Vector3 at, float duration, int count, Action<ParticleEffect> configure)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = at;
+        return go.AddComponent<ParticleEffect>(e =>
+        {
+            e.PlayOnAwake = false;
+            e.Loop = false;
+            e.Duration = duration;
+            e.RateOverTime = 0f;
+            e.Bursts.Add(new ParticleBurst(0f, count));
+            configure(e);
         });
     }
 

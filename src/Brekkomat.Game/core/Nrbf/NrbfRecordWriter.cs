@@ -79,7 +79,7 @@ internal sealed class NrbfRecordWriter
     private void WriteClass(int id, StoredClass c, object value)
     {
         var members = c.Members;
-        var layout = LayoutOf(c);
+        var layout = NrbfLayout.Of(c);
         EnsureLibrary(c.Library);
         foreach (var t in layout.Types) EnsureLibrary(t.Library);
         WriteClassHeader(id, c.TypeName, c.Library, layout.Names, layout.Types);
@@ -88,7 +88,7 @@ internal sealed class NrbfRecordWriter
 
     private void WriteList(int id, StoredList l, object list)
     {
-        var layout = LayoutOf(l);
+        var layout = NrbfLayout.Of(l);
         EnsureLibrary(layout.Types[0].Library);
         WriteClassHeader(id, l.TypeName, null, layout.Names, layout.Types);
         WriteReference(l.Items(list), l, Role.ListItems);
@@ -100,10 +100,10 @@ internal sealed class NrbfRecordWriter
     {
         var hasPairs = d.HasBuckets(dictionary);
         string[] names = hasPairs ? ["Version", "Comparer", "HashSize", "KeyValuePairs"] : ["Version", "Comparer", "HashSize"];
-        var types = new MemberType[names.Length];
-        types[0] = types[2] = MemberType.Of(StoredType.Int32);
-        types[1] = MemberType.SystemClass(d.ComparerTypeName);
-        if (hasPairs) types[3] = MemberType.SystemClass(d.PairTypeName + "[]");
+        var types = new NrbfMemberType[names.Length];
+        types[0] = types[2] = NrbfMemberType.Of(StoredType.Int32);
+        types[1] = NrbfMemberType.SystemClass(d.ComparerTypeName);
+        if (hasPairs) types[3] = NrbfMemberType.SystemClass(d.PairTypeName + "[]");
         EnsureLibrary(d.Key.Library);
         WriteClassHeader(id, d.TypeName, null, names, types);
         _out.Write(d.Version(dictionary));
@@ -120,7 +120,7 @@ internal sealed class NrbfRecordWriter
     {
         var count = pairs.Keys.Length;
         WriteBinaryArrayHeader(id, count, TypeSystemClass, d.PairTypeName, null);
-        MemberType[] types = [MemberType.Of(d.Key), MemberType.Of(d.Value)];
+        NrbfMemberType[] types = [NrbfMemberType.Of(d.Key), NrbfMemberType.Of(d.Value)];
         string[] names = ["key", "value"];
         for (var i = 0; i < count; i++)
         {
@@ -201,7 +201,7 @@ internal sealed class NrbfRecordWriter
                 return;
             case StoredKind.Enum:
                 var e = (StoredEnum)type;
-                WriteClassHeader(-_nextId++, e.TypeName, e.Library, EnumLayout.Names, EnumLayout.Types);
+                WriteClassHeader(-_nextId++, e.TypeName, e.Library, NrbfLayout.Enum.Names, NrbfLayout.Enum.Types);
                 _out.Write(e.ToInt32(value!));
                 return;
             default:
@@ -259,7 +259,7 @@ internal sealed class NrbfRecordWriter
     }
 
     /// <summary>Class metadata goes out once per type; later objects of the type refer to it.</summary>
-    private void WriteClassHeader(int id, string typeName, string? library, string[] names, MemberType[] types)
+    private void WriteClassHeader(int id, string typeName, string? library, string[] names, NrbfMemberType[] types)
     {
         if (_metadata.TryGetValue(typeName, out var known) && known.Members.AsSpan().SequenceEqual(names))
         {
@@ -342,49 +342,5 @@ internal sealed class NrbfRecordWriter
         _previous = value;
         _previousId = id;
         return id;
-    }
-
-    private sealed record Layout(string[] Names, MemberType[] Types);
-
-    private static readonly Layout EnumLayout = new(["value__"], [MemberType.Of(StoredType.Int32)]);
-
-    // Stored types live for the whole process, so their stream layout is worked out once.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<StoredType, Layout> Layouts = new(ReferenceEqualityComparer.Instance);
-
-    private static Layout LayoutOf(StoredType type) => Layouts.GetOrAdd(type, static t =>
-    {
-        if (t is StoredList l)
-            return new Layout(["_items", "_size", "_version"], [MemberType.ItemsOf(l.Element), MemberType.Of(StoredType.Int32), MemberType.Of(StoredType.Int32)]);
-        var members = ((StoredClass)t).Members;
-        var names = new string[members.Count];
-        var types = new MemberType[members.Count];
-        for (var i = 0; i < members.Count; i++)
-        {
-            names[i] = members[i].Name;
-            types[i] = MemberType.Of(members[i].Type);
-        }
-        return new Layout(names, types);
-    });
-
-    private readonly record struct MemberType(byte Binary, byte Primitive, string? Name, string? Library)
-    {
-        public static MemberType Of(StoredType t) => t.Kind switch
-        {
-            StoredKind.Int32 => new(TypePrimitive, PrimitiveInt32, null, null),
-            StoredKind.Boolean => new(TypePrimitive, PrimitiveBoolean, null, null),
-            StoredKind.String => new(TypeString, 0, null, null),
-            StoredKind.Object => new(TypeObject, 0, null, null),
-            StoredKind.List or StoredKind.Dictionary => SystemClass(t.TypeName),
-            _ => new(TypeClass, 0, t.TypeName, t.Library),
-        };
-
-        public static MemberType ItemsOf(StoredType element) => element.Kind switch
-        {
-            StoredKind.Int32 => new(TypePrimitiveArray, PrimitiveInt32, null, null),
-            StoredKind.String => new(TypeStringArray, 0, null, null),
-            _ => new(TypeClass, 0, element.TypeName + "[]", element.Library),
-        };
-
-        public static MemberType SystemClass(string name) => new(TypeSystemClass, 0, name, null);
     }
 }

@@ -4,16 +4,29 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
 
-/// <summary>Small builders of UI kit widgets for the range screen: boxes, labels, kit buttons.</summary>
-internal static class RangeWidgets
+/// <summary>Small builders of UI kit widgets for the screens: boxes, pictures, labels, kit buttons.</summary>
+internal static class UiBuild
 {
-    /// <summary>A UI object anchored at one point of its parent (0..1 each way), its pivot there too, at an offset.</summary>
-    public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    /// <summary>A screen's root canvas, laid out for 1280 × 720 and scaled halfway between width and height.</summary>
+    public static GameObject ScreenCanvas(string name)
+    {
+        var root = GameObject.CreateUi(name);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.MatchWidthOrHeight = 0.5f;
+        return root;
+    }
+
+    /// <summary>
+    /// A UI object anchored at one point of its parent (0..1 each way), at an offset; its pivot is at the
+    /// anchor too unless <paramref name="pivot"/> says otherwise.
+    /// </summary>
+    public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
     {
         var rt = GameObject.CreateUi(name, parent).RectTransform!;
         rt.AnchorMin = anchor;
         rt.AnchorMax = anchor;
-        rt.Pivot = anchor;
+        rt.Pivot = pivot ?? anchor;
         rt.SizeDelta = size;
         rt.AnchoredPosition = offset;
         return rt;
@@ -53,13 +66,27 @@ internal static class RangeWidgets
         return label;
     }
 
+    /// <summary>A button whose face is a kit picture; the face takes the taps and shows the button's states.</summary>
+    public static Button FaceButton(RectTransform rt, string face, bool sliced = false)
+    {
+        var picture = Picture(rt, face, sliced, raycast: true);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = picture;
+        return button;
+    }
+
+    /// <summary>Gives a label its Russian wording, shown while the game speaks Russian.</summary>
+    public static Text Localized(Text text, string russian)
+    {
+        text.GameObject.AddComponent<LocalizeText>(l => l.text_ru = russian);
+        return text;
+    }
+
     /// <summary>A sliced kit button with a centred caption.</summary>
     public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string caption, bool accent)
     {
         var rt = Box(name, parent, anchor, offset, size);
-        var face = Picture(rt, accent ? UiKit.ButtonAccent : UiKit.Button, sliced: true, raycast: true);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
+        var button = FaceButton(rt, accent ? UiKit.ButtonAccent : UiKit.Button, sliced: true);
         Label(Fill("caption", rt), caption, (int)(size.Y * 0.38f), accent ? UiKit.TextOnAccent : UiKit.Text);
         return button;
     }
@@ -68,9 +95,7 @@ internal static class RangeWidgets
     public static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string glyph)
     {
         var rt = Box(name, parent, anchor, offset, new Vector2(size, size));
-        var face = Picture(rt, UiKit.IconButton, raycast: true);
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
+        var button = FaceButton(rt, UiKit.IconButton);
         Label(Fill("glyph", rt), glyph, (int)(size * 0.55f), UiKit.Text);
         return button;
     }
