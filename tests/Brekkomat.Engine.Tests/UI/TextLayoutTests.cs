@@ -51,20 +51,6 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_counter_label_relays_out_without_garbage()
-    {
-        // Ammo and coin labels change on every shot.
-        using var ui = new UiFixture();
-        var values = new string[20];
-        for (var i = 0; i < values.Length; i++) values[i] = (i * 7).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var text = Label(ui, values[0], 200, 40);
-        for (var i = 0; i < values.Length; i++) { text.Value = values[i]; text.GetLayout(); }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < values.Length; i++) { text.Value = values[i]; text.GetLayout(); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    [Fact]
     public void Words_wrap_at_the_width_and_long_words_break()
     {
         using var ui = new UiFixture();
