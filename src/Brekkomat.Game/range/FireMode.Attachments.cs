@@ -44,14 +44,7 @@ public partial class FireMode
             laserPartObj = Beam(module) ?? laserPartObj;
             return;
         }
-        if (ComboGrip() is { } grip)
-        {
-            ShowButton(laserBtn, true);
-            ShowButton(lightBtn, true);
-            laserPartObj = Beam(grip) ?? laserPartObj;
-            lightPartObj = Child(grip, LightBeamName);
-            return;
-        }
+        if (UseComboGrip()) return;
         laserPartObj = null;
         ShowButton(laserBtn, false);
     }
@@ -66,16 +59,20 @@ public partial class FireMode
             lightPartObj = Child(module, LightBeamName);
             return;
         }
-        if (ComboGrip() is { } grip)
-        {
-            ShowButton(laserBtn, true);
-            ShowButton(lightBtn, true);
-            laserPartObj = Beam(grip) ?? laserPartObj;
-            lightPartObj = Child(grip, LightBeamName);
-            return;
-        }
+        if (UseComboGrip()) return;
         lightPartObj = null;
         ShowButton(lightBtn, false);
+    }
+
+    // A grip carrying both a laser and a light offers both buttons, whichever check finds it.
+    private bool UseComboGrip()
+    {
+        if (ComboGrip() is not { } grip) return false;
+        ShowButton(laserBtn, true);
+        ShowButton(lightBtn, true);
+        laserPartObj = Beam(grip) ?? laserPartObj;
+        lightPartObj = Child(grip, LightBeamName);
+        return true;
     }
 
     public void checkSilence()
