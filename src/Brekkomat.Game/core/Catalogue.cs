@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Brekkomat.Engine.Assets;
 
@@ -32,8 +33,19 @@ public sealed class Catalogue
         return Parse(text, path);
     }
 
-    /// <summary>The shipped catalogue from the packaged assets.</summary>
+    // Read once per runtime: the start check and every load of the start scene ask for it.
+    private static readonly ConditionalWeakTable<AssetRegistry, Catalogue> Packaged = new();
+
+    /// <summary>The shipped catalogue from the packaged assets (immutable, so shared by every caller of one runtime).</summary>
     public static Catalogue LoadPackaged(AssetRegistry assets)
+    {
+        if (Packaged.TryGetValue(assets, out var known)) return known;
+        var catalogue = ReadPackaged(assets);
+        Packaged.AddOrUpdate(assets, catalogue);
+        return catalogue;
+    }
+
+    private static Catalogue ReadPackaged(AssetRegistry assets)
     {
         var bytes = assets.ReadPackagedBytes(PackagedPath)
             ?? throw new CatalogueException($"Weapon catalogue '{PackagedPath}' is missing from '{assets.PackagedRoot}'.");
