@@ -52,5 +52,7 @@ public static class MainScene
         game.buildMode = workshop.AddComponent<BuildMode>(b => b.game = game);
         // The game screen enables the workshop when a weapon is chosen.
         workshop.SetActive(false);
+
+        Ads.AdsSceneParts.Build();
     }
 }

@@ -16,6 +16,10 @@ internal static class GameHost
             Preferences = store ?? new MemoryPreferenceStore(),
             SystemLanguage = language,
         });
+        // ads on the game clock, on a network that answers: every run replays the same
+        Ads.AdsStaticData.Reset();
+        Ads.AdsPlatform.Use(host.Runtime, Ads.AdsPlatform.Create(host.Runtime, new Ads.Client.AdNetworkBehaviour(), gameClock: true,
+            new InternetConnectionMonitoring.Platform.ScriptedReachability(), new InternetConnectionMonitoring.Platform.ScriptedPinger()));
         return host;
     }
 }
