@@ -17,8 +17,8 @@ internal static class GameHost
             SystemLanguage = language,
         });
         // ads on the game clock, on a network that answers: every run replays the same
-        Ads.AdsStaticData.Reset();
-        Ads.AdsPlatform.Use(host.Runtime, Ads.AdsPlatform.Create(host.Runtime, new Ads.Client.AdNetworkBehaviour(), gameClock: true,
+        global::Ads.AdsStaticData.Reset();
+        global::Ads.AdsPlatform.Use(host.Runtime, global::Ads.AdsPlatform.Create(host.Runtime, new global::Ads.Client.AdNetworkBehaviour(), gameClock: true,
             new InternetConnectionMonitoring.Platform.ScriptedReachability(), new InternetConnectionMonitoring.Platform.ScriptedPinger()));
         return host;
     }

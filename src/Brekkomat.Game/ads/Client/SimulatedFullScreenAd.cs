@@ -3,7 +3,6 @@ namespace Ads.Client;
 /// <summary>A full-screen ad of the simulated network; its answers come through the network's scheduler.</summary>
 public sealed class SimulatedFullScreenAd : IFullScreenAd
 {
-    private static readonly TimeSpan Lifetime = TimeSpan.FromHours(1);
 
     private readonly SimulatedAdNetwork _network;
     private DateTime _loadedAt;
@@ -31,8 +30,10 @@ public sealed class SimulatedFullScreenAd : IFullScreenAd
     public event Action<Reward>? OnUserEarnedReward;
     public event Action<AdValue>? OnAdPaid;
 
-    // a network's full-screen ads are good for an hour after loading
+    // as a real network's: an app-open ad is good for four hours after loading, the others for one
     public bool IsLoaded() => _loaded && !_shown && !_destroyed && _network.UtcNow() - _loadedAt < Lifetime;
+
+    private TimeSpan Lifetime => Format == AdFormat.AppOpen ? TimeSpan.FromHours(4) : TimeSpan.FromHours(1);
 
     public void LoadAd(AdRequest request)
     {

@@ -54,10 +54,15 @@ public sealed class AdmobRewardedInterstitialAds : IInternetConnectionObserver
 
     public void ShowRewardedInterstitialAd(Action<Reward>? userEarnedReward, Action? userCanceledAd, Action? adNotAvailable)
     {
+        // a channel without an id never has an ad: it says so instead of failing later
+        if (string.IsNullOrEmpty(_rewardedInterId))
+        {
+            Run(adNotAvailable);
+            return;
+        }
         // a second request while the first still counts down or shows is ignored
         if (_pending) return;
         if (!_isEnabled() || _isAdBlocked()) return;
-        // also the answer of a channel without an id: no ad is ever available there
         if (_rewardedInterstitialAd == null || !_rewardedInterstitialAd.IsLoaded())
         {
             Run(adNotAvailable);

@@ -43,6 +43,9 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
         bannerStrip?.GameObject.SetActive(false);
     }
 
+    // the desktop's background and foreground: the window minimised and restored (not focus)
+    protected override void OnApplicationPause(bool paused) => network?.NotifyAppState(paused ? AppState.Background : AppState.Foreground);
+
     protected override void OnDestroy()
     {
         if (closeButton != null) closeButton.Clicked -= Close;
