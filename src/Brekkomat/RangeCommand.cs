@@ -18,6 +18,7 @@ internal static class RangeCommand
         var options = RangeOptions.Extract(args, out var rest, out var error);
         var cl = options == null ? null : CommandLine.Parse(rest, out error);
         if (cl != null && cl.Command != "play") error = "the range options go with play, not tour";
+        if (options is { OnRange: false, Parts.Count: > 0 }) (cl, error) = (null, "--parts goes with --range");
         if (options == null || cl == null || cl.Command != "play")
         {
             Console.Error.WriteLine($"brekkomat: {error}");
@@ -74,7 +75,7 @@ internal static class RangeCommand
             }
             var range = RangeLaunch.Definition(catalogue, options.Weapon, options.Parts);
             // Escape leaves for the start screen, that weapon still chosen
-            runtime.SceneManager.SetBuildList(
+            if (options.OnRange) runtime.SceneManager.SetBuildList(
             [
                 new(range.Name, () =>
                 {
@@ -109,7 +110,7 @@ internal static class RangeCommand
             ran++;
         }
         runtime.NotifyQuit();
-        Console.WriteLine($"Ran {ran} frames headless on the range.");
+        Console.WriteLine($"Ran {ran} frames headless.");
         return 0;
     }
 
