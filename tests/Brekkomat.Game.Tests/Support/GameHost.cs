@@ -11,6 +11,8 @@ internal static class GameHost
     {
         VPreferences.ResetForTests();
         VSound.ResetForTests();
+        KTools.KLocalizationManager.ResetStatics();
+        KTools.KLocalizeMe.Substitute.ResetStatics();
         var host = new HeadlessHost(new EngineOptions
         {
             Preferences = store ?? new MemoryPreferenceStore(),
