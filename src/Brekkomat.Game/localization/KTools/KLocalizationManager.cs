@@ -10,6 +10,8 @@ public class KLocalizationManager : KTextSource
 
     private static KLocalizationManager? instance;
 
+    static KLocalizationManager() => ProcessState.Register("KLocalizationManager.instance", ResetStatics, () => [instance]);
+
     public static KLocalizationManager Instance
     {
         get

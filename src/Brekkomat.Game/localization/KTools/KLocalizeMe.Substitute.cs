@@ -1,3 +1,5 @@
+using Brekkomat.Engine.Core;
+
 namespace KTools;
 
 public partial class KLocalizeMe
@@ -11,6 +13,9 @@ public partial class KLocalizeMe
 
         public string code = "";
         public string result = "";
+
+        static Substitute() => ProcessState.Register("KLocalizeMe.Substitute.SpecialResults", ResetStatics,
+            () => SpecialResults?.Values.Select(f => f.Target) ?? []);
 
         public Substitute() { }
 
