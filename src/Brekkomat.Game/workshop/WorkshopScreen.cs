@@ -22,6 +22,25 @@ public static class WorkshopScreen
     public const string PartsButtonName = "partsBtn", SkinsButtonName = "skinsBtn";
     public const string PartPadName = "partPad", CamoPadName = "camoPad";
 
+    /// <summary>
+    /// Hosts the workshop under the game screen's <paramref name="workshopRoot"/>: the one the main scene built moves
+    /// there (filling it; its canvas becomes part of the host's tree), or a new one is built when there is none yet.
+    /// </summary>
+    public static BuildMode Build(Game game, RectTransform workshopRoot)
+    {
+        var workshop = game.buildMode ?? Build(game);
+        var rt = workshop.GameObject.RectTransform!;
+        rt.SetParent(workshopRoot, worldPositionStays: false);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.LocalScale = Vector3.One;
+        return workshop;
+    }
+
+    /// <summary>Builds the workshop on a canvas of its own, hidden; the main scene does this for every game.</summary>
     public static BuildMode Build(Game game, IPurchasePopup? purchasePopup = null, IAdPrompt? adPrompt = null)
     {
         var root = ScreenCanvas(RootName);
