@@ -12,4 +12,8 @@ public partial class MissionManager : Component
     public static Action<object?>? openWeapon { get; set; }
     public static Action<object?>? setUpgrade { get; set; }
     public static Action<object?>? paintSkin { get; set; }
+
+    static MissionManager() => ProcessState.Register(nameof(MissionManager) + " hooks",
+        static () => watchAds = addShot = addSlowMoShot = openWeapon = setUpgrade = paintSkin = null,
+        static () => new[] { watchAds, addShot, addSlowMoShot, openWeapon, setUpgrade, paintSkin }.SelectMany(ProcessState.TargetsOf));
 }
