@@ -45,11 +45,6 @@ internal sealed class WorkshopFixture : IDisposable
     /// <summary>Opens the workshop for catalogue weapon <paramref name="weapon"/> over <paramref name="store"/>.</summary>
     public static WorkshopFixture Open(int weapon, MemoryPreferenceStore? store = null, Catalogue? catalogue = null, string language = "en")
     {
-        MissionManager.setUpgrade = null;
-        MissionManager.paintSkin = null;
-        MissionManager.addShot = null;
-        MissionManager.addSlowMoShot = null;
-        VButton.ResetForTests();
         store ??= new MemoryPreferenceStore();
         var host = GameHost.Create(store, language);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
@@ -99,14 +94,7 @@ internal sealed class WorkshopFixture : IDisposable
 
     public DataWeapon StoredRecord(int weapon) => PrefsSerializer.Load<DataSave>(Store, BuildMode.DataKey)!.weaponDataList[weapon];
 
-    public void Dispose()
-    {
-        MissionManager.setUpgrade = null;
-        MissionManager.paintSkin = null;
-        MissionManager.addShot = null;
-        MissionManager.addSlowMoShot = null;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>The purchase popup, recorded: what it said, whether the buy button and the popup show; the test plays its ad.</summary>
