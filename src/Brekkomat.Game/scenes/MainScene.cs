@@ -52,5 +52,8 @@ public static class MainScene
         game.buildMode = workshop.AddComponent<BuildMode>(b => b.game = game);
         // The game screen enables the workshop when a weapon is chosen.
         workshop.SetActive(false);
+
+        // The missions count from the first frame, whatever screen is showing.
+        new GameObject("MissionManager").AddComponent<MissionManager>(m => m.game = game);
     }
 }

@@ -3,6 +3,7 @@ using Brekkomat.Engine.Assets;
 using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Hosting;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.UI;
 using R3;
 using Brekkomat.Game.Tests.Support;
@@ -38,13 +39,16 @@ internal sealed class RangeFixture : IDisposable, IRangeTrace
 
     public static RangeFixture Open(int weapon, params string[] parts) => OpenIn("en", weapon, parts);
 
-    public static RangeFixture OpenIn(string language, int weapon, params string[] parts)
+    public static RangeFixture OpenIn(string language, int weapon, params string[] parts) => OpenWith(new MemoryPreferenceStore(), language, weapon, parts);
+
+    /// <summary>Opens the range over a store the test prepared (missions, progress, tutorial flags).</summary>
+    public static RangeFixture OpenWith(MemoryPreferenceStore store, string language, int weapon, params string[] parts)
     {
         MissionManager.addShot = null;
         MissionManager.addSlowMoShot = null;
         TutorialController.needReload = null;
         VButton.ResetForTests();
-        var host = GameHost.Create(language: language);
+        var host = GameHost.Create(store, language);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
         Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
         _catalogue ??= Catalogue.LoadShipped();
