@@ -19,7 +19,7 @@ public partial class MissionManager
 
     private MissionsStore Store => ms ?? throw new InvalidOperationException("The missions store is not loaded yet.");
 
-    private Random Rng => random ??= new Random(MissionSeed);
+    private Random Rng => random ??= GameServices.Current.Random;
 
     /// <summary>Makes slot <paramref name="index"/> live: generates a mission when there is none, then binds, subscribes and shows it.</summary>
     public void FillMissionAt(int index, bool isExist)

@@ -17,6 +17,10 @@ public partial class MissionManager : Component
     public static Action<object?>? setUpgrade { get; set; }
     public static Action<object?>? paintSkin { get; set; }
 
+    static MissionManager() => ProcessState.Register(nameof(MissionManager) + " hooks",
+        static () => { watchAds = addShot = addSlowMoShot = openWeapon = setUpgrade = paintSkin = null; ms = null; },
+        static () => new[] { watchAds, addShot, addSlowMoShot, openWeapon, setUpgrade, paintSkin }.SelectMany(ProcessState.TargetsOf));
+
     /// <summary>The live missions store; null until a manager has loaded it.</summary>
     public static MissionsStore? ms { get; private set; }
 
@@ -37,7 +41,7 @@ public partial class MissionManager : Component
 
     protected override void Start()
     {
-        random ??= new Random(MissionSeed);
+        random ??= GameServices.Current.Random;
         ms = _loaded = LoadStore();
         for (var i = 0; i < MissionsStore.SlotCount; i++) FillMissionAt(i, ms.missions[i] != null);
     }
@@ -62,6 +66,4 @@ public partial class MissionManager : Component
         if (_ownsStore) ms = null;
         _loaded = null;
     }
-
-    private const int MissionSeed = 16;
 }
