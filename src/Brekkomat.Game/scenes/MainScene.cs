@@ -50,5 +50,8 @@ public static class MainScene
 
         // hidden until the game screen enables it for a chosen weapon
         WorkshopScreen.Build(game);
+
+        // The missions count from the first frame, whatever screen is showing.
+        new GameObject("MissionManager").AddComponent<MissionManager>(m => m.game = game);
     }
 }
