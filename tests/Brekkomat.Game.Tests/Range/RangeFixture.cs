@@ -3,6 +3,7 @@ using Brekkomat.Engine.Assets;
 using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Hosting;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.UI;
 using R3;
 using Brekkomat.Game.Tests.Support;
@@ -44,10 +45,13 @@ internal sealed class RangeFixture : IDisposable
 
     public static RangeFixture Open(int weapon, params string[] parts) => OpenIn("en", weapon, parts);
 
-    public static RangeFixture OpenIn(string language, int weapon, params string[] parts)
+    public static RangeFixture OpenIn(string language, int weapon, params string[] parts) => OpenWith(new MemoryPreferenceStore(), language, weapon, parts);
+
+    /// <summary>Opens the range over a store the test prepared (missions, progress, tutorial flags).</summary>
+    public static RangeFixture OpenWith(MemoryPreferenceStore store, string language, int weapon, params string[] parts)
     {
         var services = new TestServices();
-        var host = GameHost.Create(language: language, services: services);
+        var host = GameHost.Create(store, language, services: services);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
         Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
         _catalogue ??= Catalogue.LoadShipped();
