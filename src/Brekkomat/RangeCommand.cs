@@ -45,9 +45,12 @@ internal static class RangeCommand
 
         GameSetup.AddConsoleLog();
         var owned = new List<IDisposable>();
+        Brekkomat.Engine.Prefs.IPreferenceStore? store = null;
+        var code = ExitCodes.Ok;
         try
         {
             var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
+            store = runtime.Preferences;
             owned.Insert(0, runtime);
             if (!GameStart.CatalogueIsSound(runtime, Console.Error)) return 3;
             var catalogue = Catalogue.LoadPackaged(runtime.Assets);
@@ -58,7 +61,7 @@ internal static class RangeCommand
             }
             var range = RangeLaunch.Definition(catalogue, options.Weapon, options.Parts);
             // Escape leaves for the start screen, that weapon still chosen
-            runtime.SceneManager.SetBuildList(
+            runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice(
             [
                 new(range.Name, () =>
                 {
@@ -69,7 +72,7 @@ internal static class RangeCommand
                     back.AddComponent<CoinKeeper>();
                 }),
                 StartScene.Definition(() => catalogue, options.Weapon),
-            ]);
+            ]));
 
             if (options.Trace != null)
             {
@@ -86,12 +89,13 @@ internal static class RangeCommand
             }
 
             var player = script == null ? null : new RangeScriptPlayer(script, runtime);
-            return cl.Headless ? Headless(runtime, cl, script, player) : Window(runtime, cl, player);
+            code = cl.Headless ? Headless(runtime, cl, script, player) : Window(runtime, cl, player);
         }
         finally
         {
             foreach (var d in owned) d.Dispose();
         }
+        return GameSetup.StoreOutcome(store, code);
     }
 
     private static int Headless(EngineRuntime runtime, CommandLine cl, RangeScript? script, RangeScriptPlayer? player)
