@@ -19,7 +19,11 @@ internal static class GameSetup
     public static IReadOnlyList<SceneDefinition> WithSaveNotice(IReadOnlyList<SceneDefinition> scenes) =>
         scenes.Select(d => d with { Build = () => { d.Build(); SaveTroubleNotice.AddToScene(); } }).ToList();
 
-    public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned)
+    /// <summary>
+    /// The runtime with the game's services attached: <paramref name="trace"/> receives every subsystem's events,
+    /// and a <paramref name="seed"/> makes the random source replay the same draws (scripted and traced runs).
+    /// </summary>
+    public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned, IGameTrace? trace = null, int? seed = null)
     {
         // An unusable directory or store stops here with one clear sentence (see ExitCodes), before anything is written.
         DataDirectory.Prepare(dataDirectory);
@@ -34,6 +38,11 @@ internal static class GameSetup
             ScreenWidth = cl.Width,
             ScreenHeight = cl.Height,
         });
+        new GameServices
+        {
+            Random = seed is { } s ? new Random(s) : new Random(),
+            Trace = trace ?? GameTrace.None,
+        }.AttachTo(runtime);
         ArtAssets.RegisterAll(runtime.Assets);
         // The weapon rack needs its sounds while the first scene is built: synthesise them on the other cores meanwhile.
         Brekkomat.Game.Art.Sound.SoundArt.RenderAllInBackground(runtime.Assets);

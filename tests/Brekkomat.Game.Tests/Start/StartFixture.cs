@@ -35,10 +35,6 @@ internal sealed class StartFixture : IDisposable
     /// <summary>Opens the first scene of a build list made over the shipped catalogue.</summary>
     public static StartFixture Open(MemoryPreferenceStore? store, string language, Func<Catalogue, SceneDefinition[]> scenes)
     {
-        MissionManager.addShot = null;
-        MissionManager.addSlowMoShot = null;
-        TutorialController.needReload = null;
-        VButton.ResetForTests();
         store ??= new MemoryPreferenceStore();
         var host = GameHost.Create(store, language);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
@@ -93,9 +89,6 @@ internal sealed class StartFixture : IDisposable
 
     public void Dispose()
     {
-        MissionManager.addShot = null;
-        MissionManager.addSlowMoShot = null;
-        TutorialController.needReload = null;
         Host.Dispose();
     }
 }
