@@ -9,15 +9,25 @@ namespace Brekkomat;
 /// <summary>Builds the engine runtime the way every command runs it: data directory, store, log, assets, scenes.</summary>
 internal static class GameSetup
 {
+    /// <summary>The privacy-policy gate: the first scene, which hands over to the one after it.</summary>
+    public const int GateScene = 0;
+
+    /// <summary>Where the game itself starts, right after the gate.</summary>
+    public const int MainScene = 1;
+
     /// <summary>The scenes, in build order. Index 0 loads first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() => WithSaveNotice(
     [
+        PolicyPopup.PolicyScene.Definition(),
         StartScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
     ]);
 
     /// <summary>Every scene says on screen when progress cannot be written.</summary>
     public static IReadOnlyList<SceneDefinition> WithSaveNotice(IReadOnlyList<SceneDefinition> scenes) =>
         scenes.Select(d => d with { Build = () => { d.Build(); SaveTroubleNotice.AddToScene(); } }).ToList();
+
+    /// <summary>The first scene to load: the gate, or the game when the command line skips the gate.</summary>
+    public static int FirstScene(CommandLine cl) => cl.SkipGate ? MainScene : GateScene;
 
     /// <summary>
     /// The runtime with the game's services attached: <paramref name="trace"/> receives every subsystem's events,
