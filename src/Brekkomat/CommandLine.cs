@@ -5,14 +5,16 @@ namespace Brekkomat;
 /// <summary>
 /// The program's arguments: an optional command ("play", the default, or "tour") and options.
 /// <code>
-/// brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync]
+/// brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate]
+///           [--ads PRESET[,key=value…]] [--ads-debug] [--network lan|carrier|none] [--ping answer|lose|error]
 /// brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]
 /// </code>
 /// </summary>
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync]\n" +
+        "usage: brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate]\n" +
+        "                 [--ads PRESET[,key=value…]] [--ads-debug] [--network lan|carrier|none] [--ping answer|lose|error]\n" +
         "       brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]";
 
     public string Command { get; init; } = "play";
@@ -24,10 +26,25 @@ public sealed record CommandLine
     public bool Headless { get; init; }
     public bool VSync { get; init; } = true;
 
+    /// <summary>Start in the game, past the privacy-policy gate, without storing an acceptance (tests, measurements).</summary>
+    public bool SkipGate { get; init; }
+
     /// <summary>Frames to run before exiting; null means until the window closes (headless: 120).</summary>
     public int? Frames { get; init; }
 
     public string? OutDir { get; init; }
+
+    /// <summary>How the simulated ad network answers (--ads); null means every request is filled.</summary>
+    public Ads.Client.AdNetworkBehaviour? Ads { get; init; }
+
+    /// <summary>Show the ads debug panel.</summary>
+    public bool AdsDebug { get; init; }
+
+    /// <summary>The network's reachability chosen by hand (--network); null means the operating system's.</summary>
+    public InternetConnectionMonitoring.Platform.NetworkReachability? Network { get; init; }
+
+    /// <summary>What the connectivity pings do (--ping); null means real ICMP to the configured address.</summary>
+    public InternetConnectionMonitoring.Platform.PingBehaviour? Ping { get; init; }
 
     public bool Help { get; init; }
 
@@ -55,11 +72,29 @@ public sealed record CommandLine
                 case "--headless":
                     c = c with { Headless = true };
                     break;
+                case "--ads":
+                    if (global::Ads.Client.AdNetworkBehaviour.Parse(Value(), out var adsError) is not { } ads) { error = adsError; return null; }
+                    c = c with { Ads = ads };
+                    break;
+                case "--ads-debug":
+                    c = c with { AdsDebug = true };
+                    break;
+                case "--network":
+                    if (InternetConnectionMonitoring.Platform.ScriptedReachability.Parse(Value()) is not { } network) { error = "--network needs lan, carrier or none"; return null; }
+                    c = c with { Network = network };
+                    break;
+                case "--ping":
+                    if (InternetConnectionMonitoring.Platform.ScriptedPinger.Parse(Value()) is not { } ping) { error = "--ping needs answer, lose or error"; return null; }
+                    c = c with { Ping = ping };
+                    break;
                 case "--fullscreen":
                     c = c with { Fullscreen = true };
                     break;
                 case "--no-vsync":
                     c = c with { VSync = false };
+                    break;
+                case "--skip-gate":
+                    c = c with { SkipGate = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a directory"; return null; }

@@ -21,6 +21,8 @@ public partial class AdmobController : Component, IInternetConnectionObserver, I
 {
     private static AdmobController? _instance;
 
+    static AdmobController() => Brekkomat.Engine.Core.ProcessState.Register(nameof(AdmobController), static () => _instance = null, static () => [_instance]);
+
     public AdsGlobalConfig globalConfig = new();
     public RewardedAdsConfig rewardedAdsConfig = new();
     public RewardedInterstitialAdsConfig rewardedInterstitialAdsConfig = new();

@@ -1,3 +1,4 @@
+using Ads.Client;
 using Ads.Configs;
 using Ads.Overlay;
 using Brekkomat.Engine;
@@ -23,7 +24,8 @@ public static class AdsSceneParts
         if (AdmobController.Instance == null)
         {
             var platform = AdsPlatform.For(runtime);
-            configs ??= AdsConfigSet.Load(runtime.Assets, runtime.Options.DataDirectory);
+            // checked at start-up already when the program runs; read here for tests and tools
+            configs ??= runtime.Find<AdsConfigSet>() ?? AdsConfigSet.Load(runtime.Assets, runtime.Options.DataDirectory);
             BuildServices(platform, configs);
         }
         AdPromptArt.Build();
@@ -31,12 +33,21 @@ public static class AdsSceneParts
 
     private static void BuildServices(AdsPlatform platform, AdsConfigSet configs)
     {
-        new GameObject(MonitorName).AddComponent<InternetConnectionMonitor>(m =>
+        var monitor = new GameObject(MonitorName).AddComponent<InternetConnectionMonitor>(m =>
         {
             m.config = configs.Monitor;
             m.reachability = platform.Reachability;
             m.pinger = platform.Pinger;
         });
+        var trace = platform.Services.Trace;
+        if (trace.IsOn)
+        {
+            monitor.StateChanged += state => trace.Write(new ConnectivityTraceEvent(state));
+            platform.Network.Traced += e => trace.Write(new AdTraceEvent(e));
+        }
+
+        // as after buying their removal: the banner stays away, rewarded videos still play
+        if (platform.Network.Behaviour.AdsOff) AdsStaticData.DisableAds();
 
         var overlay = AdOverlayArt.Build(platform.Network);
         platform.Network.Presenter = overlay;
@@ -53,7 +64,7 @@ public static class AdsSceneParts
             c.bannerConfig = configs.Banner;
             c.testDevices = configs.TestDevices;
             c.client = platform.Network;
-            c.utcNow = platform.UtcNow;
+            c.utcNow = () => platform.Services.Clock.UtcNow;
         });
     }
 }

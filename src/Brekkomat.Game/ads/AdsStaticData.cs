@@ -8,6 +8,8 @@ public static class AdsStaticData
     private static bool _adsDisabled;
     private static readonly List<IDisableAdsListener> _disableAdsListeners = new();
 
+    static AdsStaticData() => Brekkomat.Engine.Core.ProcessState.Register(nameof(AdsStaticData), Reset, static () => _disableAdsListeners);
+
     public static bool AdsDisabled => _adsDisabled;
 
     public static void AddDisableAdsListener(IDisableAdsListener listener)

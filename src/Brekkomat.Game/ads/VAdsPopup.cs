@@ -2,6 +2,7 @@ using System.Globalization;
 using Ads;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
+using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.UI;
 using R3;
 using Log = Brekkomat.Engine.Application.Log;
@@ -14,10 +15,16 @@ using Log = Brekkomat.Engine.Application.Log;
 public class VAdsPopup : Component
 {
     /// <summary>True when the offer is confirmed: bought for coins, or the ad watched to the end.</summary>
-    public static readonly Subject<bool> eventOk = new();
+    public static StaticSubject<bool> eventOk { get; private set; } = new();
 
     /// <summary>The subscriptions of the prompt now open, its own and its caller's; the next <see cref="Init"/> clears them.</summary>
-    public static readonly CompositeDisposable disPopup = new();
+    public static CompositeDisposable disPopup { get; private set; } = new();
+
+    static VAdsPopup() => Brekkomat.Engine.Core.ProcessState.Register(nameof(VAdsPopup), static () =>
+    {
+        disPopup.Dispose();
+        (eventOk, disPopup) = (new(), new());
+    }, static () => eventOk.Observers);
 
     public Text? messageText;
 

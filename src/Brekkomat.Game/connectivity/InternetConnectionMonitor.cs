@@ -19,6 +19,8 @@ public class InternetConnectionMonitor : Component, IInternetConnectionMonitor, 
 {
     private static InternetConnectionMonitor? _instance;
 
+    static InternetConnectionMonitor() => Brekkomat.Engine.Core.ProcessState.Register(nameof(InternetConnectionMonitor), static () => _instance = null, static () => [_instance]);
+
     public InternetConnectionMonitorConfig config = new();
 
     /// <summary>The platform's reachability report; set by the scene builder.</summary>

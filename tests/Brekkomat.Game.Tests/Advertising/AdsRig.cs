@@ -19,12 +19,11 @@ internal sealed class AdsRig : IDisposable
     private readonly IDisposable _toasts;
     private readonly LogRecorder _log = new();
 
-    private AdsRig(HeadlessHost host, AdsPlatform platform, ScriptedReachability reach, ScriptedPinger pinger)
+    private AdsRig(HeadlessHost host, AdsPlatform platform, TestServices services)
     {
         Host = host;
         Platform = platform;
-        Reach = reach;
-        Pinger = pinger;
+        Services = services;
         _toasts = VToast.showEvent.Subscribe(Toasts.Add);
         platform.Network.Traced += e => Events.Add(e.Code >= 0 ? $"{e.What} {e.Format} {e.Code}" : $"{e.What} {e.Format}");
     }
@@ -32,12 +31,17 @@ internal sealed class AdsRig : IDisposable
     public HeadlessHost Host { get; }
     public AdsPlatform Platform { get; }
     public SimulatedAdNetwork Network => Platform.Network;
-    public ScriptedReachability Reach { get; }
-    public ScriptedPinger Pinger { get; }
+    public TestServices Services { get; }
+    public ScriptedReachability Reach => Services.Reachability;
+    public ScriptedPinger Pinger => Services.Pinger;
     public List<string> Toasts { get; } = new();
     public List<string> Events { get; } = new();
     public IReadOnlyList<string> LogLines => _log.Lines;
-    public DateTime Now { get; set; } = new(2026, 12, 25, 8, 0, 0, DateTimeKind.Utc);
+    public DateTime Now
+    {
+        get => Services.Clock.UtcNow;
+        set => Services.Clock.UtcNow = value;
+    }
     public AdsConfigSet Configs { get; private set; } = null!;
 
     public AdmobController Ads => AdmobController.Instance ?? throw new InvalidOperationException("no ads controller");
@@ -52,15 +56,13 @@ internal sealed class AdsRig : IDisposable
         NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork, PingBehaviour ping = PingBehaviour.Answer,
         string language = "en", double delta = Brekkomat.Engine.Hosting.HeadlessHost.DefaultDelta)
     {
-        var host = GameHost.Create(language: language);
+        var services = new TestServices { AdBehaviour = behaviour ?? new AdNetworkBehaviour() };
+        services.Reachability.Current = reachability;
+        services.Pinger.Behaviour = ping;
+        var host = GameHost.Create(language: language, services: services);
         host.Delta = delta;
-        var reach = new ScriptedReachability(reachability);
-        var pinger = new ScriptedPinger(ping);
-        AdsRig? rig = null;
-        var platform = AdsPlatform.Create(host.Runtime, behaviour ?? new AdNetworkBehaviour(), gameClock: true, reach, pinger,
-            utcNow: () => rig!.Now);
-        AdsPlatform.Use(host.Runtime, platform);
-        rig = new AdsRig(host, platform, reach, pinger);
+        var platform = AdsPlatform.For(host.Runtime);
+        var rig = new AdsRig(host, platform, services);
         var configs = AdsConfigSet.Load(host.Runtime.Assets, null);
         configs.Monitor.useInternetConnectionMonitoring = false;
         configure?.Invoke(configs);

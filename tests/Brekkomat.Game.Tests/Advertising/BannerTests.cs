@@ -64,5 +64,6 @@ public sealed class BannerTests
         rig.Host.StepSeconds(5);
         Assert.Single(rig.LogLines, l => l.Contains("ADS: Banner LoadAd FAILED: No ad to show."));
         Assert.Single(rig.Events, e => e == "ad_request Banner");
+        Assert.Contains(rig.Services.Trace.Lines, l => l.Contains("\"event\":\"ad_failed\",\"format\":\"Banner\"") && l.Contains("\"code\":3"));
     }
 }

@@ -34,6 +34,10 @@ public sealed class RewardedVideoTests
         Assert.Equal(1f, rig.Host.Runtime.Audio.GlobalVolume);
         Assert.Empty(rig.Toasts);
         Assert.Contains("ad_reward Rewarded", rig.Events);
+        var lines = rig.Services.Trace.Lines;
+        Assert.Contains(lines, l => l.Contains("\"event\":\"connectivity\",\"state\":\"Connected\""));
+        foreach (var kind in new[] { "ad_request", "ad_loaded", "ad_open", "ad_paid", "ad_reward", "ad_close" })
+            Assert.Contains(lines, l => l.Contains($"\"event\":\"{kind}\",\"format\":\"Rewarded\""));
     }
 
     [Fact]
@@ -48,7 +52,7 @@ public sealed class RewardedVideoTests
         rig.Host.RunUntil(() => calls.Count > 0, 10);
 
         Assert.Equal(["any", "skipped"], calls);
-        Assert.Equal([AdTextsFor(rig.Configs.Rewarded.MsgSkipped)], rig.Toasts);
+        Assert.Equal(["The video was closed early. No reward this time."], rig.Toasts);
         Assert.False(rig.Ads.IsAdBlocked());
         Assert.Equal(1f, rig.Host.Runtime.Clock.TimeScale);
     }
@@ -142,5 +146,5 @@ public sealed class RewardedVideoTests
         Assert.Equal(1f, rig.Host.Runtime.Audio.GlobalVolume);
     }
 
-    private static string AdTextsFor(string key) => LanguageController.GetString(key);
+    private static string AdTextsFor(string key) => KTools.KLocalizationManager.Instance.GetLocalText(key);
 }
