@@ -59,6 +59,7 @@ public partial class MissionManager
         mission.Delegates(store, Rng);
         store.missions[mi] = mission;
         SaveStore("new mission");
+        GameServices.Current.Trace.Write(MissionEvent.New(mi, mission));
     }
 
     /// <summary>The kind for the next new mission: the advertisement once first, then any kind no slot holds that can still be done.</summary>
@@ -178,6 +179,7 @@ public partial class MissionManager
         }
         Unsubscribe(mi);
         Log.Info($"Missions: slot {mi} completed a {mission.type} mission and paid {mission.reward}.");
+        GameServices.Current.Trace.Write(MissionEvent.Done(mi, mission));
         showNotification?.Invoke();
         var view = views.Length > mi ? views[mi] : null;
         if (view != null)
