@@ -57,6 +57,8 @@ internal static class RangeCommand
 
         GameSetup.AddConsoleLog();
         var owned = new List<IDisposable>();
+        Brekkomat.Engine.Prefs.IPreferenceStore? store = null;
+        var code = ExitCodes.Ok;
         // closed last, after the runtime has written its final events
         if (trace != null) owned.Add(trace);
         try
@@ -64,6 +66,7 @@ internal static class RangeCommand
             // a replay or a trace draws the same random numbers on every run
             int? seed = script != null || trace != null ? ReplaySeed : null;
             var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned, trace, seed);
+            store = runtime.Preferences;
             owned.Insert(0, runtime);
             if (!GameStart.CatalogueIsSound(runtime, Console.Error)) return 3;
             var catalogue = Catalogue.LoadPackaged(runtime.Assets);
@@ -74,7 +77,7 @@ internal static class RangeCommand
             }
             var range = RangeLaunch.Definition(catalogue, options.Weapon, options.Parts);
             // Escape leaves for the start screen, that weapon still chosen
-            runtime.SceneManager.SetBuildList(
+            runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice(
             [
                 new(range.Name, () =>
                 {
@@ -85,15 +88,16 @@ internal static class RangeCommand
                     back.AddComponent<CoinKeeper>();
                 }),
                 StartScene.Definition(() => catalogue, options.Weapon),
-            ]);
+            ]));
 
             var player = script == null ? null : new RangeScriptPlayer(script, runtime);
-            return cl.Headless ? Headless(runtime, cl, script, player) : Window(runtime, cl, player);
+            code = cl.Headless ? Headless(runtime, cl, script, player) : Window(runtime, cl, player);
         }
         finally
         {
             foreach (var d in owned) d.Dispose();
         }
+        return GameSetup.StoreOutcome(store, code);
     }
 
     private static int Headless(EngineRuntime runtime, CommandLine cl, RangeScript? script, RangeScriptPlayer? player)
