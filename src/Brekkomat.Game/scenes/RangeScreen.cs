@@ -58,6 +58,7 @@ public static class RangeScreen
         var zoom = AddZoom(game, ui, root);
         var pad = AddTurnPad(ui);
         AddToast(ui);
+        TutorialScreen.Build(ui, fire);
 
         root.AddComponent<RangeControls>(c =>
         {
