@@ -2,7 +2,9 @@ using System.Numerics;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Ads;
 
 /// <summary>Builds the ad prompt's panel and the "ADS SHOW" test overlay.</summary>
 internal static class AdPromptArt

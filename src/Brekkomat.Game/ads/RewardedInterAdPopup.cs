@@ -28,6 +28,7 @@ public class RewardedInterAdPopup : Component
     private Action? _onPopupCanceled;
     private bool _closing;
     private Routine? _countdown;
+    private Brekkomat.Engine.Input.InputCapture? _capture;
 
     public bool IsClosing => _closing;
 
@@ -44,6 +45,8 @@ public class RewardedInterAdPopup : Component
         SetText(_cancelButton?.GetComponentInChildren<Text>(), Ads.AdTexts.Get(localizationKeys.cancelKey));
         SetCounter(localizationKeys.counterKey, timeToShow);
         if (_cancelButton != null) _cancelButton.Clicked += OnButtonCancelClicked;
+        // modal: only its cancel button hears the player until it has gone
+        _capture = Brekkomat.Engine.EngineRuntime.Current?.Input.Capture(GameObject);
         StartRoutine(FitFontSizes());
         Open(() =>
         {
@@ -85,6 +88,8 @@ public class RewardedInterAdPopup : Component
         if (_popupBase != null) tweens.Join(_popupBase.TweenAnchorPosY(HiddenY, 0.15f).SetEase(Ease.OutCubic));
         tweens.AppendInterval(0f).OnComplete(() =>
         {
+            _capture?.Dispose();
+            _capture = null;
             try { closed?.Invoke(); }
             catch (Exception e) { Log.Exception(e, "The countdown popup's close callback failed"); }
             GameObject.Destroy(GameObject);
@@ -100,6 +105,7 @@ public class RewardedInterAdPopup : Component
 
     protected override void OnDestroy()
     {
+        _capture?.Dispose();
         Tween.Kill(this);
         if (_cancelButton != null) _cancelButton.Clicked -= OnButtonCancelClicked;
     }

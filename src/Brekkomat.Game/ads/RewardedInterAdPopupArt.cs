@@ -2,7 +2,9 @@ using System.Numerics;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Ads;
 
 /// <summary>The rewarded interstitial's countdown popup: a template the channel copies for every request.</summary>
 internal static class RewardedInterAdPopupArt

@@ -3,6 +3,7 @@ using Ads;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Reactive;
+using Brekkomat.Game.Screens;
 using Brekkomat.Engine.UI;
 using R3;
 using Log = Brekkomat.Engine.Application.Log;
@@ -12,7 +13,7 @@ using Log = Brekkomat.Engine.Application.Log;
 /// the confirmation on <see cref="eventOk"/>; an offer paid by an ad confirms only after the video was
 /// watched to the end.
 /// </summary>
-public class VAdsPopup : Component
+public class VAdsPopup : Component, IPopup
 {
     /// <summary>True when the offer is confirmed: bought for coins, or the ad watched to the end.</summary>
     public static StaticSubject<bool> eventOk { get; private set; } = new();
@@ -49,6 +50,8 @@ public class VAdsPopup : Component
     {
         disPopup.Clear();
         GameObject.SetActive(true);
+        // a modal popup on the stack: it alone takes keys and taps, and one Escape closes it and nothing else
+        ScreenStack.Instance.ShowPopup(this);
         typePopup = num;
         disPopup.Add(eventOk.Merge(getResult.Select(static _ => false)).Subscribe(this, static (_, p) => p.Close()));
         if (messageText != null && Message(num, reward, cost, coin) is { } text) messageText.Value = text;
@@ -109,14 +112,22 @@ public class VAdsPopup : Component
         Close();
     }
 
+    // Escape reaches it through the stack, which closes it (OnExiting); Enter is "yes"
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Close();
-        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) btnYes();
+        var stack = ScreenStack.Instance;
+        if (stack.IsTop(this) && (stack.GetKeyDown(Key.Enter) || stack.GetKeyDown(Key.KeypadEnter))) btnYes();
+    }
+
+    bool IScreen.OnExiting(IScreen? next)
+    {
+        if (GameObject.ActiveSelf) GameObject.SetActive(false);
+        return true;
     }
 
     protected override void OnDisable()
     {
+        if (ScreenStack.IsAwake) ScreenStack.Instance.ClosePopup(this);
         if (GameObject.ActiveSelf) GameObject.SetActive(false);
     }
 

@@ -94,6 +94,26 @@ public sealed class AdPromptTests
     }
 
     [Fact]
+    public void One_escape_closes_only_the_topmost_and_the_game_hears_no_key_while_an_ad_shows()
+    {
+        using var rig = AdsRig.Open();
+        VAdsPopup.Init(0, 50, 0, 0);
+        rig.Prompt.btnYes();
+        rig.WaitForAdOnScreen();
+        var input = rig.Host.Runtime.Input;
+        input.InjectKey(Key.Space, true);
+        rig.Host.Step();
+        Assert.False(input.GetKeyDown(Key.Space));
+        input.InjectKey(Key.Space, false);
+        rig.Host.PressKey(Key.Escape);
+        rig.WaitForAdGone();
+        rig.Host.Step(3);
+        Assert.True(rig.Prompt.GameObject.ActiveSelf);   // the skipped video left the prompt open
+        rig.Host.PressKey(Key.Escape);
+        Assert.False(rig.Prompt.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Escape_says_no()
     {
         using var rig = AdsRig.Open();

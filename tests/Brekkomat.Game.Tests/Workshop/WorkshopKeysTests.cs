@@ -23,11 +23,39 @@ public class WorkshopKeysTests
         f.Step();
         Assert.Equal(0f, w.scrollPart.Value, 4);
 
+        // the open pad is the top of the stack, so the back key closes it and goes no further
+        var below = new Brekkomat.Engine.Core.GameObject("gameScreen").AddComponent<ObjectScreen>();
+        ScreenStack.Instance.Push(below);
+        ScreenStack.Instance.Push(new Brekkomat.Engine.Core.GameObject("over").AddComponent<ObjectScreen>());
+        Assert.Equal(w.partPadTrans.GameObject.GetComponent<PadPopup>(), ScreenStack.Instance.Top);
         f.Host.PressKey(Key.Escape);
         Assert.False(w.partPadTrans.GameObject.ActiveSelf);
+        Assert.Empty(ScreenStack.Instance.Popups);
+        Assert.Equal(2, ScreenStack.Instance.Screens.Count(s => s is ObjectScreen));
         Assert.True(w.downBtnPadObj!.ActiveSelf);
 
         f.Host.PressKey(Key.C);
         Assert.True(w.camoPadTrans.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void HoveringAnEntryNamesItWithItsPrice()
+    {
+        using var f = WorkshopFixture.Open(0);
+        f.OpenParts();
+        f.Step(2);
+        var hint = f.Entry("mod_scope_01").GetComponent<WorkshopHover>()!.hint!;
+
+        f.Host.Hover(f.Host.CenterOf(f.Entry("mod_scope_01").GameObject));
+        f.Step();
+        Assert.Equal("RDS-02 — 200 coins", hint.Value);
+
+        f.Host.Hover(f.Host.CenterOf(f.Entry("mod_suppressor_01").GameObject));
+        f.Step();
+        Assert.Equal("PCB-SUP — for watching an ad", hint.Value);
+
+        f.Host.Hover(f.Host.CenterOf(f.Entry("mod_laser_01").GameObject));
+        f.Step();
+        Assert.Equal("CM SYS-03", hint.Value);
     }
 }

@@ -26,6 +26,8 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
     private double _elapsed;
     private int _shownSecond = -1;
     private IBannerView? _banner;
+    private InputCapture? _capture;
+    private bool _releaseCapture;
 
     /// <summary>The ad on screen, if any.</summary>
     public SimulatedAdShow? Showing => _show;
@@ -48,6 +50,7 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
 
     protected override void OnDestroy()
     {
+        _capture?.Dispose();
         if (closeButton != null) closeButton.Clicked -= Close;
     }
 
@@ -58,6 +61,10 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
         _shownSecond = -1;
         if (formatText != null) formatText.Value = AdOverlayTexts.Format(show.Format);
         adPanel?.SetActive(true);
+        // over everything: while the ad shows, only its own close button hears the player
+        _capture?.Dispose();
+        _releaseCapture = false;
+        _capture = Brekkomat.Engine.EngineRuntime.Current?.Input.Capture(adPanel);
         Refresh();
     }
 
@@ -66,6 +73,8 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
         if (!ReferenceEquals(show, _show)) return;
         _show = null;
         adPanel?.SetActive(false);
+        // given back next frame: the Escape that closed the ad must not reach what lies below as well
+        _releaseCapture = true;
     }
 
     /// <summary>The close button and Escape: a rewarded ad closed before its countdown ends pays nothing.</summary>
@@ -84,6 +93,12 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
 
     protected override void Update()
     {
+        if (_releaseCapture)
+        {
+            _releaseCapture = false;
+            _capture?.Dispose();
+            _capture = null;
+        }
         if (_banner != null && bannerStrip != null && canvas is { ScaleFactor: > 0 })
         {
             // the window may have been resized: the strip keeps its height in pixels
@@ -93,7 +108,7 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
         if (_show == null) return;
         _elapsed += Time.UnscaledDeltaTime;
         if (_elapsed >= _show.Seconds - 1e-6) _show.CountdownEnded();
-        if (Input.GetKeyDown(Key.Escape))
+        if (_capture?.GetKeyDown(Key.Escape) == true)
         {
             Close();
             return;

@@ -3,7 +3,7 @@ using Ads.Client;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
 
 namespace Ads.Overlay;
 
