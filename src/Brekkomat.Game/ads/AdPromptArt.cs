@@ -7,7 +7,7 @@ using static Brekkomat.Game.Screens.UiBuild;
 namespace Ads;
 
 /// <summary>Builds the ad prompt's panel and the "ADS SHOW" test overlay.</summary>
-internal static class AdPromptArt
+public static class AdPromptArt
 {
     public const string RootName = "AdsPopupCanvas";
     public const string PopupName = "AdsPopup";

@@ -13,6 +13,7 @@ internal static class TourScreens
         new TourScreen("start-to-the-range", c => { c.TapObject(StartScene.PreviousName); c.TapObject(StartScene.PreviousName); c.TapObject(StartScene.RangeButtonName); }, SettleFrames: 40),
         new TourScreen("start-back-from-range", c => c.PressKey(Engine.Input.Key.Escape), SettleFrames: 20),
         new TourScreen("settings-camera-on", c => c.TapObject("Camera toggle"), SettleFrames: 10),
+        .. AdsTour.Screens(),
         .. RangeTour.Screens(),
         .. WorkshopTour.Screens(),
     ];

@@ -65,6 +65,8 @@ internal sealed class AdsRig : IDisposable
         var rig = new AdsRig(host, platform, services);
         var configs = AdsConfigSet.Load(host.Runtime.Assets, null);
         configs.Monitor.useInternetConnectionMonitoring = false;
+        // the banner is tested whether or not the shipped configuration has one switched on
+        if (configs.Global.androidIds._bannerId == "") configs.Global.androidIds._bannerId = "ca-app-pub-0000000000000000/0000000001";
         configure?.Invoke(configs);
         rig.Configs = configs;
         host.Runtime.SceneManager.SetBuildList([new("Ads", () => AdsSceneParts.Build(configs))]);

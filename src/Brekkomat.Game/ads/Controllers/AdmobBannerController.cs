@@ -74,6 +74,8 @@ public sealed class AdmobBannerController : IInternetConnectionObserver
             Log.Error("ADS: Banner NOT REQUIRED (ads disabled).");
             return;
         }
+        // an empty id switches the channel off, as for the other channels
+        if (string.IsNullOrEmpty(_bannerId)) return;
         // one banner at a time: the earlier view is released before a new one is made
         _adBannerView?.Destroy();
         var view = _client.CreateBottomBanner(_bannerId);

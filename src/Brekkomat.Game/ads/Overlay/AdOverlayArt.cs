@@ -8,7 +8,7 @@ using static Brekkomat.Game.Screens.UiBuild;
 namespace Ads.Overlay;
 
 /// <summary>Builds the overlay's canvas: the full-screen ad (hidden) and the banner strip (hidden).</summary>
-internal static class AdOverlayArt
+public static class AdOverlayArt
 {
     public const string RootName = "AdsOverlay";
     public const string AdName = "Ad";
