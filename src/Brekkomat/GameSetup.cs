@@ -12,7 +12,7 @@ internal static class GameSetup
     /// <summary>The scenes, in build order. Index 0 loads first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
-        StartScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
+        ScreensScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
     ];
 
     public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned)

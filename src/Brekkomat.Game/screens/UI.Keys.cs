@@ -1,0 +1,60 @@
+using Brekkomat.Engine;
+using Brekkomat.Engine.Input;
+
+// The back key and the choice screen's keys.
+public partial class UI
+{
+    protected override void Update()
+    {
+        KeepPageAligned();
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            OnBackKey();
+            return;
+        }
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter))
+        {
+            // Enter is the yes of the popup on top
+            var popup = game?.rxPopupMoney is { IsShown: true } money ? money : game?.rxPopup is { IsShown: true } weapon ? weapon : null;
+            if (popup != null)
+            {
+                popup.OnOkPopupButton();
+                return;
+            }
+        }
+        if (!ChooseShown || ModalOpen) return;
+        if (Input.GetKeyDown(Key.Left)) Select(selectedItem - 1);
+        else if (Input.GetKeyDown(Key.Right)) Select(selectedItem + 1);
+        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) btnChoose(selectedItem);
+    }
+
+    /// <summary>A popup over the screens takes the keys instead of the screen below it.</summary>
+    public bool ModalOpen =>
+        (game?.rxPopup?.IsShown ?? false) || (game?.rxPopupMoney?.IsShown ?? false) || (ads?.PromptShown ?? false);
+
+    /// <summary>The back key: the topmost popup closes first; else the screen goes back one level, and the menu quits.</summary>
+    public void OnBackKey()
+    {
+        // the ad prompt sits above every screen
+        if (ads is { PromptShown: true })
+        {
+            ads.ClosePrompt();
+            return;
+        }
+        if (MenuShown)
+        {
+            EngineRuntime.Current?.App.Quit();
+            return;
+        }
+        if (ChooseShown)
+        {
+            if (game?.rxPopup is { IsShown: true } popup) popup.OnClosePopupButton();
+            else changeScreen(menuCanvasGroup!, chooseCanvasGroup!, 1);
+            return;
+        }
+        if (!GameShown) return;
+        if (game?.rxPopupMoney is { IsShown: true } money) money.OnClosePopupButton();
+        else if (game?.rxPopup is { IsShown: true } popup) popup.OnClosePopupButton();
+        else GameToMenu();
+    }
+}
