@@ -1,3 +1,4 @@
+using Ads;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using R3;

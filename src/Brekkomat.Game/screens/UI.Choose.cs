@@ -1,3 +1,4 @@
+using Ads;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Tweening;

@@ -1,3 +1,4 @@
+using Ads;
 using R3;
 using Brekkomat.Engine.Prefs;
 

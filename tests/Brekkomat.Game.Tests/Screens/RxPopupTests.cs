@@ -1,3 +1,4 @@
+using Ads;
 using R3;
 namespace Brekkomat.Game.Tests.Screens;
 

@@ -1,3 +1,5 @@
+namespace Ads;
+
 /// <summary>How a rewarded advertisement ended; callers act on <see cref="Finished"/> only.</summary>
 public enum ShowResult
 {
