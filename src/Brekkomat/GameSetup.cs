@@ -9,13 +9,27 @@ namespace Brekkomat;
 /// <summary>Builds the engine runtime the way every command runs it: data directory, store, log, assets, scenes.</summary>
 internal static class GameSetup
 {
+    /// <summary>The privacy-policy gate: the first scene, which hands over to the one after it.</summary>
+    public const int GateScene = 0;
+
+    /// <summary>Where the game itself starts, right after the gate.</summary>
+    public const int MainScene = 1;
+
     /// <summary>The scenes, in build order. Index 0 loads first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
+        PolicyPopup.PolicyScene.Definition(),
         ScreensScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
     ];
 
-    public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned)
+    /// <summary>The first scene to load: the gate, or the game when the command line skips the gate.</summary>
+    public static int FirstScene(CommandLine cl) => cl.SkipGate ? MainScene : GateScene;
+
+    /// <summary>
+    /// The runtime with the game's services attached: <paramref name="trace"/> receives every subsystem's events,
+    /// and a <paramref name="seed"/> makes the random source replay the same draws (scripted and traced runs).
+    /// </summary>
+    public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned, IGameTrace? trace = null, int? seed = null)
     {
         Directory.CreateDirectory(dataDirectory);
         // The sink hooks itself into the log and unhooks when disposed.
@@ -30,6 +44,11 @@ internal static class GameSetup
             ScreenWidth = cl.Width,
             ScreenHeight = cl.Height,
         });
+        new GameServices
+        {
+            Random = seed is { } s ? new Random(s) : new Random(),
+            Trace = trace ?? GameTrace.None,
+        }.AttachTo(runtime);
         ArtAssets.RegisterAll(runtime.Assets);
         // The weapon rack needs its sounds while the first scene is built: synthesise them on the other cores meanwhile.
         Brekkomat.Game.Art.Sound.SoundArt.RenderAllInBackground(runtime.Assets);

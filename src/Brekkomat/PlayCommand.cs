@@ -18,7 +18,7 @@ internal static class PlayCommand
             var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
             owned.Insert(0, runtime);
             if (!GameStart.CatalogueIsSound(runtime, Console.Error)) return 3;
-            return cl.Headless ? RunHeadless(runtime, cl.Frames ?? HeadlessDefaultFrames) : RunWindow(runtime, cl);
+            return cl.Headless ? RunHeadless(runtime, cl) : RunWindow(runtime, cl);
         }
         finally
         {
@@ -26,9 +26,10 @@ internal static class PlayCommand
         }
     }
 
-    private static int RunHeadless(EngineRuntime runtime, int frames)
+    private static int RunHeadless(EngineRuntime runtime, CommandLine cl)
     {
-        runtime.SceneManager.LoadSceneNow(0);
+        var frames = cl.Frames ?? HeadlessDefaultFrames;
+        runtime.SceneManager.LoadSceneNow(GameSetup.FirstScene(cl));
         var ran = 0;
         long allocatedAt120 = -1;
         while (ran < frames && !runtime.QuitRequested)
@@ -62,7 +63,7 @@ internal static class PlayCommand
                      $"(runtime ready at {ready:F0} ms, window open at {opened:F0} ms, scene built at {built:F0} ms).");
         host.Open();
         opened = SinceStart();
-        runtime.SceneManager.LoadSceneNow(0);
+        runtime.SceneManager.LoadSceneNow(GameSetup.FirstScene(cl));
         built = SinceStart();
         host.Run(cl.Frames ?? -1);
         host.Close();

@@ -11,6 +11,7 @@ namespace Brekkomat;
 internal static class RangeCommand
 {
     public const double FixedDelta = 1.0 / 60.0;
+    public const int ReplaySeed = 1;
 
     public static int Run(string[] args)
     {
@@ -43,11 +44,26 @@ internal static class RangeCommand
             }
         }
 
+        JsonLinesTrace? trace = null;
+        if (options.Trace != null)
+        {
+            try { trace = JsonLinesTrace.Open(options.Trace, static () => EngineRuntime.Current?.Clock.Time ?? 0); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"brekkomat: cannot write the trace '{options.Trace}': {e.Message}");
+                return 2;
+            }
+        }
+
         GameSetup.AddConsoleLog();
         var owned = new List<IDisposable>();
+        // closed last, after the runtime has written its final events
+        if (trace != null) owned.Add(trace);
         try
         {
-            var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
+            // a replay or a trace draws the same random numbers on every run
+            int? seed = script != null || trace != null ? ReplaySeed : null;
+            var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned, trace, seed);
             owned.Insert(0, runtime);
             if (!GameStart.CatalogueIsSound(runtime, Console.Error)) return 3;
             var catalogue = Catalogue.LoadPackaged(runtime.Assets);
@@ -58,20 +74,6 @@ internal static class RangeCommand
             }
             // the full scene opened on the game screen's range: Escape leads to the menu, that weapon still chosen
             runtime.SceneManager.SetBuildList([ScreensScene.OnRange(() => catalogue, options.Weapon, options.Parts)]);
-
-            if (options.Trace != null)
-            {
-                StreamWriter writer;
-                try { writer = new StreamWriter(options.Trace, append: false) { AutoFlush = false }; }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Console.Error.WriteLine($"brekkomat: cannot write the trace '{options.Trace}': {e.Message}");
-                    return 2;
-                }
-                // disposed before the writer: detaches, then flushes
-                owned.Insert(0, writer);
-                owned.Insert(0, JsonLinesRangeTrace.Attach(writer, runtime));
-            }
 
             var player = script == null ? null : new RangeScriptPlayer(script, runtime);
             return cl.Headless ? Headless(runtime, cl, script, player) : Window(runtime, cl, player);

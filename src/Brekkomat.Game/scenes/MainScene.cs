@@ -48,9 +48,10 @@ public static class MainScene
             game.openItemList.Add(blueprint.OpenItem);
         }
 
-        var workshop = new GameObject("BuildMode");
-        game.buildMode = workshop.AddComponent<BuildMode>(b => b.game = game);
-        // The game screen enables the workshop when a weapon is chosen.
-        workshop.SetActive(false);
+        // hidden until the game screen enables it for a chosen weapon
+        WorkshopScreen.Build(game);
+
+        // The missions count from the first frame, whatever screen is showing.
+        new GameObject("MissionManager").AddComponent<MissionManager>(m => m.game = game);
     }
 }

@@ -33,6 +33,7 @@ public static class GameScreenBuild
         tweens.reloadButton = fire.reloadBtn?.GameObject.RectTransform;
 
         var workshop = Fill(WorkshopRootName, root);
+        WorkshopScreen.Build(game, workshop);
         workshop.GameObject.SetActive(false);
         ui.workshopRoot = workshop.GameObject;
 

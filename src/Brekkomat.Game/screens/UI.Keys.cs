@@ -22,6 +22,11 @@ public partial class UI
                 return;
             }
         }
+        if (GameShown && !ModalOpen && Input.GetKeyDown(Key.Tab))
+        {
+            btnChangeMode();
+            return;
+        }
         if (!ChooseShown || ModalOpen) return;
         if (Input.GetKeyDown(Key.Left)) Select(selectedItem - 1);
         else if (Input.GetKeyDown(Key.Right)) Select(selectedItem + 1);

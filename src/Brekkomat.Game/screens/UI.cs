@@ -126,7 +126,8 @@ public partial class UI : Component
         _interstitialCallCounter++;
         if (_interstitialCallCounter % 2 == 0) ads?.ShowInterstitial();
 
-        if (VButton.GetButton("slow") is { } slow) slow.state.Value = PlayerPrefs.GetInt(SlowOpenKey, 0) != 0 ? 0 : 2;
+        // off when slow motion was ever opened, else locked
+        SlowMotion.Reset();
 
         if (mode != 0 && mode != 1) return;
         // a fade still running on either screen would undo this change when it ends

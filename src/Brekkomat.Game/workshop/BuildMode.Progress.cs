@@ -91,7 +91,12 @@ public partial class BuildMode
         SaveProgress(dataSave);
     }
 
-    protected override void OnDisable() => SaveLiveRecord("disable");
+    protected override void OnDisable()
+    {
+        // a set-up still pending when the workshop goes away never runs
+        _startSet.Disposable = null;
+        SaveLiveRecord("disable");
+    }
 
     protected override void OnApplicationPause(bool paused)
     {

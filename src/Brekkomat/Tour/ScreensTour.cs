@@ -5,12 +5,15 @@ namespace Brekkomat.Tour;
 /// <summary>The menu, the weapon choice, the game screen and their popups, in one language.</summary>
 internal static class ScreensTour
 {
-    public static IReadOnlyList<TourScreen> Screens(string language) =>
+    /// <summary>The stops in one language; the first passes the privacy gate (its OK, the first time).</summary>
+    public static IReadOnlyList<TourScreen> Screens(string language, string? culture) =>
     [
         new($"{language}-menu", c =>
         {
-            c.Runtime.App.SystemLanguage = language;
-            c.LoadScene(0);
+            c.Speak(culture);
+            c.LoadScene(GameSetup.GateScene);
+            c.Frames(30);
+            if (Engine.Core.GameObject.Find(PolicyPopup.PolicyScene.OkName) != null) c.TapObject(PolicyPopup.PolicyScene.OkName);
         }, SettleFrames: 150),
         new($"{language}-menu-settings", c => c.TapObject(MenuBuild.SettingsName), SettleFrames: 40),
         new($"{language}-menu-missions", c =>

@@ -5,8 +5,10 @@ internal static class TourScreens
 {
     public static IReadOnlyList<TourScreen> All() =>
     [
-        .. ScreensTour.Screens("en"),
-        .. ScreensTour.Screens("ru"),
+        new TourScreen("policy-gate", c => c.LoadScene(GameSetup.GateScene), SettleFrames: 40),
+        new TourScreen("policy-gate-russian", c => { c.Speak("ru-RU"); c.LoadScene(GameSetup.GateScene); }, SettleFrames: 40),
+        .. ScreensTour.Screens("en", null),
+        .. ScreensTour.Screens("ru", "ru-RU"),
         .. RangeTour.Screens(),
     ];
 }

@@ -24,20 +24,14 @@ public class ScriptAndTraceTests
     {
         using var r = RangeFixture.Open(16, "mod_laser_01", "mod_launcher_01");
         var script = RangeScript.Parse(Script, out var error) ?? throw new InvalidOperationException(error);
-        var text = new StringWriter();
-        using (JsonLinesRangeTrace.Attach(text, r.Host.Runtime))
+        var player = new RangeScriptPlayer(script, r.Host.Runtime);
+        // the player counts from the clock's zero; the fixture has already run a few frames
+        while (r.Host.Runtime.Clock.UnscaledTime < script.EndTime + 1)
         {
-            var player = new RangeScriptPlayer(script, r.Host.Runtime);
-            var start = r.Host.Runtime.Clock.UnscaledTime;
-            // the player counts from the clock's zero; the fixture has already run a few frames
-            while (r.Host.Runtime.Clock.UnscaledTime < script.EndTime + 1)
-            {
-                player.Feed();
-                r.Host.Step();
-            }
-            _ = start;
+            player.Feed();
+            r.Host.Step();
         }
-        return text.ToString();
+        return string.Join("\n", r.Services.Trace.Lines);
     }
 
     [Fact]

@@ -145,10 +145,13 @@ public class ScreenFlowTests
         s.Host.RunUntil(() => s.Fire.weapon == s.Game.weaponList[4], 30, "the range set up by Enter");
         Assert.Equal(byClick, Pose(s));
         Assert.Equal((Vector3.Zero, Quaternion.Identity, Vector3.One), (s.Ui.gunMount!.LocalPosition, s.Ui.gunMount.LocalRotation, s.Ui.gunMount.LocalScale));
+        Assert.False(TweenManager.instance!.IsFlipping);
     }
 
+    // once the workshop's slide-in has ended
     private static (Vector3, Quaternion, Vector3) Pose(ScreensFixture s)
     {
+        s.Host.RunUntil(() => !Brekkomat.Engine.Tweening.Tween.IsTweening(s.Ui.gunMount!), 120, "the weapon at rest");
         var t = s.Game.weaponList[4].Transform;
         return (t.Position, t.Rotation, t.LossyScale);
     }

@@ -30,12 +30,6 @@ internal sealed class ScreensFixture : IDisposable
 
     public static ScreensFixture Open(MemoryPreferenceStore? store = null, string language = "en", int width = 1280, int height = 720)
     {
-        MissionManager.openWeapon = null;
-        MissionManager.watchAds = null;
-        MissionManager.addShot = null;
-        MissionManager.addSlowMoShot = null;
-        TutorialController.needReload = null;
-        VButton.ResetForTests();
         store ??= new MemoryPreferenceStore();
         var host = GameHost.Create(store, language);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
@@ -98,11 +92,6 @@ internal sealed class ScreensFixture : IDisposable
 
     public void Dispose()
     {
-        MissionManager.openWeapon = null;
-        MissionManager.watchAds = null;
-        MissionManager.addShot = null;
-        MissionManager.addSlowMoShot = null;
-        TutorialController.needReload = null;
         Host.Dispose();
     }
 }

@@ -1,0 +1,33 @@
+using Brekkomat.Engine.Input;
+
+namespace Brekkomat.Game.Tests.Workshop;
+
+public class WorkshopKeysTests
+{
+    [Fact]
+    public void KeysOpenThePadsPageTheOpenListAndEscapeClosesIt()
+    {
+        using var f = WorkshopFixture.Open(17);
+        var w = f.Workshop;
+
+        f.Host.PressKey(Key.P);
+        Assert.True(w.partPadTrans!.GameObject.ActiveSelf);
+        // the skin button is hidden with its bar, so its key does nothing now
+        f.Host.PressKey(Key.C);
+        Assert.False(w.camoPadTrans!.GameObject.ActiveSelf);
+
+        f.Host.PressKey(Key.Right);
+        var paged = w.scrollPart!.Value;
+        Assert.Equal(5f / 8f, paged, 4);
+        f.Host.Wheel(1);
+        f.Step();
+        Assert.Equal(0f, w.scrollPart.Value, 4);
+
+        f.Host.PressKey(Key.Escape);
+        Assert.False(w.partPadTrans.GameObject.ActiveSelf);
+        Assert.True(w.downBtnPadObj!.ActiveSelf);
+
+        f.Host.PressKey(Key.C);
+        Assert.True(w.camoPadTrans.GameObject.ActiveSelf);
+    }
+}
