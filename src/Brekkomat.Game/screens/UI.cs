@@ -130,6 +130,7 @@ public partial class UI : Component
         SlowMotion.Reset();
 
         if (mode != 0 && mode != 1) return;
+        Log.Info($"Screen {ScreenName(hide)} -> {ScreenName(show)}.");
         // a fade still running on either screen would undo this change when it ends
         Tween.Kill(show);
         Tween.Kill(hide);
@@ -154,6 +155,9 @@ public partial class UI : Component
             show.GameObject.SetActive(true);
         }
     }
+
+    private string ScreenName(CanvasGroup group) =>
+        group == menuCanvasGroup ? "menu" : group == chooseCanvasGroup ? "choice" : group == gameCanvasGroup ? "game" : group.GameObject.Name;
 
     private static void SetInteractive(CanvasGroup group, bool on)
     {
@@ -243,6 +247,7 @@ public partial class UI : Component
             gunMount.LocalRotation = System.Numerics.Quaternion.Identity;
             gunMount.LocalScale = System.Numerics.Vector3.One;
         }
+        Log.Info($"To the game screen with weapon {chooseItem}.");
         SetWorkshop(true);
         SetRange(true);
         WorkshopScrollsToStart?.Invoke();
