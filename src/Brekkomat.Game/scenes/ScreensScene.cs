@@ -52,6 +52,8 @@ public static class ScreensScene
         ui.menuCanvasGroup = MenuBuild.Build(ui, tweens, canvas);
         ui.chooseCanvasGroup = ChooseBuild.Build(ui, game, canvas);
         ui.gameCanvasGroup = GameScreenBuild.Build(ui, game, tweens, canvas);
+        foreach (var screen in new[] { ui.menuCanvasGroup, ui.chooseCanvasGroup, ui.gameCanvasGroup })
+            screen.GameObject.AddComponent<UiScreen>(s => s.ui = ui);
         // the missions popup lies over the menu, the confirmation popups over everything
         MoveToTop(canvas, MenuBuild.MissionsBackName);
         game.rxPopup = RxPopupBuild.Build(RxPopupBuild.WeaponPopupName, canvas, isMoney: false);

@@ -183,6 +183,7 @@ public static class MenuBuild
         dim.RaycastTarget = true;
         var backGroup = back.GameObject.AddComponent<CanvasGroup>();
         backGroup.Alpha = 0f;
+        back.GameObject.AddComponent<MissionsPopupScreen>(p => p.tweens = tweens);
 
         var popup = Box(MissionsPopupName, back, new Vector2(0.5f, 0.5f), Vector2.Zero, MissionsPopupSize, pivot: new Vector2(0.5f, 0.5f));
         Picture(popup, UiKit.Panel, sliced: true, raycast: true);

@@ -1,5 +1,6 @@
 using Ads;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Input;
 using Brekkomat.Engine.UI;
 using R3;
 
@@ -8,7 +9,7 @@ using R3;
 /// optionally a second action. A completed advertisement is reported on <see cref="getResult"/>; what it
 /// unlocks or pays is the caller's business.
 /// </summary>
-public class RxPopup : Component
+public class RxPopup : Component, IPopup
 {
     public Text? messageText;
     public Text? message2Text;
@@ -37,9 +38,39 @@ public class RxPopup : Component
         if (okBtn2 != null && yesText2 != null) yesText2.Value = "ДА";
     }
 
-    public void Show() => GameObject.SetActive(true);
+    /// <summary>Shows the popup on top of everything; it takes all input until it closes.</summary>
+    public void Show()
+    {
+        GameObject.SetActive(true);
+        ScreenStack.Instance.ShowPopup(this);
+    }
 
-    public void Hide() => GameObject.SetActive(false);
+    public void Hide()
+    {
+        GameObject.SetActive(false);
+        ScreenStack.Instance.ClosePopup(this);
+    }
+
+    public void OnEntering(IScreen? last) => GameObject.SetActive(true);
+
+    public bool OnExiting(IScreen? next)
+    {
+        GameObject.SetActive(false);
+        return true;
+    }
+
+    // Escape is no, Enter is yes
+    public bool OnBackPressed()
+    {
+        OnClosePopupButton();
+        return true;
+    }
+
+    protected override void Update()
+    {
+        var stack = ScreenStack.Instance;
+        if (stack.IsTop(this) && (stack.GetKeyDown(Key.Enter) || stack.GetKeyDown(Key.KeypadEnter))) OnOkPopupButton();
+    }
 
     public void OnClosePopupButton()
     {

@@ -4,33 +4,21 @@ using Brekkomat.Engine.Input;
 // The back key and the choice screen's keys.
 public partial class UI
 {
+    // The keys reach a screen only while it is the topmost of all: a popup over it takes them.
     protected override void Update()
     {
         KeepPageAligned();
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            OnBackKey();
-            return;
-        }
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter))
-        {
-            // Enter is the yes of the popup on top
-            var popup = game?.rxPopupMoney is { IsShown: true } money ? money : game?.rxPopup is { IsShown: true } weapon ? weapon : null;
-            if (popup != null)
-            {
-                popup.OnOkPopupButton();
-                return;
-            }
-        }
-        if (GameShown && !ModalOpen && Input.GetKeyDown(Key.Tab))
+        var stack = ScreenStack.Instance;
+        if (_current?.GetComponent<UiScreen>() is not { } screen || !stack.IsTop(screen) || (ads?.PromptShown ?? false)) return;
+        if (GameShown && stack.GetKeyDown(Key.Tab))
         {
             btnChangeMode();
             return;
         }
-        if (!ChooseShown || ModalOpen) return;
-        if (Input.GetKeyDown(Key.Left)) Select(selectedItem - 1);
-        else if (Input.GetKeyDown(Key.Right)) Select(selectedItem + 1);
-        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) btnChoose(selectedItem);
+        if (!ChooseShown) return;
+        if (stack.GetKeyDown(Key.Left)) Select(selectedItem - 1);
+        else if (stack.GetKeyDown(Key.Right)) Select(selectedItem + 1);
+        else if (stack.GetKeyDown(Key.Enter) || stack.GetKeyDown(Key.KeypadEnter)) btnChoose(selectedItem);
     }
 
     /// <summary>A popup over the screens takes the keys instead of the screen below it.</summary>

@@ -83,6 +83,7 @@ public partial class UI : Component
         Select(chooseItem, followPage: true);
         rxSubscribe();
         _current = menuCanvasGroup;
+        if (menuCanvasGroup?.GetComponent<UiScreen>() is { } menu) ScreenStack.Instance.Push(menu);
         mainEvent?.Invoke();
         if (LanguageController.IsRussian)
         {
@@ -131,6 +132,7 @@ public partial class UI : Component
 
         if (mode != 0 && mode != 1) return;
         Log.Info($"Screen {ScreenName(hide)} -> {ScreenName(show)}.");
+        OnStack(show, hide);
         // a fade still running on either screen would undo this change when it ends
         Tween.Kill(show);
         Tween.Kill(hide);
@@ -154,6 +156,14 @@ public partial class UI : Component
             hide.GameObject.SetActive(false);
             show.GameObject.SetActive(true);
         }
+    }
+
+    // The menu is the bottom screen; the choice or the game screen lies over it, never both.
+    private void OnStack(CanvasGroup show, CanvasGroup hide)
+    {
+        var stack = ScreenStack.Instance;
+        if (hide != menuCanvasGroup && hide.GetComponent<UiScreen>() is { } leaving) stack.Exit(leaving);
+        if (show != menuCanvasGroup && show.GetComponent<UiScreen>() is { } arriving) stack.Push(arriving);
     }
 
     private string ScreenName(CanvasGroup group) =>

@@ -131,6 +131,7 @@ public partial class TweenManager : Component
         Tween.Kill(missionsBack);
         Tween.Kill(missionsPopup);
         missionsBack.GameObject.SetActive(true);
+        if (missionsBack.GetComponent<IPopup>() is { } popup) ScreenStack.Instance.ShowPopup(popup);
         missionsBack.TweenFade(1f, missionsDuration).SetEase(missionsEase).SetUpdate(true);
         missionsPopup.TweenLocalMoveX(0f, missionsDuration).SetEase(missionsEase).SetUpdate(true)
             .OnComplete(static () => onMissionsShown?.Invoke());
@@ -142,6 +143,8 @@ public partial class TweenManager : Component
         Tween.Kill(missionsBack);
         Tween.Kill(missionsPopup);
         var back = missionsBack;
+        // off the stack at once: what lies below takes the keys again while the popup slides away
+        if (back.GetComponent<IPopup>() is { } popup) ScreenStack.Instance.ClosePopup(popup);
         back.TweenFade(0f, missionsDuration * 0.5f).SetEase(missionsEase).SetUpdate(true);
         var width = canvas?.Width ?? 0f;
         missionsPopup.TweenLocalMoveX(-0.5f * missionsPopup.Width - width, missionsDuration).SetEase(missionsEase).SetUpdate(true)

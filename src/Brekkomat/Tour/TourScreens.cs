@@ -10,5 +10,6 @@ internal static class TourScreens
         .. ScreensTour.Screens("en", null),
         .. ScreensTour.Screens("ru", "ru-RU"),
         .. RangeTour.Screens(),
+        .. WorkshopTour.Screens(),
     ];
 }

@@ -55,6 +55,46 @@ public class ScriptAndTraceTests
         Assert.Equal(times.OrderBy(t => t), times);
     }
 
+    [Fact]
+    public void A_script_taps_any_named_object_and_replays_the_same_screen_changes()
+    {
+        const string script = """
+            0.20 tap PlayBtn
+            0.80 tap RightBtn
+            1.30 tap LeftBtn
+            1.80 tap Weapon_1
+            2.50 key Escape
+            2.60 tap No such thing
+            """;
+        string Run()
+        {
+            using var s = Brekkomat.Game.Tests.Screens.ScreensFixture.Open();
+            var player = new RangeScriptPlayer(RangeScript.Parse(script, out var error) ?? throw new InvalidOperationException(error), s.Host.Runtime);
+            while (s.Host.Runtime.Clock.UnscaledTime < 3.5)
+            {
+                player.Feed();
+                s.Host.Step();
+            }
+            Assert.Equal(1, s.Ui.chooseItem);
+            Assert.True(s.Ui.MenuShown);
+            return string.Join("\n", s.Services.Trace.Lines);
+        }
+
+        var first = Run();
+        Assert.Equal(first, Run());
+        var changes = first.Split('\n').Where(l => l.Contains("\"screen\"") || l.Contains("\"back\"")).Select(l => l[(l.IndexOf(',') + 1)..]);
+        Assert.Equal(
+        [
+            "\"event\":\"screen\",\"name\":\"Menu\",\"change\":\"enter\"}",
+            "\"event\":\"screen\",\"name\":\"Choose\",\"change\":\"enter\"}",
+            "\"event\":\"screen\",\"name\":\"Choose\",\"change\":\"exit\"}",
+            "\"event\":\"screen\",\"name\":\"GameScreen\",\"change\":\"enter\"}",
+            "\"event\":\"back\",\"name\":\"GameScreen\",\"change\":\"pressed\"}",
+            "\"event\":\"screen\",\"name\":\"GameScreen\",\"change\":\"exit\"}",
+        ], changes);
+        Assert.Contains("\"event\":\"range\"", first);
+    }
+
     [Theory]
     [InlineData("0.5 down", "line 1")]
     [InlineData("x down fire", "time")]

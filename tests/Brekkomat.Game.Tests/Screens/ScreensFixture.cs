@@ -14,12 +14,15 @@ internal sealed class ScreensFixture : IDisposable
 {
     private static Catalogue? _catalogue;
 
-    private ScreensFixture(HeadlessHost host, MemoryPreferenceStore store)
+    private ScreensFixture(HeadlessHost host, MemoryPreferenceStore store, TestServices services)
     {
         Host = host;
         Store = store;
+        Services = services;
         Ui.ads = Ads;
     }
+
+    public TestServices Services { get; }
 
     public HeadlessHost Host { get; }
     public MemoryPreferenceStore Store { get; }
@@ -31,7 +34,8 @@ internal sealed class ScreensFixture : IDisposable
     public static ScreensFixture Open(MemoryPreferenceStore? store = null, string language = "en", int width = 1280, int height = 720)
     {
         store ??= new MemoryPreferenceStore();
-        var host = GameHost.Create(store, language);
+        var services = new TestServices();
+        var host = GameHost.Create(store, language, services);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
         Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
         host.Runtime.Input.SetScreenSize(width, height);
@@ -40,7 +44,7 @@ internal sealed class ScreensFixture : IDisposable
         host.Runtime.SceneManager.SetBuildList([ScreensScene.Definition(() => _catalogue)]);
         host.LoadScene(0);
         host.Step(2);
-        return new ScreensFixture(host, store);
+        return new ScreensFixture(host, store, services);
     }
 
     public GameObject Named(string name) => GameObject.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no '{name}' in the scene");
