@@ -5,7 +5,9 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Scenes;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art.Sound;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Scenes;
 
 /// <summary>
 /// The main scene as a player meets it: the game's root and models, then the screen layer with the menu, the
@@ -27,7 +29,7 @@ public static class ScreensScene
     public static SceneDefinition OnRange(Func<Catalogue> catalogue, int weapon, IReadOnlyList<string> parts) => new(SceneName, () =>
     {
         var ui = Build(catalogue(), weapon);
-        var game = GameObject.FindObjectOfType<Game>(includeInactive: true)!;
+        var game = GameObject.FindObjectOfType<global::Game>(includeInactive: true)!;
         if (weapon >= 0 && weapon < game.weaponList.Count) RangeLaunch.ShowParts(game.weaponList[weapon], parts);
         ui.openOnRange = weapon;
     });
@@ -36,7 +38,7 @@ public static class ScreensScene
     {
         using var _ = EngineRuntime.Current!.DeferAwake();
         MainScene.Build(catalogue);
-        var game = GameObject.FindObjectOfType<Game>(includeInactive: true)!;
+        var game = GameObject.FindObjectOfType<global::Game>(includeInactive: true)!;
 
         var holder = new GameObject(UiName);
         var ui = holder.AddComponent<UI>(u => u.chooseItem = chosen);

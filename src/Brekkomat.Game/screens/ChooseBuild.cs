@@ -5,7 +5,9 @@ using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
 using R3;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Screens;
 
 /// <summary>
 /// Builds the weapon choice: six pages of five weapon cards on a strip that slides a canvas width per page,
@@ -26,7 +28,7 @@ public static class ChooseBuild
 
     public static string WeaponName(int index) => "Weapon_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static CanvasGroup Build(UI ui, Game game, RectTransform canvas)
+    public static CanvasGroup Build(UI ui, global::Game game, RectTransform canvas)
     {
         var root = Fill(RootName, canvas);
         var group = root.GameObject.AddComponent<CanvasGroup>();
@@ -77,7 +79,7 @@ public static class ChooseBuild
         return group;
     }
 
-    private static Button Card(UI ui, Game game, RectTransform page, int index, float x)
+    private static Button Card(UI ui, global::Game game, RectTransform page, int index, float x)
     {
         var rt = Box(WeaponName(index), page, new Vector2(0.5f, 0.5f), new Vector2(x, 0), CardSize, pivot: new Vector2(0.5f, 0.5f));
         var button = FaceButton(rt, UiKit.Card, sliced: true);

@@ -4,7 +4,9 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
 using R3;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Screens;
 
 /// <summary>
 /// Builds the game screen: the range and the workshop's host, which the mode button swaps, and the screen's
@@ -22,7 +24,7 @@ public static class GameScreenBuild
     public const string FlipButtonName = "flip";
     public const string TutorialName = "Tutorial arrows";
 
-    public static CanvasGroup Build(UI ui, Game game, TweenManager tweens, RectTransform canvas)
+    public static CanvasGroup Build(UI ui, global::Game game, TweenManager tweens, RectTransform canvas)
     {
         var root = Fill(RootName, canvas);
         var group = root.GameObject.AddComponent<CanvasGroup>();

@@ -1,5 +1,7 @@
 using R3;
 
+namespace Brekkomat.Game.Screens;
+
 /// <summary>
 /// What the screens and their popups ask of the advertising: the interstitial between screens, rewarded
 /// videos, and the ad prompt with its confirmation channel and the group of subscriptions it clears.

@@ -5,7 +5,9 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
 using R3;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Screens;
 
 /// <summary>
 /// Builds the menu: the animated logo, play and more games, coins for an advertisement, the privacy policy,

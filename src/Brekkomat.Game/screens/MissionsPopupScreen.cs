@@ -1,5 +1,7 @@
 using Brekkomat.Engine.Core;
 
+namespace Brekkomat.Game.Screens;
+
 /// <summary>The missions popup on the stack: shown, it takes all input; the back key slides it out.</summary>
 public class MissionsPopupScreen : Component, IPopup
 {

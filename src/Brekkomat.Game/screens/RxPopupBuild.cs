@@ -4,7 +4,9 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
 using R3;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Screens;
 
 /// <summary>Builds a confirmation popup over the whole canvas: a dimmed backdrop that takes every tap, a panel, the message, yes and no.</summary>
 public static class RxPopupBuild

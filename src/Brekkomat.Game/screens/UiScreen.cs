@@ -1,5 +1,7 @@
 using Brekkomat.Engine.Core;
 
+namespace Brekkomat.Game.Screens;
+
 /// <summary>
 /// One of the screen layer's three screens on the stack. The screen layer moves between them with its fades; the
 /// stack hands it the back key for whichever is on top.

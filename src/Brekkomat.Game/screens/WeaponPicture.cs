@@ -2,6 +2,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Timing;
 using Brekkomat.Engine.UI;
 
+namespace Brekkomat.Game.Screens;
+
 /// <summary>
 /// Puts a weapon's picture into its image when the image is first on screen. At most one picture is drawn a
 /// frame, so turning to a page not seen before never stalls a frame for all five.
@@ -16,7 +18,7 @@ public class WeaponPicture : Component
     protected override void LateUpdate()
     {
         if (image == null || image.Sprite != null) return;
-        var game = Game.instance;
+        var game = global::Game.instance;
         if (game == null || index < 0 || index >= game.weaponList.Count) return;
         if (WeaponPictures.Cached(index) is { } ready)
         {

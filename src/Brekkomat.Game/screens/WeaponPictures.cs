@@ -5,6 +5,8 @@ using Brekkomat.Game.Art;
 using Brekkomat.Game.Art.Weapons;
 using SkiaSharp;
 
+namespace Brekkomat.Game.Screens;
+
 /// <summary>
 /// Pictures of the catalogue's weapons for the choice grid, drawn from the scene's models without parts. A
 /// picture depends only on the weapon's design, so each is drawn once per process, when first shown.

@@ -13,6 +13,8 @@ public class SoundSynthTests
     [InlineData(GameSounds.ClickCamo)]
     [InlineData(GameSounds.ClickWeapon)]
     [InlineData(GameSounds.ClickBack)]
+    [InlineData(GameSounds.MissionComplete)]
+    [InlineData(GameSounds.MissionNew)]
     public void Game_sound_is_audible_finite_and_in_range(string name)
     {
         using var host = new HeadlessHost();
