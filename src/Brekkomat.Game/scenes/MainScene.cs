@@ -53,5 +53,7 @@ public static class MainScene
 
         // The missions count from the first frame, whatever screen is showing.
         new GameObject("MissionManager").AddComponent<MissionManager>(m => m.game = game);
+
+        AnalyticsSceneParts.Build();
     }
 }
