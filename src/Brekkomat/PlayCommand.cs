@@ -13,17 +13,21 @@ internal static class PlayCommand
     public static int Run(CommandLine cl)
     {
         var owned = new List<IDisposable>();
+        Brekkomat.Engine.Prefs.IPreferenceStore? store = null;
+        var code = ExitCodes.Ok;
         try
         {
             var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
+            store = runtime.Preferences;
             owned.Insert(0, runtime);
             if (!GameStart.CatalogueIsSound(runtime, Console.Error)) return 3;
-            return cl.Headless ? RunHeadless(runtime, cl) : RunWindow(runtime, cl);
+            code = cl.Headless ? RunHeadless(runtime, cl) : RunWindow(runtime, cl);
         }
         finally
         {
             foreach (var d in owned) d.Dispose();
         }
+        return GameSetup.StoreOutcome(store, code);
     }
 
     private static int RunHeadless(EngineRuntime runtime, CommandLine cl)
