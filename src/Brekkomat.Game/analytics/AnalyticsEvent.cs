@@ -1,3 +1,5 @@
+namespace Brekkomat.Game.Analytics;
+
 /// <summary>The trace's "analytics" event: an analytics event by name, as it was sent.</summary>
 public readonly record struct AnalyticsEvent(string Name) : ITraceEvent
 {

@@ -2,7 +2,9 @@ using System.Numerics;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using FirebaseAnalytics.Scripts;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Analytics;
 
 /// <summary>The main scene's analytics objects, and with the debug tools on, their debug panel.</summary>
 public static class AnalyticsSceneParts

@@ -1,6 +1,8 @@
 using Brekkomat.Engine.Application;
 using FirebaseAnalytics.Platform;
 
+namespace Brekkomat.Game.Analytics;
+
 /// <summary>
 /// Passes events on and names each in the game's trace. The trace belongs to the game thread, so an event
 /// sent from another thread reaches it through the main-thread queue.
