@@ -18,6 +18,7 @@ internal static class RangeCommand
         var options = RangeOptions.Extract(args, out var rest, out var error);
         var cl = options == null ? null : CommandLine.Parse(rest, out error);
         if (cl != null && cl.Command != "play") error = "the range options go with play, not tour";
+        if (options is { OnRange: false, Parts.Count: > 0 }) (cl, error) = (null, "--parts goes with --range");
         if (options == null || cl == null || cl.Command != "play")
         {
             Console.Error.WriteLine($"brekkomat: {error}");
@@ -77,7 +78,7 @@ internal static class RangeCommand
             }
             var range = RangeLaunch.Definition(catalogue, options.Weapon, options.Parts);
             // Escape leaves for the start screen, that weapon still chosen
-            runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice(
+            if (options.OnRange) runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice(
             [
                 new(range.Name, () =>
                 {
@@ -91,7 +92,9 @@ internal static class RangeCommand
             ]));
 
             var player = script == null ? null : new RangeScriptPlayer(script, runtime);
-            code = cl.Headless ? Headless(runtime, cl, script, player) : Window(runtime, cl, player);
+            // without --range the run starts where the game does
+            var first = options.OnRange ? 0 : GameSetup.FirstScene(cl);
+            code = cl.Headless ? Headless(runtime, cl, script, player, first) : Window(runtime, cl, player, first);
         }
         finally
         {
@@ -100,9 +103,9 @@ internal static class RangeCommand
         return GameSetup.StoreOutcome(store, code);
     }
 
-    private static int Headless(EngineRuntime runtime, CommandLine cl, RangeScript? script, RangeScriptPlayer? player)
+    private static int Headless(EngineRuntime runtime, CommandLine cl, RangeScript? script, RangeScriptPlayer? player, int first)
     {
-        runtime.SceneManager.LoadSceneNow(0);
+        runtime.SceneManager.LoadSceneNow(first);
         // a script runs one second past its last line unless told otherwise
         var frames = cl.Frames ?? (script != null ? (int)Math.Ceiling((script.EndTime + 1) / FixedDelta) : PlayCommand.HeadlessDefaultFrames);
         var ran = 0;
@@ -113,11 +116,11 @@ internal static class RangeCommand
             ran++;
         }
         runtime.NotifyQuit();
-        Console.WriteLine($"Ran {ran} frames headless on the range.");
+        Console.WriteLine($"Ran {ran} frames headless.");
         return 0;
     }
 
-    private static int Window(EngineRuntime runtime, CommandLine cl, RangeScriptPlayer? player)
+    private static int Window(EngineRuntime runtime, CommandLine cl, RangeScriptPlayer? player, int first)
     {
         if (!DisplayProbe.HasDisplay(out var reason))
         {
@@ -132,7 +135,7 @@ internal static class RangeCommand
             host.FixedDelta = FixedDelta;
             runtime.Input.Source = null;
         }
-        runtime.SceneManager.LoadSceneNow(0);
+        runtime.SceneManager.LoadSceneNow(first);
         player?.Feed();
         host.Run(cl.Frames ?? -1, player == null ? null : _ => player.Feed());
         host.Close();

@@ -37,6 +37,7 @@ public static class UiKit
     public const string Coin = "ui/coin";
     public const string Lock = "ui/lock";
     public const string Check = "ui/check";
+    public const string Hourglass = "ui/hourglass";
     public const string AdBadge = "ui/ad_badge";
     public const string ArrowLeft = "ui/arrow_left";
     public const string ArrowRight = "ui/arrow_right";

@@ -41,6 +41,7 @@ public static class UiKitArt
         new SpriteRecipe(UiKit.Coin, 96, 96, UiKitIcons.DrawCoin, PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.Lock, 96, 96, UiKitIcons.DrawLock, PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.Check, 96, 96, UiKitIcons.DrawCheck, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Hourglass, 96, 96, UiKitIcons.DrawHourglass, PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.AdBadge, 112, 96, UiKitIcons.DrawAdBadge, PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.ArrowLeft, 96, 96, c => UiKitIcons.DrawArrow(c, 180), PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.ArrowRight, 96, 96, c => UiKitIcons.DrawArrow(c, 0), PixelsPerUnit: IconPixelsPerUnit),

@@ -19,7 +19,8 @@ public sealed class ViewShake : Component
     private Vector3 _applied;
     private Vector3 _rest;
     private Vector3 _positionAfterShake;
-    private readonly Random _random = new();
+    // the services' seeded source: a replayed run shakes the same way
+    private static Random _random => GameServices.Current.Random;
 
     public bool IsShaking { get; private set; }
 

@@ -10,7 +10,8 @@ public partial class MissionManager
     private readonly Action?[] _unsubscribe = new Action?[MissionsStore.SlotCount];
 
     // A completed slot's replacement is already stored; it goes live once, when its card has folded away.
-    private readonly bool[] _pending = new bool[MissionsStore.SlotCount];
+    // Until then the card keeps showing the completed mission, kept here.
+    private readonly Mission?[] _completed = new Mission?[MissionsStore.SlotCount];
 
     // Only the manager that loaded the live store writes it (a later scene's manager takes it over).
     private MissionsStore? _loaded;
@@ -58,6 +59,7 @@ public partial class MissionManager
         mission.Delegates(store, Rng);
         store.missions[mi] = mission;
         SaveStore("new mission");
+        GameServices.Current.Trace.Write(MissionEvent.New(mi, mission));
     }
 
     /// <summary>The kind for the next new mission: the advertisement once first, then any kind no slot holds that can still be done.</summary>
@@ -124,7 +126,7 @@ public partial class MissionManager
     public void BindView(int mi)
     {
         if (views.Length <= mi || views[mi] is not { } view) return;
-        if (Store.missions[mi] is not { } mission)
+        if ((_completed[mi] ?? Store.missions[mi]) is not { } mission)
         {
             view.GameObject.SetActive(false);
             return;
@@ -135,6 +137,22 @@ public partial class MissionManager
     }
 
     private static float Fill(Mission m) => m.IsCounted && m.Target > 0 ? (float)m.count / m.Target : 0f;
+
+    /// <summary>Shows every slot on its card; nothing before the store is loaded.</summary>
+    public void BindViews()
+    {
+        if (!_ownsStore) return;
+        for (var i = 0; i < MissionsStore.SlotCount; i++)
+        {
+            BindView(i);
+            if (views.Length > i && views[i] is { } view && _completed[i] != null)
+            {
+                var slot = i;
+                view.SetRewarded(true);
+                view.transation = () => TakeReplacement(slot);
+            }
+        }
+    }
 
     private void OnEvent(int mi, Mission mission, object? arg)
     {
@@ -161,6 +179,7 @@ public partial class MissionManager
         }
         Unsubscribe(mi);
         Log.Info($"Missions: slot {mi} completed a {mission.type} mission and paid {mission.reward}.");
+        GameServices.Current.Trace.Write(MissionEvent.Done(mi, mission));
         showNotification?.Invoke();
         var view = views.Length > mi ? views[mi] : null;
         if (view != null)
@@ -173,21 +192,21 @@ public partial class MissionManager
         // kind): a restart before the popup is opened neither pays this mission again nor loses the payment.
         TryGenerateMission(mi);
         if (Store.missions[mi] == null) SaveStore("completion");
-        _pending[mi] = true;
+        _completed[mi] = mission;
         if (view != null) view.transation = () => TakeReplacement(mi);
     }
 
     // Runs halfway through the card's fold; a second call for the same completion changes nothing.
     private void TakeReplacement(int mi)
     {
-        if (!_pending[mi] || !IsAlive) return;
-        _pending[mi] = false;
+        if (_completed[mi] == null || !IsAlive) return;
+        _completed[mi] = null;
         FillMissionAt(mi, true);
         playNewMissionAudio?.Invoke();
     }
 
     /// <summary>True while slot <paramref name="mi"/> holds a completed mission whose replacement waits for the popup.</summary>
-    public bool IsPending(int mi) => _pending[mi];
+    public bool IsPending(int mi) => _completed[mi] != null;
 
     private void Unsubscribe(int mi)
     {

@@ -59,6 +59,15 @@ public sealed class RangeScriptPlayer
                     _releases.Add((frame + TapFrames, () => Lift(f)));
                 }
                 break;
+            case RangeScript.Verb.TapObject:
+                if (!ObjectPoint(line.Target!, out var point))
+                {
+                    Log.Warning($"Script line {line.Number}: no object '{line.Target}' shows on screen; the line does nothing.");
+                    return;
+                }
+                input.InjectPointer(0, point.X, point.Y, true);
+                _releases.Add((frame + TapFrames, () => Lift(0)));
+                break;
             case RangeScript.Verb.Up:
             case RangeScript.Verb.TouchUp:
                 Lift(line.Finger);
@@ -94,6 +103,23 @@ public sealed class RangeScriptPlayer
         var input = _runtime.Input;
         var at = input.TryGetTouch(finger, out var t) ? t.Position : input.MousePosition;
         input.InjectPointer(finger, at.X, at.Y, false);
+    }
+
+    // the middle of the first shown object of that name, depth first: a UI object's rectangle, or a scene object as the camera sees it
+    private static bool ObjectPoint(string name, out Vector2 at)
+    {
+        at = default;
+        var found = GameObject.Find(name);
+        if (found == null) return false;
+        if (found.RectTransform is { } rt)
+        {
+            at = rt.WorldRect.Center;
+            return true;
+        }
+        if (Brekkomat.Engine.World.Camera.Main is not { } cam) return false;
+        var p = cam.WorldToScreenPoint(found.Transform.Position);
+        at = new Vector2(p.X, p.Y);
+        return true;
     }
 
     private static bool TargetPoint(string target, out Vector2 at)

@@ -1,3 +1,4 @@
+using Brekkomat.Game.Art.Sound;
 using Brekkomat.Engine;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Scenes;
@@ -52,6 +53,8 @@ public static class MainScene
         WorkshopScreen.Build(game);
 
         // The missions count from the first frame, whatever screen is showing.
-        new GameObject("MissionManager").AddComponent<MissionManager>(m => m.game = game);
+        var missions = new GameObject("MissionManager").AddComponent<MissionManager>(m => m.game = game);
+        missions.showNotification += static () => VSound.Play(GameSounds.MissionComplete, false, true, false);
+        missions.playNewMissionAudio += static () => VSound.Play(GameSounds.MissionNew, false, true, false);
     }
 }

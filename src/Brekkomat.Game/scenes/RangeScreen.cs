@@ -58,6 +58,7 @@ public static class RangeScreen
         var zoom = AddZoom(game, ui, root);
         var pad = AddTurnPad(ui);
         AddToast(ui);
+        TutorialScreen.Build(ui, fire);
 
         root.AddComponent<RangeControls>(c =>
         {
@@ -162,6 +163,7 @@ public static class RangeScreen
         // slow motion is offered later; the button exists so every shot can read its state
         var slow = Box("slowBtn", ui, new Vector2(1, 1), new Vector2(-262, -16), new Vector2(64, 64));
         var slowImage = Picture(slow, UiKit.IconButton, raycast: true);
+        Picture(Box(SlowMotion.IconChildName, slow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)), UiKit.Hourglass);
         Picture(Box("lock", slow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34)), UiKit.Lock);
         slow.GameObject.AddComponent<VButton>(b =>
         {

@@ -38,6 +38,7 @@ public static class StartScene
         screen.catalogue = catalogue;
         screen.startRoot = root;
         screen.rangeRoot = fire.GameObject;
+        screen.rangeScreen = fire.GameObject.AddComponent<ObjectScreen>();
         screen.rack = GameObject.Find(MainScene.RackName)?.Transform;
 
         // darkened edges keep the texts readable over the bright ceiling lights

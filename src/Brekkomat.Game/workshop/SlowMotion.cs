@@ -20,6 +20,7 @@ public class SlowMotion : Component
     public const string OpenKey = "slow_open";
     public const string LockChildName = "lock";
     public const string MarkChildName = "slowMark";
+    public const string IconChildName = "slowIcon";
     public const string KeepPitchName = "menu_slowmo_01";
     public const int AdPromptKind = 4;
 
@@ -28,6 +29,7 @@ public class SlowMotion : Component
 
     private VButton? _button;
     private GameObject? _lock, _mark;
+    private Image? _icon;
     private readonly CompositeDisposable _subscriptions = new();
 
     /// <summary>The time scale and pitch while on (the workshop's <c>slowK</c>).</summary>
@@ -82,6 +84,7 @@ public class SlowMotion : Component
         _button = button;
         _lock = VLab.findChildObj(button.Transform, LockChildName);
         _mark = VLab.findChildObj(button.Transform, MarkChildName) ?? AddMark(button);
+        _icon = VLab.findChildObj(button.Transform, IconChildName)?.GetComponent<Image>();
         button.state.Subscribe(this, static (s, m) => m.Apply(s)).AddTo(_subscriptions);
     }
 
@@ -121,6 +124,8 @@ public class SlowMotion : Component
             if (!KeepsPitch(source)) source.Pitch = on ? k : 1f;
         _lock?.SetActive(s == 2);
         _mark?.SetActive(on);
+        // lit while on, dim under the lock
+        if (_icon != null) _icon.Color = on ? Brekkomat.Game.Art.UiKit.Accent : s == 2 ? Brekkomat.Game.Art.UiKit.TextDisabled : Brekkomat.Game.Art.UiKit.Text;
     }
 
     private static bool KeepsPitch(AudioSource source) => source.Name is KeepPitchName or VSound.TAP_CLIP_NAME;

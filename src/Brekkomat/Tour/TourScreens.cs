@@ -14,5 +14,6 @@ internal static class TourScreens
         new TourScreen("start-back-from-range", c => c.PressKey(Engine.Input.Key.Escape), SettleFrames: 20),
         new TourScreen("settings-camera-on", c => c.TapObject("Camera toggle"), SettleFrames: 10),
         .. RangeTour.Screens(),
+        .. WorkshopTour.Screens(),
     ];
 }

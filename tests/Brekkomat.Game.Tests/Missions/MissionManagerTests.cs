@@ -93,14 +93,18 @@ public class MissionManagerTests
     {
         var store = With(M(Kind.Gunshots, 3, reward: 50), M(Kind.Reloads, 10), M(Kind.Upgrade, "mod_scope_02"));
         using var r = Open(store);
+        var notices = 0;
+        GameObject.FindObjectOfType<MissionManager>()!.showNotification += () => notices++;
         for (var i = 0; i < 3; i++) r.Fire.Shot();
         Assert.Equal(3 + 50, r.Coins);
+        Assert.Equal(1, notices);
         // the reward is stored as it is paid, before the third shot's own coin (which the workshop stores)
         Assert.Equal(2 + 50, store.GetInt("coin"));
         Assert.Null(MissionManager.addShot);
 
         r.Fire.Shot();
         Assert.Equal(54, r.Coins);
+        Assert.Equal(1, notices);
 
         var stored = Stored(store);
         var next = stored.missions[0]!;

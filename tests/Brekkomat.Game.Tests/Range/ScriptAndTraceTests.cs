@@ -55,6 +55,43 @@ public class ScriptAndTraceTests
         Assert.Equal(times.OrderBy(t => t), times);
     }
 
+    [Fact]
+    public void A_script_taps_any_named_object_and_replays_the_same_screen_changes()
+    {
+        const string script = """
+            0.20 tap Next weapon
+            0.50 tap Previous weapon
+            0.80 tap To the range
+            1.50 key Escape
+            1.60 tap No such thing
+            """;
+        string Run()
+        {
+            using var s = Brekkomat.Game.Tests.Start.StartFixture.Open();
+            var player = new RangeScriptPlayer(RangeScript.Parse(script, out var error) ?? throw new InvalidOperationException(error), s.Host.Runtime);
+            while (s.Host.Runtime.Clock.UnscaledTime < 2.5)
+            {
+                player.Feed();
+                s.Host.Step();
+            }
+            Assert.Equal(0, s.Screen.Current);
+            Assert.False(s.Screen.OnRange);
+            return string.Join("\n", s.Services.Trace.Lines);
+        }
+
+        var first = Run();
+        Assert.Equal(first, Run());
+        var changes = first.Split('\n').Where(l => l.Contains("\"screen\"") || l.Contains("\"back\"")).Select(l => l[(l.IndexOf(',') + 1)..]);
+        Assert.Equal(
+        [
+            "\"event\":\"screen\",\"name\":\"Start\",\"change\":\"enter\"}",
+            "\"event\":\"screen\",\"name\":\"Range\",\"change\":\"enter\"}",
+            "\"event\":\"back\",\"name\":\"Range\",\"change\":\"pressed\"}",
+            "\"event\":\"screen\",\"name\":\"Range\",\"change\":\"exit\"}",
+        ], changes);
+        Assert.Contains("\"event\":\"range\"", first);
+    }
+
     [Theory]
     [InlineData("0.5 down", "line 1")]
     [InlineData("x down fire", "time")]

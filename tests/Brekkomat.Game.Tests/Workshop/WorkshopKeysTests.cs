@@ -30,4 +30,25 @@ public class WorkshopKeysTests
         f.Host.PressKey(Key.C);
         Assert.True(w.camoPadTrans.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void HoveringAnEntryNamesItWithItsPrice()
+    {
+        using var f = WorkshopFixture.Open(0);
+        f.OpenParts();
+        f.Step(2);
+        var hint = f.Entry("mod_scope_01").GetComponent<WorkshopHover>()!.hint!;
+
+        f.Host.Hover(f.Host.CenterOf(f.Entry("mod_scope_01").GameObject));
+        f.Step();
+        Assert.Equal("RDS-02 — 200 coins", hint.Value);
+
+        f.Host.Hover(f.Host.CenterOf(f.Entry("mod_suppressor_01").GameObject));
+        f.Step();
+        Assert.Equal("PCB-SUP — for watching an ad", hint.Value);
+
+        f.Host.Hover(f.Host.CenterOf(f.Entry("mod_laser_01").GameObject));
+        f.Step();
+        Assert.Equal("CM SYS-03", hint.Value);
+    }
 }
