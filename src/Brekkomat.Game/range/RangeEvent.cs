@@ -1,3 +1,5 @@
+namespace Brekkomat.Game.Range;
+
 /// <summary>One thing that happened on the range, as the trace reports it. Unused numbers are −1; a balance is any number, so absent is null.</summary>
 public readonly record struct RangeEvent(string Kind, int Ammo = -1, int? Coins = null, string? Reason = null, string? Name = null, int Arg = -1, int Weapon = -1, bool Laser = false, bool Light = false)
     : ITraceEvent

@@ -2,6 +2,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.UI;
 
+namespace Brekkomat.Game.Workshop;
+
 /// <summary>
 /// Desktop keys for the workshop, each through its button's operation (a hidden button ignores its key):
 /// P the part pad, C the skin pad, Left/Right and the wheel page the open list, Escape closes the open pad.
