@@ -1,3 +1,5 @@
+namespace Brekkomat.Game.Core;
+
 /// <summary>Coin arithmetic that stops at the 32-bit limits instead of wrapping round to the other sign.</summary>
 public static class CoinMath
 {

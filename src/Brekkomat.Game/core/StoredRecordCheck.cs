@@ -1,5 +1,7 @@
 using Brekkomat.Game.Core.Nrbf;
 
+namespace Brekkomat.Game.Core;
+
 /// <summary>
 /// Whether the game can set up from a stored record: the one check the workshop and the missions run when
 /// they load, and the save tools run before an import, so the two never disagree about a record.
