@@ -95,6 +95,9 @@ public partial class BuildMode
     {
         // a set-up still pending when the workshop goes away never runs
         _startSet.Disposable = null;
+        // a pad left open goes off the stack with the workshop; the next set-up closes it anyway
+        camoPadTrans?.GameObject.GetComponent<PadPopup>()?.Closed();
+        partPadTrans?.GameObject.GetComponent<PadPopup>()?.Closed();
         SaveLiveRecord("disable");
     }
 
