@@ -138,6 +138,7 @@ public static class WorkshopScreen
         b.rightPartBtn = pad.Right;
         b.itemTemplate = WorkshopEntry.Template(hint);
         Wire(b, pad, 1, static w => w.backPartBtn());
+        pad.Root.GameObject.AddComponent<PadPopup>(p => p.close = b.backPartBtn);
         pad.Root.GameObject.SetActive(false);
     }
 
@@ -163,6 +164,7 @@ public static class WorkshopScreen
             b.camoItemList.Add(item);
         }
         Wire(b, pad, 0, static w => w.backCamoBtn());
+        pad.Root.GameObject.AddComponent<PadPopup>(p => p.close = b.backCamoBtn);
         pad.Root.GameObject.SetActive(false);
     }
 
