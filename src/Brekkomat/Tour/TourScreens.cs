@@ -15,5 +15,6 @@ internal static class TourScreens
         new TourScreen("settings-camera-on", c => c.TapObject("Camera toggle"), SettleFrames: 10),
         .. RangeTour.Screens(),
         .. WorkshopTour.Screens(),
+        .. MissionsTour.Screens(),
     ];
 }
