@@ -2,6 +2,8 @@ using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
 
+namespace Brekkomat.Game.Core;
+
 /// <summary>
 /// Tells the player when progress cannot be written (the store is locked or read-only, the disk is full):
 /// one message on the strip when the trouble has lasted a second, and one when it is over. The values are

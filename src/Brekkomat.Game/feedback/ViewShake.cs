@@ -3,6 +3,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.World;
 using Time = Brekkomat.Engine.Timing.Time;
 
+namespace Brekkomat.Game.Feedback;
+
 /// <summary>
 /// The desktop's vibrator: shakes the main camera by a small offset while a buzz is scheduled.
 /// Runs on real time, so slow motion and pause do not stretch a buzz.

@@ -1,3 +1,5 @@
+namespace Brekkomat.Game.Feedback;
+
 /// <summary>The desktop's vibrator: a buzz shakes the main camera's view for its duration.</summary>
 public sealed class ViewShakeVibrator : IVibrator
 {

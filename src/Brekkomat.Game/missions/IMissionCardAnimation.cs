@@ -1,6 +1,8 @@
 using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
 
+namespace Brekkomat.Game.Missions;
+
 /// <summary>What a mission card needs of the interface animations: the popup-shown signal and its fold.</summary>
 public interface IMissionCardAnimation
 {

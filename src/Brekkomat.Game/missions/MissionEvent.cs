@@ -1,3 +1,5 @@
+namespace Brekkomat.Game.Missions;
+
 /// <summary>A mission's moment in the trace: "mission_new" when a slot gets one, "mission_done" when it is paid.</summary>
 public readonly record struct MissionEvent(string Kind, int Slot, MissionManager.Mission.Type Type, int Target, int Reward) : ITraceEvent
 {

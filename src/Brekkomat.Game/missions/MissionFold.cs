@@ -2,6 +2,8 @@ using System.Numerics;
 using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
 
+namespace Brekkomat.Game.Missions;
+
 /// <summary>
 /// A mission card's change: it folds flat (scale, list gap and alpha together), the new mission goes in while it
 /// is invisible, and it unfolds. One curve bends the whole sequence, on unscaled time, so slow motion does not

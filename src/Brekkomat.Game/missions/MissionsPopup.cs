@@ -2,7 +2,9 @@ using System.Numerics;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Missions;
 
 /// <summary>
 /// Fills the missions popup: a title and the three mission cards stacked in a list, each card handed to the

@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+namespace Brekkomat.Game.Missions;
+
 /// <summary>Turns the tuning text into a checked <see cref="Settings"/>; the first fault stops it with a named message.</summary>
 internal static class SettingsReader
 {

@@ -5,7 +5,7 @@ using Brekkomat.Engine.Scenes;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
 using KTools;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
 
 namespace PolicyPopup;
 

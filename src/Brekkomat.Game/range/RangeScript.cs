@@ -1,6 +1,8 @@
 using System.Globalization;
 using Brekkomat.Engine.Input;
 
+namespace Brekkomat.Game.Range;
+
 /// <summary>
 /// Timed input for a run, one command a line: "TIME VERB ARGS", TIME in seconds from the start of the run.
 /// Blank lines and lines starting with # are skipped. See the README for the verbs.

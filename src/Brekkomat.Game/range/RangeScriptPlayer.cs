@@ -4,6 +4,8 @@ using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 
+namespace Brekkomat.Game.Range;
+
 /// <summary>
 /// Feeds a <see cref="RangeScript"/> into a runtime's input between frames, by the unscaled clock, so a run on
 /// a fixed delta sees the same input in the same frames every time. Taps hold for two frames, keys for one.
@@ -125,7 +127,7 @@ public sealed class RangeScriptPlayer
     private static bool TargetPoint(string target, out Vector2 at)
     {
         at = default;
-        var fire = Game.instance?.fireMode;
+        var fire = global::Game.instance?.fireMode;
         var zoom = fire?.GetComponent<ZoomCam>() ?? GameObject.FindObjectOfType<ZoomCam>();
         Component? c = target switch
         {

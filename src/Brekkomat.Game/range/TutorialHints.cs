@@ -2,6 +2,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.UI;
 
+namespace Brekkomat.Game.Range;
+
 /// <summary>
 /// The range's tutorial hints: the reload callout with the pulsing reload button, and the swipe arrows shown the
 /// first time the range opens on an install whose tutorial is not done. They follow the tutorial's events.

@@ -2,7 +2,9 @@ using System.Numerics;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Range;
 
 /// <summary>Builds the tutorial on the range's canvas: the controller, the reload callout and the swipe hint.</summary>
 public static class TutorialScreen

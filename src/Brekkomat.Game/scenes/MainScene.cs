@@ -4,6 +4,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Scenes;
 using Brekkomat.Engine.World;
 
+namespace Brekkomat.Game.Scenes;
+
 /// <summary>
 /// Builds the main scene: the root <see cref="Game"/> first (its creation is the bootstrap), the camera,
 /// the part database, the rack with one model per catalogue weapon, and the workshop.
@@ -17,10 +19,10 @@ public static class MainScene
     public static SceneDefinition Definition(Catalogue catalogue) => new(SceneName, () => Build(catalogue));
 
     /// <summary>Builds the scene with catalogue weapon <paramref name="chosen"/> picked for the screens built after it.</summary>
-    public static Game BuildChoosing(Catalogue catalogue, int chosen)
+    public static global::Game BuildChoosing(Catalogue catalogue, int chosen)
     {
         Build(catalogue);
-        var game = GameObject.FindObjectOfType<Game>(includeInactive: true)!;
+        var game = GameObject.FindObjectOfType<global::Game>(includeInactive: true)!;
         game.ui ??= game.GameObject.AddComponent<UI>();
         game.ui.chooseItem = chosen;
         return game;
@@ -31,7 +33,7 @@ public static class MainScene
         // Every Awake waits for the whole tree, so the bootstrap sees every wired field.
         using var _ = EngineRuntime.Current!.DeferAwake();
 
-        var game = new GameObject("Game").AddComponent<Game>();
+        var game = new GameObject("Game").AddComponent<global::Game>();
 
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Tag = "MainCamera";

@@ -4,7 +4,9 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Scenes;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Scenes;
 
 /// <summary>
 /// The scene a player starts in: the main scene with its range kept hidden, and the start screen's canvas

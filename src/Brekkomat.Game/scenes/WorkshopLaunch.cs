@@ -1,6 +1,8 @@
 using Brekkomat.Engine;
 using Brekkomat.Engine.Scenes;
 
+namespace Brekkomat.Game.Scenes;
+
 /// <summary>
 /// A developer's way in: the main scene opened straight in the workshop with one weapon, the range built
 /// beside it and hidden, as the game screen holds them.

@@ -1,6 +1,8 @@
 using Brekkomat.Engine;
 using Brekkomat.Engine.Core;
 
+namespace Brekkomat.Game.Screens;
+
 /// <summary>On a range opened straight from the command line (the bottom screen), the back key loads the start scene.</summary>
 public class BackToStart : Component, IScreen
 {

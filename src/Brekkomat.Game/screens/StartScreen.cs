@@ -9,6 +9,8 @@ using Brekkomat.Engine.World;
 using Brekkomat.Game.Art.Weapons;
 using R3;
 
+namespace Brekkomat.Game.Screens;
+
 /// <summary>
 /// The first screen: a carousel over the catalogue's weapons, the current one presented turning on the
 /// range table, and the way to the range for a weapon that is free or opened. The bottom screen of the stack;
@@ -28,7 +30,7 @@ public class StartScreen : Component, IScreen
     /// <summary>Where the carousel stands across the screen (0 left, 1 right): clear of the settings on the left.</summary>
     public const float ContentX = 0.6f;
 
-    public Game? game;
+    public global::Game? game;
     public Catalogue? catalogue;
     public GameObject? startRoot;
     public GameObject? rangeRoot;
@@ -68,7 +70,7 @@ public class StartScreen : Component, IScreen
 
     protected override void Start()
     {
-        game ??= Game.instance;
+        game ??= global::Game.instance;
         if (game == null || game.weaponList.Count == 0)
         {
             Log.Error("The start screen has no game or no weapons to show.");

@@ -13,7 +13,7 @@ public partial class BuildMode
     public void camoShowBtn()
     {
         Play(clickSnd);
-        camoPadTrans?.GameObject.SetActive(true);
+        ShowPad(camoPadTrans, true);
         downBtnPadObj?.SetActive(false);
         leftBtnPadObj?.SetActive(false);
         ChangeScroll(0);
@@ -23,7 +23,7 @@ public partial class BuildMode
     {
         Play(clickBackSnd);
         if (scrollCamo != null) scrollCamo.Value = 0f;
-        camoPadTrans?.GameObject.SetActive(false);
+        ShowPad(camoPadTrans, false);
         downBtnPadObj?.SetActive(true);
         leftBtnPadObj?.SetActive(true);
     }

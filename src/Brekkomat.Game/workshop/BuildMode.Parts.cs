@@ -17,7 +17,7 @@ public partial class BuildMode
     {
         Play(clickSnd);
         creatItem();
-        partPadTrans?.GameObject.SetActive(true);
+        ShowPad(partPadTrans, true);
         downBtnPadObj?.SetActive(false);
         leftBtnPadObj?.SetActive(false);
     }
@@ -27,9 +27,19 @@ public partial class BuildMode
     {
         Play(clickBackSnd);
         if (scrollPart != null) scrollPart.Value = 0f;
-        partPadTrans?.GameObject.SetActive(false);
+        ShowPad(partPadTrans, false);
         downBtnPadObj?.SetActive(true);
         leftBtnPadObj?.SetActive(true);
+    }
+
+    // an open pad sits on the screen stack, so the back key closes it first
+    private static void ShowPad(Transform? pad, bool open)
+    {
+        if (pad == null) return;
+        pad.GameObject.SetActive(open);
+        if (pad.GameObject.GetComponent<PadPopup>() is not { } popup) return;
+        if (open) popup.Opened();
+        else popup.Closed();
     }
 
     /// <summary>True while the part pad or the skin pad is open.</summary>

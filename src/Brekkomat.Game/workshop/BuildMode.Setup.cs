@@ -71,8 +71,8 @@ public partial class BuildMode
             gunTrans.TweenMoveX(0f, SlideSeconds).SetEase(Ease.OutBack);
         }
 
-        camoPadTrans?.GameObject.SetActive(false);
-        partPadTrans?.GameObject.SetActive(false);
+        ShowPad(camoPadTrans, false);
+        ShowPad(partPadTrans, false);
         downBtnPadObj?.SetActive(true);
         leftBtnPadObj?.SetActive(true);
 

@@ -1,5 +1,7 @@
 using R3;
 
+namespace Brekkomat.Game.Workshop;
+
 /// <summary>The yes/no prompt that opens an item or slow motion for a watched advertisement.</summary>
 public interface IAdPrompt
 {

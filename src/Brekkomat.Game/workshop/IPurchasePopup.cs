@@ -1,6 +1,8 @@
 using Brekkomat.Engine.UI;
 using R3;
 
+namespace Brekkomat.Game.Workshop;
+
 /// <summary>The workshop's purchase popup as the workshop drives it: a message, the buy button, the ad's results.</summary>
 public interface IPurchasePopup
 {

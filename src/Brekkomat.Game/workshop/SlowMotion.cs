@@ -9,6 +9,8 @@ using Brekkomat.Engine.Timing;
 using Brekkomat.Engine.UI;
 using R3;
 
+namespace Brekkomat.Game.Workshop;
+
 /// <summary>
 /// The slow-motion switch ("slow": 0 off, 1 on, 2 locked) for the whole scene's life: a tap toggles it (or offers
 /// the unlock for an advertisement), and the time scale, the pitches and the lock follow its state wherever the

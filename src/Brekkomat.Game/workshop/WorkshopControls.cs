@@ -2,20 +2,19 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.UI;
 
+namespace Brekkomat.Game.Workshop;
+
 /// <summary>
 /// Desktop keys for the workshop, each through its button's operation (a hidden button ignores its key):
-/// P the part pad, C the skin pad, Left/Right and the wheel page the open list, Escape closes the open pad.
+/// P the part pad, C the skin pad, Left/Right and the wheel page the open list. Escape reaches the open pad
+/// through the screen stack (<see cref="PadPopup"/>), never here.
 /// </summary>
 public class WorkshopControls : Component
 {
     public BuildMode? buildMode;
 
-    /// <summary>True when this frame's Escape closed a pad, so the screen behind keeps its back key.</summary>
-    public bool ConsumedBack { get; private set; }
-
     protected override void Update()
     {
-        ConsumedBack = false;
         var b = buildMode;
         if (b == null) return;
         if (Input.GetKeyDown(Key.P)) Press(b.downBtnPadObj, WorkshopScreen.PartsButtonName);
@@ -26,7 +25,6 @@ public class WorkshopControls : Component
         var wheel = Input.MouseWheel;
         if (Input.GetKeyDown(Key.Left) || wheel > 0) (open == 1 ? b.leftPartBtn : b.leftCamoBtn)?.Press();
         if (Input.GetKeyDown(Key.Right) || wheel < 0) (open == 1 ? b.rightPartBtn : b.rightCamoBtn)?.Press();
-        if (Input.GetKeyDown(Key.Escape) && CloseOpenPad()) ConsumedBack = true;
     }
 
     /// <summary>Closes the open pad, if one is open; true when it did.</summary>

@@ -2,7 +2,9 @@ using System.Numerics;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Workshop;
 
 /// <summary>One entry of the workshop's lists: a card with the picture, the name, the fitted check, the lock with its price and the ad mark.</summary>
 public static class WorkshopEntry

@@ -2,6 +2,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Engine.UI.Events;
 
+namespace Brekkomat.Game.Workshop;
+
 /// <summary>Shows an entry's name and price on the workshop's hint line while the pointer is over it.</summary>
 public class WorkshopHover : Component, IPointerEnterHandler, IPointerExitHandler
 {

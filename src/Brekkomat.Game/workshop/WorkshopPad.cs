@@ -2,7 +2,9 @@ using System.Numerics;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Workshop;
 
 /// <summary>A pad along the bottom of the workshop: title, close button, paging arrows, a list window and its scroll bar.</summary>
 internal sealed class WorkshopPad

@@ -8,7 +8,9 @@ using Brekkomat.Game.Art.Camo;
 using Brekkomat.Game.Art.Icons;
 using Brekkomat.Engine.Reactive;
 using R3;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Workshop;
 
 /// <summary>
 /// Builds the workshop: its canvas root (which carries <see cref="BuildMode"/> and starts hidden), the coin
@@ -26,7 +28,7 @@ public static class WorkshopScreen
     /// Hosts the workshop under the game screen's <paramref name="workshopRoot"/>: the one the main scene built moves
     /// there (filling it; its canvas becomes part of the host's tree), or a new one is built when there is none yet.
     /// </summary>
-    public static BuildMode Build(Game game, RectTransform workshopRoot)
+    public static BuildMode Build(global::Game game, RectTransform workshopRoot)
     {
         var workshop = game.buildMode ?? Build(game);
         var rt = workshop.GameObject.RectTransform!;
@@ -41,7 +43,7 @@ public static class WorkshopScreen
     }
 
     /// <summary>Builds the workshop on a canvas of its own, hidden; the main scene does this for every game.</summary>
-    public static BuildMode Build(Game game, IPurchasePopup? purchasePopup = null, IAdPrompt? adPrompt = null)
+    public static BuildMode Build(global::Game game, IPurchasePopup? purchasePopup = null, IAdPrompt? adPrompt = null)
     {
         var root = ScreenCanvas(RootName);
         var ui = root.RectTransform!;
@@ -136,6 +138,7 @@ public static class WorkshopScreen
         b.rightPartBtn = pad.Right;
         b.itemTemplate = WorkshopEntry.Template(hint);
         Wire(b, pad, 1, static w => w.backPartBtn());
+        pad.Root.GameObject.AddComponent<PadPopup>(p => p.close = b.backPartBtn);
         pad.Root.GameObject.SetActive(false);
     }
 
@@ -161,6 +164,7 @@ public static class WorkshopScreen
             b.camoItemList.Add(item);
         }
         Wire(b, pad, 0, static w => w.backCamoBtn());
+        pad.Root.GameObject.AddComponent<PadPopup>(p => p.close = b.backCamoBtn);
         pad.Root.GameObject.SetActive(false);
     }
 

@@ -2,6 +2,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art.Camo;
 
+namespace Brekkomat.Game.Workshop;
+
 /// <summary>The workshop's name plate: the weapon on show, how many parts it carries and its skin.</summary>
 public class WorkshopSummary : Component
 {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Brekkomat.Game.Workshop;
+
 /// <summary>The purchase popup's texts, in the device's language.</summary>
 public static class WorkshopTexts
 {

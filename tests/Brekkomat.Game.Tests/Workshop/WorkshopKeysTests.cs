@@ -23,8 +23,15 @@ public class WorkshopKeysTests
         f.Step();
         Assert.Equal(0f, w.scrollPart.Value, 4);
 
+        // the open pad is the top of the stack, so the back key closes it and goes no further
+        var below = new Brekkomat.Engine.Core.GameObject("gameScreen").AddComponent<ObjectScreen>();
+        ScreenStack.Instance.Push(below);
+        ScreenStack.Instance.Push(new Brekkomat.Engine.Core.GameObject("over").AddComponent<ObjectScreen>());
+        Assert.Equal(w.partPadTrans.GameObject.GetComponent<PadPopup>(), ScreenStack.Instance.Top);
         f.Host.PressKey(Key.Escape);
         Assert.False(w.partPadTrans.GameObject.ActiveSelf);
+        Assert.Empty(ScreenStack.Instance.Popups);
+        Assert.Equal(2, ScreenStack.Instance.Screens.Count(s => s is ObjectScreen));
         Assert.True(w.downBtnPadObj!.ActiveSelf);
 
         f.Host.PressKey(Key.C);
