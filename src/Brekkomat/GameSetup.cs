@@ -21,7 +21,7 @@ internal static class GameSetup
     public static IReadOnlyList<SceneDefinition> BuildList() => WithSaveNotice(
     [
         PolicyPopup.PolicyScene.Definition(),
-        StartScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
+        ScreensScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
     ]);
 
     /// <summary>Every scene says on screen when progress cannot be written.</summary>
@@ -54,11 +54,20 @@ internal static class GameSetup
         INetworkReachability reachability = cl.Network is { } network ? new ScriptedReachability(network) : new OsNetworkReachability(loopbackCounts: true);
         // a seeded run replays exactly, so its ads answer on the game clock too
         IAdScheduler adScheduler = seed != null ? new GameClockAdScheduler(runtime) : new ThreadPoolAdScheduler(runtime.MainThread);
+        var gameTrace = trace ?? GameTrace.None;
+        var analytics = FirebaseAnalytics.Platform.JsonLinesAnalytics.InDataDirectory(dataDirectory, clock);
+        var remoteConfig = FirebaseAnalytics.Platform.LocalRemoteConfig.InDataDirectory(dataDirectory, clock);
+        owned.Add(analytics);
+        owned.Add(remoteConfig);
         new GameServices
         {
             Random = seed is { } s ? new Random(s) : new Random(),
-            Trace = trace ?? GameTrace.None,
+            Trace = gameTrace,
             Clock = clock,
+            FirebaseDependencies = new FirebaseAnalytics.Platform.DesktopFirebaseDependencies(cl.AnalyticsStatus),
+            Analytics = new TracedAnalytics(analytics, gameTrace, runtime.MainThread),
+            RemoteConfig = remoteConfig,
+            DebugTools = cl.Debug,
             Reachability = reachability,
             Pinger = cl.Ping is { } ping ? new ScriptedPinger(ping) : new IcmpPinger(),
             AdNetwork = new SimulatedAdNetwork(adScheduler, cl.Ads ?? new AdNetworkBehaviour(),

@@ -42,6 +42,8 @@ public class Game : Component
     protected override void Awake()
     {
         instance = this;
+        // the sound switch is read at once, so a stored "off" silences the scene from its first frame
+        _ = VPreferences.soundEnabled;
         COIN.Value = PlayerPrefs.GetInt(CoinKey, 0);
         db.init();
         loadOpenItem();
@@ -53,6 +55,9 @@ public class Game : Component
         app.KeepAwake = true;
         app.TargetFrameRate = 60;
     }
+
+    /// <summary>Adds (or with a negative amount takes) coins; the balance stops at the 32-bit limits.</summary>
+    public void AddCoins(int amount) => COIN.Value = CoinMath.Add(COIN.Value, amount);
 
     /// <summary>Clears the lock of every weapon whose stored flag says it was bought or opened.</summary>
     public void loadOpenItem()

@@ -59,6 +59,8 @@ public static class MainScene
         missions.showNotification += static () => VSound.Play(GameSounds.MissionComplete, false, true, false);
         missions.playNewMissionAudio += static () => VSound.Play(GameSounds.MissionNew, false, true, false);
 
+        AnalyticsSceneParts.Build();
+
         Ads.AdsSceneParts.Build();
     }
 }

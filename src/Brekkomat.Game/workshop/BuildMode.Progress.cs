@@ -21,6 +21,8 @@ public partial class BuildMode
     /// <summary>Reads "data", extends it to the catalogue, and returns a fresh copy read back from the store.</summary>
     public DataSave LoadProgress()
     {
+        // Nothing stored is a first launch, not an unreadable record: there is nothing to keep aside.
+        if (!PlayerPrefs.HasKey(DataKey)) return FirstLaunchProgress();
         // A number under the record's key is not a record, but it is still somebody's value: keep it aside.
         if (PlayerPrefs.GetString(DataKey, NotText) == NotText) return RecoverUnreadable("it holds a number, not a record");
         try
@@ -111,17 +113,8 @@ public partial class BuildMode
         if (IsActiveAndEnabled) SaveLiveRecord("quit");
     }
 
-    // A record whose lists are missing would break every later step of the workshop.
-    private static void CheckShape(DataSave r)
-    {
-        if (r.weaponDataList == null) throw new StoredRecordException("the record has no weapon list");
-        for (var i = 0; i < r.weaponDataList.Count; i++)
-        {
-            var w = r.weaponDataList[i];
-            if (w == null || w.equipPart == null || w.lockPart == null || w.lockCamo == null)
-                throw new StoredRecordException($"weapon record {i} is incomplete");
-        }
-    }
+    // the same check the save tools run before an import
+    private static void CheckShape(DataSave r) => StoredRecordCheck.Progress(r);
 
     // Nothing is thrown away: the unreadable text moves to a key of its own before a fresh record replaces it.
     private DataSave RecoverUnreadable(string reason)

@@ -14,6 +14,13 @@ internal sealed class TestServices
 
     /// <summary>How the ad network answers; it runs on the game clock, so every run replays the same.</summary>
     public AdNetworkBehaviour AdBehaviour { get; init; } = new();
+    public FirebaseAnalytics.Platform.MemoryAnalytics Analytics { get; } = new();
+    public FirebaseAnalytics.Platform.DependencyStatus Dependencies { get; set; } = FirebaseAnalytics.Platform.DependencyStatus.Available;
+
+    /// <summary>The remote configuration's text, by default none; it may hold a fetch open with a task source.</summary>
+    public Func<CancellationToken, Task<string?>> RemoteSource { get; set; } = _ => Task.FromResult<string?>(null);
+
+    public bool DebugTools { get; set; }
 
     public GameServices Build(int seed = 1) => new()
     {
@@ -25,5 +32,9 @@ internal sealed class TestServices
         Pinger = Pinger,
         AdNetwork = new SimulatedAdNetwork(new GameClockAdScheduler(EngineRuntime.Current!), AdBehaviour,
             () => Reachability.Current != NetworkReachability.NotReachable, () => Clock.UtcNow),
+        FirebaseDependencies = new ImmediateDependencies(Dependencies),
+        Analytics = new TracedAnalytics(Analytics, Trace, Brekkomat.Engine.EngineRuntime.Current!.MainThread),
+        RemoteConfig = new FirebaseAnalytics.Platform.LocalRemoteConfig(ct => RemoteSource(ct), Clock),
+        DebugTools = DebugTools,
     };
 }
