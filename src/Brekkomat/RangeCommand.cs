@@ -11,6 +11,9 @@ namespace Brekkomat;
 internal static class RangeCommand
 {
     public const double FixedDelta = 1.0 / 60.0;
+
+    /// <summary>A script is a few lines a second of play; a megabyte is hours of it.</summary>
+    public const long MaxScriptBytes = 1 << 20;
     public const int ReplaySeed = 1;
 
     public static int Run(string[] args)
@@ -31,16 +34,17 @@ internal static class RangeCommand
         if (options.Script != null)
         {
             string text;
-            try { text = File.ReadAllText(options.Script); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            var shown = ConsoleText.Safe(options.Script, 200);
+            try { text = BoundedFile.ReadText(options.Script, MaxScriptBytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                Console.Error.WriteLine($"brekkomat: cannot read the script '{options.Script}': {e.Message}");
+                Console.Error.WriteLine($"brekkomat: cannot read the script '{shown}': {ConsoleText.Safe(e.Message, 200)}");
                 return 2;
             }
             script = RangeScript.Parse(text, out var why);
             if (script == null)
             {
-                Console.Error.WriteLine($"brekkomat: {options.Script}: {why}");
+                Console.Error.WriteLine($"brekkomat: {shown}: {why}");
                 return 2;
             }
         }
@@ -77,6 +81,17 @@ internal static class RangeCommand
                 return 2;
             }
             var range = RangeLaunch.Definition(catalogue, options.Weapon, options.Parts);
+            var start = StartScene.Definition(() => catalogue, options.Weapon);
+            // back on the range from the start screen, the weapon still wears the parts asked for
+            if (options.Parts.Count > 0)
+                start = start with
+                {
+                    Build = () =>
+                    {
+                        StartScene.Build(catalogue, options.Weapon);
+                        new Brekkomat.Engine.Core.GameObject("Range parts").AddComponent<RangePartsKeeper>(k => { k.weapon = options.Weapon; k.parts = options.Parts; });
+                    },
+                };
             // Escape leaves for the start screen, that weapon still chosen
             if (options.OnRange) runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice(
             [
@@ -88,7 +103,7 @@ internal static class RangeCommand
                     // coins earned here must still be there on the start screen
                     back.AddComponent<CoinKeeper>();
                 }),
-                StartScene.Definition(() => catalogue, options.Weapon),
+                start,
             ]));
 
             var player = script == null ? null : new RangeScriptPlayer(script, runtime);
