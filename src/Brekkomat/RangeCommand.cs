@@ -80,31 +80,19 @@ internal static class RangeCommand
                 Console.Error.WriteLine($"brekkomat: --range {options.Weapon}: the catalogue has weapons 0 to {catalogue.Count - 1}");
                 return 2;
             }
-            var range = RangeLaunch.Definition(catalogue, options.Weapon, options.Parts);
-            var start = StartScene.Definition(() => catalogue, options.Weapon);
-            // back on the range from the start screen, the weapon still wears the parts asked for
+            // the full scene opened on the game screen's range: Escape leads to the menu, that weapon still chosen
+            var onRange = ScreensScene.OnRange(() => catalogue, options.Weapon, options.Parts);
+            // back on the range later, the weapon still wears the parts asked for
             if (options.Parts.Count > 0)
-                start = start with
+                onRange = onRange with
                 {
                     Build = () =>
                     {
-                        StartScene.Build(catalogue, options.Weapon);
+                        ScreensScene.OnRange(() => catalogue, options.Weapon, options.Parts).Build();
                         new Brekkomat.Engine.Core.GameObject("Range parts").AddComponent<RangePartsKeeper>(k => { k.weapon = options.Weapon; k.parts = options.Parts; });
                     },
                 };
-            // Escape leaves for the start screen, that weapon still chosen
-            if (options.OnRange) runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice(
-            [
-                new(range.Name, () =>
-                {
-                    range.Build();
-                    var back = new Brekkomat.Engine.Core.GameObject("Back to start");
-                    back.AddComponent<BackToStart>(b => b.startScene = 1);
-                    // coins earned here must still be there on the start screen
-                    back.AddComponent<CoinKeeper>();
-                }),
-                start,
-            ]));
+            if (options.OnRange) runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice([onRange]));
 
             var player = script == null ? null : new RangeScriptPlayer(script, runtime);
             // without --range the run starts where the game does
