@@ -19,7 +19,8 @@ public sealed class ViewShake : Component
     private Vector3 _applied;
     private Vector3 _rest;
     private Vector3 _positionAfterShake;
-    private readonly Random _random = new();
+    // Seeded, so a replayed script (and the tour) shakes the same way every run.
+    private readonly Random _random = new(17);
 
     public bool IsShaking { get; private set; }
 
