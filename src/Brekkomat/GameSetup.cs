@@ -18,6 +18,7 @@ internal static class GameSetup
     public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned)
     {
         Directory.CreateDirectory(dataDirectory);
+        ArtAssets.PrepareAhead(dataDirectory);
         // The sink hooks itself into the log and unhooks when disposed.
         owned.Add(new FileLogSink(Path.Combine(dataDirectory, "logs", "brekkomat.log")));
 

@@ -15,15 +15,22 @@ internal static class PlayCommand
         var owned = new List<IDisposable>();
         try
         {
-            var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
-            owned.Insert(0, runtime);
-            if (!GameStart.CatalogueIsSound(runtime, Console.Error)) return 3;
-            return cl.Headless ? RunHeadless(runtime, cl.Frames ?? HeadlessDefaultFrames) : RunWindow(runtime, cl);
+            if (!cl.Headless) return RunWindow(cl, owned);
+            var runtime = Start(cl, owned);
+            return runtime == null ? 3 : RunHeadless(runtime, cl.Frames ?? HeadlessDefaultFrames);
         }
         finally
         {
             foreach (var d in owned) d.Dispose();
         }
+    }
+
+    // The runtime, checked; null (with the message written) when the catalogue is broken.
+    private static EngineRuntime? Start(CommandLine cl, List<IDisposable> owned)
+    {
+        var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
+        owned.Insert(0, runtime);
+        return GameStart.CatalogueIsSound(runtime, Console.Error) ? runtime : null;
     }
 
     private static int RunHeadless(EngineRuntime runtime, int frames)
@@ -44,26 +51,40 @@ internal static class PlayCommand
         return 0;
     }
 
-    private static int RunWindow(EngineRuntime runtime, CommandLine cl)
+    private static int RunWindow(CommandLine cl, List<IDisposable> owned)
     {
         if (!DisplayProbe.HasDisplay(out var reason))
         {
             Console.Error.WriteLine($"Cannot open the window: {reason}. Use --headless to run without one.");
             return 3;
         }
-        using var host = new RaylibHost(runtime, WindowOptionsFor(cl));
+        // The window takes a good part of the start to open: the game is built meanwhile on another thread,
+        // and this thread, which owns the window, takes the game over once both are done.
+        using var host = new RaylibHost(WindowOptionsFor(cl), DataDirectory.Resolve(cl.DataDir));
+        double ready = 0, opened = 0, built = 0;
+        var building = new ParallelStart<EngineRuntime?>("game start", () =>
+        {
+            var started = Start(cl, owned);
+            ready = SinceStart();
+            started?.SceneManager.LoadSceneNow(0);
+            built = SinceStart();
+            return started;
+        });
+        EngineRuntime? runtime;
+        try { host.OpenWindow(); }
+        finally
+        {
+            opened = SinceStart();
+            runtime = building.Join();
+        }
+        if (runtime == null) return 3;
         // Ctrl+C or a polite kill closes the game the way the window's close button does.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; runtime.RequestQuit(); });
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; runtime.RequestQuit(); });
-        var ready = SinceStart();
-        double opened = 0, built = 0;
         host.FirstFramePresented += () =>
             Log.Info($"First frame presented {SinceStart():F0} ms after the process started " +
                      $"(runtime ready at {ready:F0} ms, window open at {opened:F0} ms, scene built at {built:F0} ms).");
-        host.Open();
-        opened = SinceStart();
-        runtime.SceneManager.LoadSceneNow(0);
-        built = SinceStart();
+        host.Attach(runtime);
         host.Run(cl.Frames ?? -1);
         host.Close();
         Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");
