@@ -29,6 +29,8 @@ public sealed partial class EngineRuntime : IDisposable
     {
         if (Current != null) throw new InvalidOperationException("Another engine runtime is still running; dispose it first.");
         Options = options ?? new EngineOptions();
+        // whatever an earlier runtime's scenes left in process-wide state ends with that runtime
+        ProcessState.ResetAll();
         Current = this;
         Clock = new GameClock();
         SceneManager = new SceneManager(this);

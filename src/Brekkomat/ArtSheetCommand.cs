@@ -25,7 +25,7 @@ internal static class ArtSheetCommand
         SpriteArt.SavePng(KitContactSheet.Render(assets), Path.Combine(dir, "ui-kit.png"));
         foreach (var name in UiKit.All)
             if (assets.Get<Sprite>(name) is { } s) SpriteArt.SavePng(s.Texture, Path.Combine(dir, name.Replace('/', '_') + ".png"));
-        foreach (var name in new[] { GameSounds.Click, GameSounds.Barrel })
+        foreach (var name in new[] { GameSounds.Click, GameSounds.Barrel, GameSounds.MissionComplete, GameSounds.MissionNew })
             if (assets.Get<AudioClip>(SoundArt.Prefix + name) is { } clip)
             {
                 using var f = File.Create(Path.Combine(dir, name + ".wav"));

@@ -5,14 +5,14 @@ namespace Brekkomat;
 /// <summary>
 /// The program's arguments: an optional command ("play", the default, or "tour") and options.
 /// <code>
-/// brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync]
+/// brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate]
 /// brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]
 /// </code>
 /// </summary>
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync]\n" +
+        "usage: brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate]\n" +
         "       brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]";
 
     public string Command { get; init; } = "play";
@@ -23,6 +23,9 @@ public sealed record CommandLine
     public bool Fullscreen { get; init; }
     public bool Headless { get; init; }
     public bool VSync { get; init; } = true;
+
+    /// <summary>Start in the game, past the privacy-policy gate, without storing an acceptance (tests, measurements).</summary>
+    public bool SkipGate { get; init; }
 
     /// <summary>Frames to run before exiting; null means until the window closes (headless: 120).</summary>
     public int? Frames { get; init; }
@@ -60,6 +63,9 @@ public sealed record CommandLine
                     break;
                 case "--no-vsync":
                     c = c with { VSync = false };
+                    break;
+                case "--skip-gate":
+                    c = c with { SkipGate = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a directory"; return null; }

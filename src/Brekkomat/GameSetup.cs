@@ -9,20 +9,38 @@ namespace Brekkomat;
 /// <summary>Builds the engine runtime the way every command runs it: data directory, store, log, assets, scenes.</summary>
 internal static class GameSetup
 {
-    /// <summary>The scenes, in build order. Index 0 loads first.</summary>
-    public static IReadOnlyList<SceneDefinition> BuildList() =>
-    [
-        StartScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
-    ];
+    /// <summary>The privacy-policy gate: the first scene, which hands over to the one after it.</summary>
+    public const int GateScene = 0;
 
-    public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned)
+    /// <summary>Where the game itself starts, right after the gate.</summary>
+    public const int MainScene = 1;
+
+    /// <summary>The scenes, in build order. Index 0 loads first.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList() => WithSaveNotice(
+    [
+        PolicyPopup.PolicyScene.Definition(),
+        StartScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
+    ]);
+
+    /// <summary>Every scene says on screen when progress cannot be written.</summary>
+    public static IReadOnlyList<SceneDefinition> WithSaveNotice(IReadOnlyList<SceneDefinition> scenes) =>
+        scenes.Select(d => d with { Build = () => { d.Build(); SaveTroubleNotice.AddToScene(); } }).ToList();
+
+    /// <summary>The first scene to load: the gate, or the game when the command line skips the gate.</summary>
+    public static int FirstScene(CommandLine cl) => cl.SkipGate ? MainScene : GateScene;
+
+    /// <summary>
+    /// The runtime with the game's services attached: <paramref name="trace"/> receives every subsystem's events,
+    /// and a <paramref name="seed"/> makes the random source replay the same draws (scripted and traced runs).
+    /// </summary>
+    public static EngineRuntime CreateRuntime(CommandLine cl, string dataDirectory, List<IDisposable> owned, IGameTrace? trace = null, int? seed = null)
     {
-        Directory.CreateDirectory(dataDirectory);
+        // An unusable directory or store stops here with one clear sentence (see ExitCodes), before anything is written.
+        DataDirectory.Prepare(dataDirectory);
         ArtAssets.PrepareAhead(dataDirectory);
+        var store = SqlitePreferenceStore.Open(dataDirectory);
         // The sink hooks itself into the log and unhooks when disposed.
         owned.Add(new FileLogSink(Path.Combine(dataDirectory, "logs", "brekkomat.log")));
-
-        var store = SqlitePreferenceStore.Open(dataDirectory);
         var runtime = new EngineRuntime(new EngineOptions
         {
             DataDirectory = dataDirectory,
@@ -31,11 +49,27 @@ internal static class GameSetup
             ScreenWidth = cl.Width,
             ScreenHeight = cl.Height,
         });
+        new GameServices
+        {
+            Random = seed is { } s ? new Random(s) : new Random(),
+            Trace = trace ?? GameTrace.None,
+        }.AttachTo(runtime);
         ArtAssets.RegisterAll(runtime.Assets);
         // The weapon rack needs its sounds while the first scene is built: synthesise them on the other cores meanwhile.
         Brekkomat.Game.Art.Sound.SoundArt.RenderAllInBackground(runtime.Assets);
         runtime.SceneManager.SetBuildList(BuildList());
         return runtime;
+    }
+
+    /// <summary>
+    /// After the runtime is disposed: a store that could not take the latest values makes the run fail loudly,
+    /// never a silent 0.
+    /// </summary>
+    public static int StoreOutcome(IPreferenceStore? store, int code)
+    {
+        if (store is not SqlitePreferenceStore { UnsavedKeys.Count: > 0 } s) return code;
+        Console.Error.WriteLine($"brekkomat: progress could not be saved to {s.Path}: the latest values of {string.Join(", ", s.UnsavedKeys)} are lost (see the log).");
+        return ExitCodes.NotSaved;
     }
 
     /// <summary>Warnings and errors on the console; everything in the log file.</summary>

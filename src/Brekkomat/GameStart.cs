@@ -5,18 +5,28 @@ namespace Brekkomat;
 /// <summary>Start-up checks of the game's data; a bad catalogue stops the start with its message.</summary>
 internal static class GameStart
 {
-    /// <summary>Refuses to start a half-configured game: the catalogue is checked before any scene loads.</summary>
+    /// <summary>Refuses to start a half-configured game: the catalogue and the mission tuning are checked before any scene loads.</summary>
     public static bool CatalogueIsSound(EngineRuntime runtime, TextWriter error)
     {
         try
         {
             Catalogue.LoadPackaged(runtime.Assets);
-            return true;
         }
         catch (CatalogueException e)
         {
             error.WriteLine(e.Message);
             error.WriteLine("The game does not start with a broken catalogue.");
+            return false;
+        }
+        try
+        {
+            runtime.Assets.Register(Settings.AssetName, Settings.LoadPackaged(runtime.Assets));
+            return true;
+        }
+        catch (SettingsException e)
+        {
+            error.WriteLine(e.Message);
+            error.WriteLine("The game does not start with broken mission tuning.");
             return false;
         }
     }

@@ -1,5 +1,6 @@
 using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Raylib;
 using System.Runtime.InteropServices;
 
@@ -13,16 +14,24 @@ internal static class PlayCommand
     public static int Run(CommandLine cl)
     {
         var owned = new List<IDisposable>();
+        IPreferenceStore? store = null;
+        var code = ExitCodes.Ok;
         try
         {
-            if (!cl.Headless) return RunWindow(cl, owned);
-            var runtime = Start(cl, owned);
-            return runtime == null ? 3 : RunHeadless(runtime, cl.Frames ?? HeadlessDefaultFrames);
+            if (cl.Headless)
+            {
+                var runtime = Start(cl, owned);
+                store = runtime?.Preferences;
+                if (runtime == null) return 3;
+                code = RunHeadless(runtime, cl);
+            }
+            else code = RunWindow(cl, owned, out store);
         }
         finally
         {
             foreach (var d in owned) d.Dispose();
         }
+        return GameSetup.StoreOutcome(store, code);
     }
 
     // The runtime, checked; null (with the message written) when the catalogue is broken.
@@ -33,9 +42,10 @@ internal static class PlayCommand
         return GameStart.CatalogueIsSound(runtime, Console.Error) ? runtime : null;
     }
 
-    private static int RunHeadless(EngineRuntime runtime, int frames)
+    private static int RunHeadless(EngineRuntime runtime, CommandLine cl)
     {
-        runtime.SceneManager.LoadSceneNow(0);
+        var frames = cl.Frames ?? HeadlessDefaultFrames;
+        runtime.SceneManager.LoadSceneNow(GameSetup.FirstScene(cl));
         var ran = 0;
         long allocatedAt120 = -1;
         while (ran < frames && !runtime.QuitRequested)
@@ -51,8 +61,9 @@ internal static class PlayCommand
         return 0;
     }
 
-    private static int RunWindow(CommandLine cl, List<IDisposable> owned)
+    private static int RunWindow(CommandLine cl, List<IDisposable> owned, out IPreferenceStore? store)
     {
+        store = null;
         if (!DisplayProbe.HasDisplay(out var reason))
         {
             Console.Error.WriteLine($"Cannot open the window: {reason}. Use --headless to run without one.");
@@ -66,7 +77,7 @@ internal static class PlayCommand
         {
             var started = Start(cl, owned);
             ready = SinceStart();
-            started?.SceneManager.LoadSceneNow(0);
+            started?.SceneManager.LoadSceneNow(GameSetup.FirstScene(cl));
             built = SinceStart();
             return started;
         });
@@ -78,6 +89,7 @@ internal static class PlayCommand
             runtime = building.Join();
         }
         if (runtime == null) return 3;
+        store = runtime.Preferences;
         // Ctrl+C or a polite kill closes the game the way the window's close button does.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; runtime.RequestQuit(); });
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; runtime.RequestQuit(); });

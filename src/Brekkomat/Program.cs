@@ -4,6 +4,16 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        try { return Run(args); }
+        catch (Exception e) when (e is Engine.Application.DataDirectoryException or Engine.Prefs.PreferenceStoreUnavailableException)
+        {
+            Console.Error.WriteLine($"brekkomat: {e.Message}");
+            return ExitCodes.DataUnusable;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
         if (args.Length > 0 && args[0] == "art-sheet") return ArtSheetCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == "armoury-gallery") return ArmouryGalleryCommand.Run(args);
         if (RangeOptions.Mentioned(args)) return RangeCommand.Run(args);

@@ -11,12 +11,14 @@ namespace Brekkomat;
 internal static class RangeCommand
 {
     public const double FixedDelta = 1.0 / 60.0;
+    public const int ReplaySeed = 1;
 
     public static int Run(string[] args)
     {
         var options = RangeOptions.Extract(args, out var rest, out var error);
         var cl = options == null ? null : CommandLine.Parse(rest, out error);
         if (cl != null && cl.Command != "play") error = "the range options go with play, not tour";
+        if (options is { OnRange: false, Parts.Count: > 0 }) (cl, error) = (null, "--parts goes with --range");
         if (options == null || cl == null || cl.Command != "play")
         {
             Console.Error.WriteLine($"brekkomat: {error}");
@@ -43,11 +45,29 @@ internal static class RangeCommand
             }
         }
 
+        JsonLinesTrace? trace = null;
+        if (options.Trace != null)
+        {
+            try { trace = JsonLinesTrace.Open(options.Trace, static () => EngineRuntime.Current?.Clock.Time ?? 0); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"brekkomat: cannot write the trace '{options.Trace}': {e.Message}");
+                return 2;
+            }
+        }
+
         GameSetup.AddConsoleLog();
         var owned = new List<IDisposable>();
+        Brekkomat.Engine.Prefs.IPreferenceStore? store = null;
+        var code = ExitCodes.Ok;
+        // closed last, after the runtime has written its final events
+        if (trace != null) owned.Add(trace);
         try
         {
-            var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
+            // a replay or a trace draws the same random numbers on every run
+            int? seed = script != null || trace != null ? ReplaySeed : null;
+            var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned, trace, seed);
+            store = runtime.Preferences;
             owned.Insert(0, runtime);
             if (!GameStart.CatalogueIsSound(runtime, Console.Error)) return 3;
             var catalogue = Catalogue.LoadPackaged(runtime.Assets);
@@ -58,7 +78,7 @@ internal static class RangeCommand
             }
             var range = RangeLaunch.Definition(catalogue, options.Weapon, options.Parts);
             // Escape leaves for the start screen, that weapon still chosen
-            runtime.SceneManager.SetBuildList(
+            if (options.OnRange) runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice(
             [
                 new(range.Name, () =>
                 {
@@ -69,34 +89,23 @@ internal static class RangeCommand
                     back.AddComponent<CoinKeeper>();
                 }),
                 StartScene.Definition(() => catalogue, options.Weapon),
-            ]);
-
-            if (options.Trace != null)
-            {
-                StreamWriter writer;
-                try { writer = new StreamWriter(options.Trace, append: false) { AutoFlush = false }; }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Console.Error.WriteLine($"brekkomat: cannot write the trace '{options.Trace}': {e.Message}");
-                    return 2;
-                }
-                // disposed before the writer: detaches, then flushes
-                owned.Insert(0, writer);
-                owned.Insert(0, JsonLinesRangeTrace.Attach(writer, runtime));
-            }
+            ]));
 
             var player = script == null ? null : new RangeScriptPlayer(script, runtime);
-            return cl.Headless ? Headless(runtime, cl, script, player) : Window(runtime, cl, player);
+            // without --range the run starts where the game does
+            var first = options.OnRange ? 0 : GameSetup.FirstScene(cl);
+            code = cl.Headless ? Headless(runtime, cl, script, player, first) : Window(runtime, cl, player, first);
         }
         finally
         {
             foreach (var d in owned) d.Dispose();
         }
+        return GameSetup.StoreOutcome(store, code);
     }
 
-    private static int Headless(EngineRuntime runtime, CommandLine cl, RangeScript? script, RangeScriptPlayer? player)
+    private static int Headless(EngineRuntime runtime, CommandLine cl, RangeScript? script, RangeScriptPlayer? player, int first)
     {
-        runtime.SceneManager.LoadSceneNow(0);
+        runtime.SceneManager.LoadSceneNow(first);
         // a script runs one second past its last line unless told otherwise
         var frames = cl.Frames ?? (script != null ? (int)Math.Ceiling((script.EndTime + 1) / FixedDelta) : PlayCommand.HeadlessDefaultFrames);
         var ran = 0;
@@ -107,11 +116,11 @@ internal static class RangeCommand
             ran++;
         }
         runtime.NotifyQuit();
-        Console.WriteLine($"Ran {ran} frames headless on the range.");
+        Console.WriteLine($"Ran {ran} frames headless.");
         return 0;
     }
 
-    private static int Window(EngineRuntime runtime, CommandLine cl, RangeScriptPlayer? player)
+    private static int Window(EngineRuntime runtime, CommandLine cl, RangeScriptPlayer? player, int first)
     {
         if (!DisplayProbe.HasDisplay(out var reason))
         {
@@ -126,7 +135,7 @@ internal static class RangeCommand
             host.FixedDelta = FixedDelta;
             runtime.Input.Source = null;
         }
-        runtime.SceneManager.LoadSceneNow(0);
+        runtime.SceneManager.LoadSceneNow(first);
         player?.Feed();
         host.Run(cl.Frames ?? -1, player == null ? null : _ => player.Feed());
         host.Close();

@@ -9,7 +9,10 @@ namespace Brekkomat;
 internal sealed record RangeOptions
 {
     public const string Usage =
-        "       brekkomat [play] --range N [--parts PART,PART…] [--script FILE] [--trace FILE] [play options]";
+        "       brekkomat [play] [--range N [--parts PART,PART…]] [--script FILE] [--trace FILE] [play options]";
+
+    /// <summary>True when --range was given; without it a script or trace runs the game from its first scene.</summary>
+    public bool OnRange { get; init; }
 
     public int Weapon { get; init; }
     public IReadOnlyList<string> Parts { get; init; } = [];
@@ -38,7 +41,7 @@ internal sealed record RangeOptions
                 case "--range":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > 9999)
                     { error = "--range needs a catalogue index (0, 1, 2 …)"; return null; }
-                    o = o with { Weapon = n };
+                    o = o with { Weapon = n, OnRange = true };
                     break;
                 case "--parts":
                     if (Value() is not { Length: > 0 } list) { error = "--parts needs part names such as mod_laser_01,mod_suppressor_02"; return null; }

@@ -20,8 +20,7 @@ public class FixtureTests
     [Fact]
     public void Stored_missions_record_decodes()
     {
-        MissionShapes.EnsureRegistered();
-        var store = Assert.IsType<MissionsStoreShape>(StoredRecordCodec.Decode(Fixture("missions.b64")));
+        var store = Assert.IsType<MissionManager.MissionsStore>(StoredRecordCodec.Decode(Fixture("missions.b64")));
         Assert.Equal("6/50/null/0;3/120/Int32:15/4;4/70/'mod_scope_02'/0|0=2,1=0,3=1|True", Samples.Describe(store));
     }
 

@@ -1,5 +1,6 @@
 extern alias mirror;
 using Brekkomat.Game.Core.Nrbf;
+using Kind = MissionManager.Mission.Type;
 using M = mirror::MissionManager;
 
 namespace Brekkomat.Interop.Tests;
@@ -8,31 +9,31 @@ public class MissionsInteropTests
 {
     public static TheoryData<string> Cases => new("three missions", "empty slots", "never used levels", "cleared levels");
 
-    private static (MissionsStoreShape Ours, M.MissionsStore Theirs) Build(string name) => name switch
+    private static (MissionManager.MissionsStore Ours, M.MissionsStore Theirs) Build(string name) => name switch
     {
         "three missions" => Samples.Missions((mission, level, skip) =>
         {
-            mission(0, MissionKind.WatchAd, 50, null, 0);
-            mission(1, MissionKind.Gunshots, 100, 20, 3);
-            mission(2, MissionKind.Upgrade, 70, "mod_scope_02", 0);
-            level(MissionKind.Gunshots, 1);
-            level(MissionKind.SlowMoGunshots, 0);
-            level(MissionKind.Reloads, 2);
+            mission(0, Kind.WatchAd, 50, null, 0);
+            mission(1, Kind.Gunshots, 100, 20, 3);
+            mission(2, Kind.Upgrade, 70, "mod_scope_02", 0);
+            level(Kind.Gunshots, 1);
+            level(Kind.SlowMoGunshots, 0);
+            level(Kind.Reloads, 2);
             skip(true);
         }),
         "empty slots" => Samples.Missions((mission, level, _) =>
         {
-            mission(1, MissionKind.Skin, 30, 7, 0);
-            level(MissionKind.Reloads, 4);
+            mission(1, Kind.Skin, 30, 7, 0);
+            level(Kind.Reloads, 4);
         }),
         // A dictionary that never held an entry writes no pairs member at all.
         "never used levels" => Samples.Missions((_, _, _) => { }),
         "cleared levels" => Samples.Missions((mission, level, _) =>
         {
-            mission(0, MissionKind.Reloads, 10, 5, 5);
-            mission(2, MissionKind.Reloads, 10, 5, 5);
-            level(MissionKind.Gunshots, 1);
-            level(MissionKind.Gunshots, 2);
+            mission(0, Kind.Reloads, 10, 5, 5);
+            mission(2, Kind.Reloads, 10, 5, 5);
+            level(Kind.Gunshots, 1);
+            level(Kind.Gunshots, 2);
         }),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
@@ -52,7 +53,7 @@ public class MissionsInteropTests
         var (ours, theirs) = Build(name);
         var theyRead = Assert.IsType<M.MissionsStore>(Reference.Deserialize(StoredRecordCodec.EncodeBytes(ours)));
         Assert.Equal(Samples.Describe(ours), Samples.Describe(theyRead));
-        var weRead = Assert.IsType<MissionsStoreShape>(StoredRecordCodec.DecodeBytes(Reference.Serialize(theirs)));
+        var weRead = Assert.IsType<MissionManager.MissionsStore>(StoredRecordCodec.DecodeBytes(Reference.Serialize(theirs)));
         Assert.Equal(Samples.Describe(theirs), Samples.Describe(weRead));
     }
 

@@ -1,4 +1,5 @@
 extern alias mirror;
+using Kind = MissionManager.Mission.Type;
 using M = mirror::MissionManager;
 
 namespace Brekkomat.Interop.Tests;
@@ -58,21 +59,20 @@ public static class Samples
 
     private static string List(List<string>? l) => l is null ? "null" : "[" + string.Join(",", l.Select(s => s ?? "~")) + "]";
 
-    public delegate void StoreScript(Action<int, MissionKind, int, object?, int> mission, Action<MissionKind, int> level, Action<bool> skip);
+    public delegate void StoreScript(Action<int, Kind, int, object?, int> mission, Action<Kind, int> level, Action<bool> skip);
 
-    public static (MissionsStoreShape Ours, M.MissionsStore Theirs) Missions(StoreScript script)
+    public static (MissionManager.MissionsStore Ours, M.MissionsStore Theirs) Missions(StoreScript script)
     {
-        MissionShapes.EnsureRegistered();
-        var ours = new MissionsStoreShape();
+        var ours = new MissionManager.MissionsStore();
         var theirs = new M.MissionsStore();
-        script((slot, type, reward, value, count) => ours.missions[slot] = new StoreMission { type = type, reward = reward, value = value, count = count },
+        script((slot, type, reward, value, count) => ours.missions[slot] = new MissionManager.Mission { type = type, reward = reward, value = value, count = count },
             (k, v) => ours.levels[k] = v, v => ours.skipWatchAd = v);
         script((slot, type, reward, value, count) => theirs.missions[slot] = new M.Mission { type = (M.Mission.Type)(int)type, reward = reward, value = value, count = count },
             (k, v) => theirs.levels[(M.Mission.Type)(int)k] = v, v => theirs.skipWatchAd = v);
         return (ours, theirs);
     }
 
-    public static string Describe(MissionsStoreShape s) =>
+    public static string Describe(MissionManager.MissionsStore s) =>
         string.Join(";", s.missions.Select(m => m is null ? "empty" : $"{(int)m.type}/{m.reward}/{Value(m.value)}/{m.count}"))
         + "|" + string.Join(",", s.levels.Select(p => $"{(int)p.Key}={p.Value}")) + "|" + s.skipWatchAd;
 

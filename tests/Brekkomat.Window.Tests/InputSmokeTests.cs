@@ -31,7 +31,7 @@ public sealed class InputSmokeTests : IDisposable
             Xdo("key", "--window", window, "Escape");
             WaitFor(log, "Back from the range to the start screen");
             Press("F12");
-        }, "--frames", "600", "--data-dir", _dir);
+        }, "--frames", "600", "--data-dir", _dir, "--skip-gate");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var text = File.ReadAllText(log);

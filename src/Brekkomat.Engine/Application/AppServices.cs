@@ -16,6 +16,9 @@ public sealed class AppServices
     {
         _runtime = runtime;
         SystemLanguage = NormaliseLanguage(runtime.Options.SystemLanguage) ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        SystemCulture = string.IsNullOrWhiteSpace(runtime.Options.SystemLanguage)
+            ? CultureInfo.CurrentUICulture.Name
+            : runtime.Options.SystemLanguage.Trim().Replace('_', '-');
         ScreenWidth = runtime.Options.ScreenWidth;
         ScreenHeight = runtime.Options.ScreenHeight;
         Dpi = runtime.Options.Dpi;
@@ -29,6 +32,12 @@ public sealed class AppServices
 
     /// <summary>Two-letter ISO code of the system language ("ru", "en", "de", …).</summary>
     public string SystemLanguage { get; set; }
+
+    /// <summary>
+    /// The full culture name ("zh-Hans-CN", "pt-BR", "en"): keeps the script and region the two-letter code drops,
+    /// so simplified and traditional Chinese can be told apart.
+    /// </summary>
+    public string SystemCulture { get; set; }
 
     /// <summary>The system language's English name ("Russian", "English", …).</summary>
     public string SystemLanguageName

@@ -11,6 +11,30 @@ public static class DataDirectory
         return System.IO.Path.Combine(PerUserRoot(), AppFolderName);
     }
 
+    /// <summary>
+    /// Makes sure the game can keep its files in <paramref name="directory"/>: creates it and tries a write.
+    /// Throws <see cref="DataDirectoryException"/> with one clear sentence when it cannot; nothing is moved.
+    /// </summary>
+    public static void Prepare(string directory)
+    {
+        if (File.Exists(directory))
+            throw new DataDirectoryException($"The data directory '{directory}' is a file, not a directory.");
+        try { Directory.CreateDirectory(directory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new DataDirectoryException($"The data directory '{directory}' cannot be created ({e.Message.TrimEnd('.')}).", e);
+        }
+        var probe = System.IO.Path.Combine(directory, $".write-test-{Environment.ProcessId}");
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataDirectoryException($"The data directory '{directory}' cannot be written ({e.Message.TrimEnd('.')}).", e);
+        }
+    }
+
     private static string PerUserRoot()
     {
         if (OperatingSystem.IsWindows())

@@ -16,6 +16,11 @@ namespace Brekkomat.Engine.Input;
 /// The mouse is finger 0: its left button puts finger 0 down. A press and release that both happen between two
 /// frames count as pressed in the first frame and released in the next, so no tap is lost.
 /// </para>
+/// <para>
+/// While an <see cref="InputCapture"/> is open (<see cref="Capture"/>), everything read here shows only
+/// releases: keys and buttons never held or pressed, no wheel, and only the fingers that end or are canceled.
+/// The capture's owner reads the real state through the capture instead.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
@@ -23,6 +28,8 @@ public sealed class InputState
 
     private readonly List<PointerSlot> _slots = new();
     private readonly List<Touch> _touches = new();
+    private readonly List<Touch> _releasedTouches = new();
+    private readonly List<InputCapture> _captures = new();
     private readonly ButtonTracker _keys = new((int)Key.Count);
     private readonly ButtonTracker _mouse = new(MouseButtonCount);
     private float _wheelAccumulated;
@@ -47,15 +54,18 @@ public sealed class InputState
     public int ScreenVersion { get; private set; }
 
     /// <summary>Fingers on the screen this frame, including those that ended this frame.</summary>
-    public int TouchCount => _touches.Count;
+    public int TouchCount => Seen.Count;
 
-    public IReadOnlyList<Touch> Touches => _touches;
+    public IReadOnlyList<Touch> Touches => Seen;
 
     /// <summary>True in the frame in which the primary pointer (a first finger or the left mouse button) went down.</summary>
-    public bool PrimaryPointerDown { get; private set; }
+    public bool PrimaryPointerDown => Captured == null && RawPrimaryPointerDown;
 
     /// <summary>Wheel movement this frame in notches (positive away from the user).</summary>
-    public float MouseWheel { get; private set; }
+    public float MouseWheel => Captured == null ? RawMouseWheel : 0f;
+
+    /// <summary>The open capture that takes all input now (the newest), or null.</summary>
+    public InputCapture? Captured => _captures.Count > 0 ? _captures[^1] : null;
 
     /// <summary>The mouse as last fed, whether or not a button is down.</summary>
     public Vector2 MousePosition => _mousePosition;
@@ -63,9 +73,12 @@ public sealed class InputState
     /// <summary>True once the backend has reported a mouse position (a mouse can hover).</summary>
     public bool HasMouse { get; private set; }
 
-    public Touch GetTouch(int index) => _touches[index];
+    public Touch GetTouch(int index) => Seen[index];
 
-    /// <summary>The touch of a finger this frame, if that finger is on the screen.</summary>
+    /// <summary>
+    /// The touch of a finger this frame, if that finger is on the screen, whether or not input is captured:
+    /// for those who feed input and need to know where a finger is.
+    /// </summary>
     public bool TryGetTouch(int fingerId, out Touch touch)
     {
         for (var i = 0; i < _touches.Count; i++)
@@ -79,20 +92,51 @@ public sealed class InputState
     }
 
     /// <summary>Held this frame.</summary>
-    public bool GetKey(Key key) => Valid(key) && _keys.Held((int)key);
+    public bool GetKey(Key key) => Captured == null && RawKey(key);
 
     /// <summary>Went down this frame.</summary>
-    public bool GetKeyDown(Key key) => Valid(key) && _keys.Pressed((int)key);
+    public bool GetKeyDown(Key key) => Captured == null && RawKeyDown(key);
 
-    /// <summary>Went up this frame.</summary>
-    public bool GetKeyUp(Key key) => Valid(key) && _keys.Released((int)key);
+    /// <summary>Went up this frame (releases get through a capture).</summary>
+    public bool GetKeyUp(Key key) => RawKeyUp(key);
 
     /// <summary>Mouse button held this frame: 0 left, 1 right, 2 middle.</summary>
-    public bool GetMouseButton(int button) => ValidButton(button) && _mouse.Held(button);
+    public bool GetMouseButton(int button) => Captured == null && RawMouseButton(button);
 
-    public bool GetMouseButtonDown(int button) => ValidButton(button) && _mouse.Pressed(button);
+    public bool GetMouseButtonDown(int button) => Captured == null && RawMouseButtonDown(button);
 
-    public bool GetMouseButtonUp(int button) => ValidButton(button) && _mouse.Released(button);
+    public bool GetMouseButtonUp(int button) => RawMouseButtonUp(button);
+
+    /// <summary>
+    /// Opens a capture: from now on only its owner reads keys, pointers and the wheel (through it), and UI pointer
+    /// events reach only objects under <paramref name="uiRoot"/> (none when null). Every held key and finger is
+    /// released at once, so what lies below sees them go up in the next frame and nothing stays pressed under the
+    /// overlay. Dispose the capture to give input back. Captures nest: the newest one takes the input.
+    /// </summary>
+    public InputCapture Capture(Core.GameObject? uiRoot)
+    {
+        ReleaseAll();
+        var capture = new InputCapture(this, uiRoot);
+        _captures.Add(capture);
+        return capture;
+    }
+
+    internal void EndCapture(InputCapture capture) => _captures.Remove(capture);
+
+    // ---- the state itself, for the capture's owner and the UI's pointer events ----
+
+    internal IReadOnlyList<Touch> RawTouches => _touches;
+    internal bool RawPrimaryPointerDown { get; private set; }
+    internal float RawMouseWheel { get; private set; }
+    internal bool RawKey(Key key) => Valid(key) && _keys.Held((int)key);
+    internal bool RawKeyDown(Key key) => Valid(key) && _keys.Pressed((int)key);
+    internal bool RawKeyUp(Key key) => Valid(key) && _keys.Released((int)key);
+    internal bool RawMouseButton(int button) => ValidButton(button) && _mouse.Held(button);
+    internal bool RawMouseButtonDown(int button) => ValidButton(button) && _mouse.Pressed(button);
+    internal bool RawMouseButtonUp(int button) => ValidButton(button) && _mouse.Released(button);
+
+    // below a capture only the fingers that end are seen
+    private List<Touch> Seen => Captured == null ? _touches : _releasedTouches;
 
     /// <summary>Converts window pixels (origin top-left, y down) to screen pixels (origin bottom-left, y up).</summary>
     public Vector2 WindowToScreen(float x, float y) => new(x, ScreenHeight - y);
@@ -175,6 +219,7 @@ public sealed class InputState
         }
 
         _touches.Clear();
+        _releasedTouches.Clear();
         var began = false;
         var held = 0;
         for (var i = 0; i < _slots.Count; i++)
@@ -182,18 +227,20 @@ public sealed class InputState
             var s = _slots[i];
             s.BeginFrame();
             if (!s.Visible) continue;
-            _touches.Add(new Touch(s.Id, s.Position, s.Delta, s.Phase));
+            var touch = new Touch(s.Id, s.Position, s.Delta, s.Phase);
+            _touches.Add(touch);
+            if (s.Phase is TouchPhase.Ended or TouchPhase.Canceled) _releasedTouches.Add(touch);
             if (s.Phase == TouchPhase.Began) began = true;
             if (s.FrameDown) held++;
         }
         // Only the first finger of a gesture counts: a second finger joining a held one is not a new press.
-        PrimaryPointerDown = began && _heldLastFrame == 0;
+        RawPrimaryPointerDown = began && _heldLastFrame == 0;
         _heldLastFrame = held;
 
         _keys.BeginFrame();
         _mouse.BeginFrame();
 
-        MouseWheel = _wheelAccumulated;
+        RawMouseWheel = _wheelAccumulated;
         _wheelAccumulated = 0f;
     }
 

@@ -22,6 +22,9 @@ public interface IPreferenceStore : IDisposable
 
     /// <summary>Makes sure everything written is on disk (a quiet moment or quit).</summary>
     void Flush();
+
+    /// <summary>Why some values set are not on disk yet (they are kept and retried); null when all are written.</summary>
+    string? WriteProblem => null;
 }
 
 /// <summary>One stored entry: an integer or a string.</summary>

@@ -5,48 +5,41 @@ using SQLitePCL;
 namespace Brekkomat.Engine.Prefs;
 
 /// <summary>
-/// The preference store on disk: one SQLite table, every write committed before the call returns.
-/// Reads come from an in-memory copy. WAL checkpoints run on a background connection (and at flush),
-/// because SQLite's automatic checkpoint would stall the game thread for milliseconds.
+/// The preference store on disk: one SQLite table. Reads come from an in-memory copy. A write is committed
+/// before the call returns when the file can take it at once; when it cannot (another program holds a lock,
+/// the disk is full …) the value stays in memory and the background writer tries again, so the game thread
+/// never waits for a lock. Whatever is still unwritten at close is named in <see cref="UnsavedKeys"/>.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.db";
-    private const int CheckpointAfterWrites = 200;
+    // what one small commit adds to the write-ahead log: a page and its frame header
+    private const int PageBytes = 4096 + 24;
 
-    private readonly Dictionary<string, Value> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> _cache = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    // Integer writes come once a shot (the coin count); they go through the raw statement with the key's
-    // UTF-8 kept, because the command path allocates a reader, binders and boxes on every call.
-    private readonly sqlite3_stmt _upsertInt;
+    private readonly StoreOptions _options;
+    private readonly PendingWrites _pending = new();
+    private readonly StoreWriter _writer;
+    // Raw statements: they answer "busy" at once, where the driver's commands retry a lock for a second or more.
+    // Integer writes come once a shot (the coin count), with the key's UTF-8 kept, so they allocate nothing.
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _delete;
     private readonly Dictionary<string, byte[]> _utf8Keys = new(StringComparer.Ordinal);
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _pKey, _pKind, _pInt, _pText, _pDeleteKey;
-    private readonly CheckpointWorker _checkpoints;
+    private IReadOnlyList<string> _unsaved = [];
     private bool _disposed;
 
-    private SqlitePreferenceStore(string path, SqliteConnection connection)
+    private SqlitePreferenceStore(string path, SqliteConnection connection, StoreOptions options)
     {
         Path = path;
         _connection = connection;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
-            "INSERT INTO prefs(key, kind, int_value, text_value) VALUES ($key, $kind, $int, $text) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, text_value = excluded.text_value";
-        _pKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _pKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _pInt = _upsert.Parameters.Add("$int", SqliteType.Integer);
-        _pText = _upsert.Parameters.Add("$text", SqliteType.Text);
-        _upsert.Prepare();
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-        _pDeleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _delete.Prepare();
-        LoadAll();
-        var rc = raw.sqlite3_prepare_v2(connection.Handle, _upsert.CommandText, out _upsertInt);
-        SqliteException.ThrowExceptionForRC(rc, connection.Handle!);
-        _checkpoints = new CheckpointWorker(path);
+        _options = options;
+        SqliteStoreFile.ReadRows(connection, (k, v) => _cache[k] = v);
+        // From here on the game thread never waits: a lock sends the value to the background writer.
+        SqliteStoreFile.Exec(connection, "PRAGMA busy_timeout=0");
+        _upsert = Prepare(connection, SqliteStoreFile.UpsertSql);
+        _delete = Prepare(connection, "DELETE FROM prefs WHERE key = ?1");
+        _writer = new StoreWriter(path, _pending, options);
     }
 
     /// <summary>Where the database lives.</summary>
@@ -55,26 +48,68 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Where a damaged file was moved on open, if one was.</summary>
     public string? MovedAsidePath { get; private set; }
 
+    /// <summary>Keys whose latest value is only in memory (the store could not take it yet).</summary>
+    public int PendingCount => _pending.Count;
+
+    /// <summary>Why some values are not on disk yet; null when everything set is written.</summary>
+    public string? WriteProblem => _pending.IsEmpty ? null : _writer.Problem;
+
+    /// <summary>After <see cref="Dispose"/>: the keys whose latest value could not be written.</summary>
+    public IReadOnlyList<string> UnsavedKeys => _unsaved;
+
     /// <summary>
-    /// Opens (or creates) the store in the directory. A file that cannot be opened as a store is moved
-    /// aside — never deleted — and a fresh store starts; the log says where the old one went.
+    /// Opens (or creates) the store in the directory. A file SQLite reports as corrupt or not a database (or
+    /// a database that is not ours) is moved aside — never deleted — and a fresh store starts. A store that
+    /// another program holds locked is waited for up to <see cref="StoreOptions.OpenWait"/>; a lock, a
+    /// read-only file throw <see cref="PreferenceStoreUnavailableException"/>, an unusable directory
+    /// <see cref="DataDirectoryException"/>; both leave everything as it was.
     /// </summary>
-    public static SqlitePreferenceStore Open(string directory)
+    public static SqlitePreferenceStore Open(string directory, StoreOptions? options = null)
     {
-        Directory.CreateDirectory(directory);
+        options ??= StoreOptions.Default;
         var path = System.IO.Path.Combine(directory, FileName);
-        try
+        DataDirectory.Prepare(directory);
+        var deadline = DateTime.UtcNow + options.OpenWait;
+        var waited = false;
+        while (true)
         {
-            return new SqlitePreferenceStore(path, OpenConnection(path));
+            try
+            {
+                return new SqlitePreferenceStore(path, SqliteStoreFile.OpenChecked(path, options.RetryLockWait), options);
+            }
+            catch (SqliteException e) when (SqliteResult.IsBusy(e.SqliteErrorCode))
+            {
+                if (DateTime.UtcNow >= deadline)
+                    throw new PreferenceStoreUnavailableException(
+                        $"The progress store '{path}' is locked by another program ({e.Message.TrimEnd('.')}); waited {options.OpenWait.TotalSeconds:0.#} s and changed nothing. Close that program and start again.",
+                        busy: true, e);
+                if (!waited) Log.Warning($"Preference store '{path}' is locked by another program; waiting up to {options.OpenWait.TotalSeconds:0.#} s.");
+                waited = true;
+                Thread.Sleep(50);
+            }
+            catch (Exception e) when (e is SqliteException { SqliteErrorCode: var rc } && SqliteResult.IsDamage(rc) || e is InvalidDataException)
+            {
+                return OpenFresh(path, e, options);
+            }
+            catch (SqliteException e)
+            {
+                throw new PreferenceStoreUnavailableException(
+                    $"The progress store '{path}' cannot be used ({e.Message.TrimEnd('.')}); nothing was changed.", inner: e);
+            }
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+    }
+
+    private static SqlitePreferenceStore OpenFresh(string path, Exception damage, StoreOptions options)
+    {
+        string aside;
+        try { aside = SqliteStoreFile.MoveAside(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SqliteConnection.ClearAllPools();
-            var aside = MoveAside(path);
-            Log.Error($"Preference store '{path}' could not be opened ({e.Message}); moved it to '{aside}' and started a fresh store.");
-            var store = new SqlitePreferenceStore(path, OpenConnection(path)) { MovedAsidePath = aside };
-            return store;
+            throw new PreferenceStoreUnavailableException(
+                $"The progress store '{path}' is damaged ({damage.Message.TrimEnd('.')}) and cannot be moved aside ({e.Message.TrimEnd('.')}); nothing was changed.", inner: e);
         }
+        Log.Error($"Preference store '{path}' could not be opened ({damage.Message}); moved it to '{aside}' and started a fresh store.");
+        return new SqlitePreferenceStore(path, SqliteStoreFile.OpenChecked(path, options.RetryLockWait), options) { MovedAsidePath = aside };
     }
 
     public bool HasKey(string key) => _cache.ContainsKey(key);
@@ -88,247 +123,110 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public void SetInt(string key, int value)
     {
         if (_cache.TryGetValue(key, out var e) && e.Int == value) return;
-        WriteInt(key, value);
+        _cache[key] = new StoredValue(value, null);
+        string? reason = null;
+        if (_pending.IsEmpty && !_writer.Quiet && TryStep(Bind(key, value, null), out reason)) _writer.NoteWrite(PageBytes);
+        else Defer(key, new StoredValue(value, null), reason);
     }
 
     public void SetString(string key, string value)
     {
         value ??= "";
         if (_cache.TryGetValue(key, out var e) && e.Text == value) return;
-        Write(new PreferenceEntry(key, null, value));
+        var v = new StoredValue(null, value);
+        _cache[key] = v;
+        string? reason = null;
+        if (_pending.IsEmpty && !_writer.Quiet && TryStep(Bind(key, null, value), out reason)) _writer.NoteWrite(PageBytes + 3 * value.Length);
+        else Defer(key, v, reason);
     }
 
     public void DeleteKey(string key)
     {
         if (!_cache.Remove(key)) return;
-        _pDeleteKey.Value = key;
-        _delete.ExecuteNonQuery();
-        _checkpoints.NoteWrite();
+        string? reason = null;
+        if (_pending.IsEmpty && !_writer.Quiet && TryStep(BindKey(_delete, key), out reason)) _writer.NoteWrite(PageBytes);
+        else Defer(key, null, reason);
     }
 
     public void DeleteAll()
     {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "DELETE FROM prefs";
-        cmd.ExecuteNonQuery();
-        _cache.Clear();
-        _checkpoints.NoteWrite();
+        foreach (var key in _cache.Keys.ToList()) DeleteKey(key);
     }
 
     public IReadOnlyList<PreferenceEntry> ReadAll() =>
         _cache.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => new PreferenceEntry(e.Key, e.Value.Int, e.Value.Text)).ToList();
 
-    /// <summary>Folds the write-ahead log into the database file (quit, or a quiet moment).</summary>
+    /// <summary>A quiet moment: asks the background writer to catch up; never waits for it.</summary>
     public void Flush()
     {
-        if (_disposed) return;
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-        try { cmd.ExecuteNonQuery(); }
-        catch (SqliteException e) { Log.Warning($"Preference store checkpoint failed: {e.Message}"); }
+        if (!_disposed && !_pending.IsEmpty) _writer.Deferred(_writer.Problem ?? "flush");
     }
 
+    /// <summary>Waits up to <paramref name="wait"/> for kept values to reach the disk; true when all did.</summary>
+    public bool WaitUntilWritten(TimeSpan wait) => _writer.Drain(wait);
+
+    /// <summary>Writes what is kept (waiting up to <see cref="StoreOptions.CloseWait"/>), folds the log in and closes.</summary>
     public void Dispose()
     {
         if (_disposed) return;
-        _checkpoints.Dispose();
-        Flush();
         _disposed = true;
+        if (!_writer.Drain(_options.CloseWait))
+        {
+            _unsaved = _pending.Keys();
+            Log.Error($"Preference store '{Path}' could not be written ({_writer.Problem ?? "unknown reason"}); " +
+                      $"the latest values of {string.Join(", ", _unsaved.Select(k => $"\"{k}\""))} are lost.");
+        }
+        _writer.Dispose();
+        try
+        {
+            SqliteStoreFile.Exec(_connection, $"PRAGMA busy_timeout={(int)_options.RetryLockWait.TotalMilliseconds}");
+            SqliteStoreFile.Exec(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException e) { Log.Warning($"Preference store checkpoint at close failed: {e.Message}"); }
         _upsert.Dispose();
-        _upsertInt.Dispose();
         _delete.Dispose();
         _connection.Dispose();
     }
 
-    private void Write(PreferenceEntry entry)
+    private void Defer(string key, StoredValue? value, string? reason)
     {
-        _pKey.Value = entry.Key;
-        _pKind.Value = entry.IntValue.HasValue ? 0 : 1;
-        _pInt.Value = (object?)entry.IntValue ?? DBNull.Value;
-        _pText.Value = (object?)entry.StringValue ?? DBNull.Value;
-        _upsert.ExecuteNonQuery();
-        _cache[entry.Key] = new Value(entry.IntValue, entry.StringValue);
-        _checkpoints.NoteWrite();
+        _pending.Put(key, value);
+        // a moment of quiet for a checkpoint is not a problem worth a warning
+        if (reason != null) _writer.Deferred(reason);
+        else _writer.Kept();
     }
 
-    private void WriteInt(string key, int value)
+    private static sqlite3_stmt Prepare(SqliteConnection connection, string sql)
+    {
+        var rc = raw.sqlite3_prepare_v2(connection.Handle, sql, out var stmt);
+        SqliteException.ThrowExceptionForRC(rc, connection.Handle!);
+        return stmt;
+    }
+
+    private sqlite3_stmt BindKey(sqlite3_stmt stmt, string key)
     {
         if (!_utf8Keys.TryGetValue(key, out var utf8)) _utf8Keys[key] = utf8 = System.Text.Encoding.UTF8.GetBytes(key);
-        var db = _connection.Handle ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
-        var stmt = _upsertInt;
-        try
-        {
-            Check(raw.sqlite3_bind_text(stmt, 1, utf8), db);
-            Check(raw.sqlite3_bind_int(stmt, 2, 0), db);
-            Check(raw.sqlite3_bind_int(stmt, 3, value), db);
-            Check(raw.sqlite3_bind_null(stmt, 4), db);
-            var rc = raw.sqlite3_step(stmt);
-            if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, db);
-        }
-        finally
-        {
-            raw.sqlite3_reset(stmt);
-            raw.sqlite3_clear_bindings(stmt);
-        }
-        _cache[key] = new Value(value, null);
-        _checkpoints.NoteWrite();
+        raw.sqlite3_bind_text(stmt, 1, utf8);
+        return stmt;
     }
 
-    private static void Check(int rc, sqlite3 db)
+    private sqlite3_stmt Bind(string key, int? number, string? text)
     {
-        if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, db);
+        var stmt = BindKey(_upsert, key);
+        raw.sqlite3_bind_int(stmt, 2, number.HasValue ? 0 : 1);
+        if (number is { } n) raw.sqlite3_bind_int(stmt, 3, n);
+        else raw.sqlite3_bind_null(stmt, 3);
+        if (text != null) raw.sqlite3_bind_text(stmt, 4, text);
+        else raw.sqlite3_bind_null(stmt, 4);
+        return stmt;
     }
 
-    /// <summary>What a key holds: an integer or a text.</summary>
-    private readonly record struct Value(int? Int, string? Text);
-
-    private void LoadAll()
+    private static bool TryStep(sqlite3_stmt stmt, out string? reason)
     {
-        using var cmd = _connection.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, int_value, text_value FROM prefs";
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
-        {
-            // A hand-edited file may hold rows we never write; skip those rather than fail the whole store.
-            if (reader.IsDBNull(0))
-            {
-                Log.Warning("A preference row without a key is skipped.");
-                continue;
-            }
-            var key = reader.GetString(0);
-            var kind = reader.GetInt64(1);
-            if (kind == 0 && !reader.IsDBNull(2))
-            {
-                if (reader.GetValue(2) is not long raw || raw is < int.MinValue or > int.MaxValue)
-                {
-                    Log.Warning($"Preference '{key}' holds {reader.GetValue(2)}, not an integer in range; it is read as absent.");
-                    continue;
-                }
-                _cache[key] = new Value((int)raw, null);
-            }
-            else _cache[key] = new Value(null, reader.IsDBNull(3) ? "" : reader.GetString(3));
-        }
-    }
-
-    private static SqliteConnection OpenConnection(string path)
-    {
-        var connection = new SqliteConnection(ConnectionString(path));
-        try
-        {
-            connection.Open();
-            Exec(connection, "PRAGMA busy_timeout=2000");
-            // Look before touching: a file that is not our store must be moved aside exactly as it was.
-            using (var check = connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                var result = check.ExecuteScalar() as string;
-                if (result != "ok") throw new InvalidDataException($"integrity check said '{result}'");
-            }
-            using (var cols = connection.CreateCommand())
-            {
-                cols.CommandText = "SELECT count(*), sum(name IN ('key','kind','int_value','text_value')) FROM pragma_table_info('prefs')";
-                using var r = cols.ExecuteReader();
-                r.Read();
-                var count = r.GetInt32(0);
-                if (count != 0 && (count != 4 || r.GetInt32(1) != 4)) throw new InvalidDataException("table 'prefs' has an unexpected layout");
-            }
-            Exec(connection, "PRAGMA journal_mode=WAL");
-            Exec(connection, "PRAGMA synchronous=NORMAL");
-            Exec(connection, "PRAGMA wal_autocheckpoint=0");
-            Exec(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int_value INTEGER, text_value TEXT)");
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    internal static string ConnectionString(string path) =>
-        new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
-
-    private static void Exec(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private static string MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        return aside;
-    }
-
-    /// <summary>Checkpoints the WAL from its own connection and thread once enough writes piled up.</summary>
-    private sealed class CheckpointWorker : IDisposable
-    {
-        private readonly string _path;
-        private readonly Thread _thread;
-        private readonly AutoResetEvent _wake = new(false);
-        private volatile bool _stop;
-        private int _writes;
-
-        public CheckpointWorker(string path)
-        {
-            _path = path;
-            _thread = new Thread(Run) { IsBackground = true, Name = "prefs-checkpoint" };
-            _thread.Start();
-        }
-
-        public void NoteWrite()
-        {
-            if (Interlocked.Increment(ref _writes) >= CheckpointAfterWrites) _wake.Set();
-        }
-
-        public void Dispose()
-        {
-            _stop = true;
-            _wake.Set();
-            _thread.Join(2000);
-            _wake.Dispose();
-        }
-
-        private void Run()
-        {
-            SqliteConnection? connection = null;
-            try
-            {
-                while (!_stop)
-                {
-                    _wake.WaitOne(TimeSpan.FromSeconds(5));
-                    if (_stop || Volatile.Read(ref _writes) == 0) continue;
-                    Interlocked.Exchange(ref _writes, 0);
-                    connection ??= OpenBackground();
-                    using var cmd = connection.CreateCommand();
-                    cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-                    cmd.ExecuteNonQuery();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Warning($"Background checkpoint of '{_path}' stopped: {e.Message}");
-            }
-            finally
-            {
-                connection?.Dispose();
-            }
-        }
-
-        private SqliteConnection OpenBackground()
-        {
-            var c = new SqliteConnection(ConnectionString(_path));
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = "PRAGMA busy_timeout=2000";
-            cmd.ExecuteNonQuery();
-            return c;
-        }
+        var rc = raw.sqlite3_step(stmt);
+        raw.sqlite3_reset(stmt);
+        raw.sqlite3_clear_bindings(stmt);
+        reason = rc == raw.SQLITE_DONE ? null : SqliteResult.Describe(rc);
+        return reason == null;
     }
 }

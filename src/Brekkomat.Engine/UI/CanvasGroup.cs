@@ -15,7 +15,12 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            // NaN would survive the clamp and blank or flash every graphic below; keep the last good value
+            if (float.IsNaN(value)) return;
+            _alpha = Math.Clamp(value, 0f, 1f);
+        }
     }
 
     public bool Interactable { get; set; } = true;

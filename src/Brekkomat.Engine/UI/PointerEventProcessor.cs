@@ -13,15 +13,19 @@ internal sealed class PointerEventProcessor
 {
     private readonly List<PointerEventData> _pointers = new();
     private readonly UiSystem _ui;
+    private InputCapture? _capture;
 
     public PointerEventProcessor(UiSystem ui) => _ui = ui;
 
     public void Process(InputState input)
     {
+        // under a capture only its own UI takes pointers; what was pressed before still gets its release
+        _capture = input.Captured;
+        var touches = input.RawTouches;
         var mouseDown = false;
-        for (var i = 0; i < input.TouchCount; i++)
+        for (var i = 0; i < touches.Count; i++)
         {
-            var touch = input.GetTouch(i);
+            var touch = touches[i];
             if (touch.FingerId == 0) mouseDown = true;
             ProcessTouch(Data(touch.FingerId), touch);
         }
@@ -31,14 +35,14 @@ internal sealed class PointerEventProcessor
             var data = Data(0);
             data.Delta = input.MousePosition - data.Position;
             data.Position = input.MousePosition;
-            var hit = _ui.Raycast(data.Position);
+            var hit = Raycast(data.Position);
             data.CurrentRaycast = hit;
             EnterExit(data, hit?.GameObject);
         }
-        if (input.HasMouse && input.MouseWheel != 0f)
+        if (input.HasMouse && input.RawMouseWheel != 0f)
         {
             var data = Data(0);
-            data.ScrollDelta = new Vector2(0f, input.MouseWheel);
+            data.ScrollDelta = new Vector2(0f, input.RawMouseWheel);
             UiEvents.ExecuteHierarchy<IScrollHandler>(data.CurrentRaycast?.GameObject, data, static (h, d) => h.OnScroll(d));
             data.ScrollDelta = Vector2.Zero;
         }
@@ -48,7 +52,7 @@ internal sealed class PointerEventProcessor
     {
         data.Delta = touch.Phase == TouchPhase.Began ? Vector2.Zero : touch.Position - data.Position;
         data.Position = touch.Position;
-        var hit = _ui.Raycast(touch.Position);
+        var hit = Raycast(touch.Position);
         data.CurrentRaycast = hit;
         var hitObject = hit?.GameObject;
 
@@ -70,6 +74,13 @@ internal sealed class PointerEventProcessor
                 if (touch.FingerId != 0) EnterExit(data, null);
                 break;
         }
+    }
+
+    private Graphic? Raycast(Vector2 point)
+    {
+        if (_capture == null) return _ui.Raycast(point);
+        var root = _capture.UiRoot;
+        return root != null && root.ActiveInHierarchy ? UiRaycaster.RaycastWithin(root, point) : null;
     }
 
     private static void Press(PointerEventData data, GameObject? hit)

@@ -19,6 +19,9 @@ internal static class UiRaycaster
         return null;
     }
 
+    /// <summary>The topmost graphic under the point among an object and its children (an input capture's own UI).</summary>
+    public static Graphic? RaycastWithin(GameObject root, Vector2 point) => Visit(root.Transform, point, blocks: true);
+
     private static Graphic? Visit(Transform t, Vector2 point, bool blocks)
     {
         if (!t.GameObject.ActiveInHierarchy) return null;

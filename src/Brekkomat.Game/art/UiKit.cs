@@ -11,6 +11,8 @@ namespace Brekkomat.Game.Art;
 public static class UiKit
 {
     public const string Panel = "ui/panel";
+    /// <summary>A pale panel for light schemes (dark text on it).</summary>
+    public const string PanelLight = "ui/panel_light";
     public const string PanelHeader = "ui/panel_header";
     public const string Card = "ui/card";
     public const string Toast = "ui/toast";
@@ -35,6 +37,7 @@ public static class UiKit
     public const string Coin = "ui/coin";
     public const string Lock = "ui/lock";
     public const string Check = "ui/check";
+    public const string Hourglass = "ui/hourglass";
     public const string AdBadge = "ui/ad_badge";
     public const string ArrowLeft = "ui/arrow_left";
     public const string ArrowRight = "ui/arrow_right";
@@ -47,7 +50,7 @@ public static class UiKit
     /// <summary>Every name above, in contact-sheet order.</summary>
     public static readonly string[] All =
     {
-        Panel, PanelHeader, Card, Toast,
+        Panel, PanelLight, PanelHeader, Card, Toast,
         Button, ButtonPressed, ButtonDisabled, ButtonAccent, ButtonAccentPressed, IconButton, IconButtonPressed, Close,
         ToggleOn, ToggleOff, SliderTrack, SliderFill, SliderHandle, ScrollTrack, ScrollHandle,
         Coin, Lock, Check, AdBadge, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
@@ -71,6 +74,11 @@ public static class UiKit
     public static readonly Color Accent = Hex(0xFF9A1F);
     public static readonly Color AccentLight = Hex(0xFFC25C);
     public static readonly Color AccentDark = Hex(0xC2650A);
+
+    /// <summary>Face of the light panel.</summary>
+    public static readonly Color Paper = Hex(0xE9ECEF);
+    /// <summary>Body text on the light panel.</summary>
+    public static readonly Color Ink = Hex(0x1F252B);
 
     /// <summary>Body text on dark.</summary>
     public static readonly Color Text = Hex(0xECEFF2);

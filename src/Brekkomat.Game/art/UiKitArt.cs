@@ -16,6 +16,7 @@ public static class UiKitArt
     public static IReadOnlyList<SpriteRecipe> Recipes { get; } = new[]
     {
         new SpriteRecipe(UiKit.Panel, 96, 96, DrawPanel, Border: new SpriteBorder(28, 28, 28, 28)),
+        new SpriteRecipe(UiKit.PanelLight, 96, 96, DrawPanelLight, Border: new SpriteBorder(28, 28, 28, 28)),
         new SpriteRecipe(UiKit.PanelHeader, 96, 56, DrawPanelHeader, Border: new SpriteBorder(24, 14, 24, 20)),
         new SpriteRecipe(UiKit.Card, 96, 96, DrawCard, Border: new SpriteBorder(22, 22, 22, 22)),
         new SpriteRecipe(UiKit.Toast, 128, 64, DrawToast, Border: new SpriteBorder(32, 30, 32, 30)),
@@ -40,6 +41,7 @@ public static class UiKitArt
         new SpriteRecipe(UiKit.Coin, 96, 96, UiKitIcons.DrawCoin, PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.Lock, 96, 96, UiKitIcons.DrawLock, PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.Check, 96, 96, UiKitIcons.DrawCheck, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Hourglass, 96, 96, UiKitIcons.DrawHourglass, PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.AdBadge, 112, 96, UiKitIcons.DrawAdBadge, PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.ArrowLeft, 96, 96, c => UiKitIcons.DrawArrow(c, 180), PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.ArrowRight, 96, 96, c => UiKitIcons.DrawArrow(c, 0), PixelsPerUnit: IconPixelsPerUnit),
@@ -65,6 +67,13 @@ public static class UiKitArt
         // brushed-metal grain along the top, kept inside the border so it never stretches
         using (var p = Stroke(new SKColor(255, 255, 255, 10), 1))
             for (var y = 6; y < 22; y += 3) c.DrawLine(14, y, 82, y, p);
+        foreach (var (x, y) in new[] { (12f, 12f), (84f, 12f), (12f, 84f), (84f, 84f) }) Rivet(c, x, y, 3.2f);
+    }
+
+    private static void DrawPanelLight(SKCanvas c)
+    {
+        var r = new SKRect(0, 0, 96, 96);
+        Plate(c, r, 14, Sk(UiKit.Paper), KitPaint.Darker(Sk(UiKit.Paper), 0.9f), Sk(UiKit.Edge), new SKColor(255, 255, 255, 220), sheen: false);
         foreach (var (x, y) in new[] { (12f, 12f), (84f, 12f), (12f, 84f), (84f, 84f) }) Rivet(c, x, y, 3.2f);
     }
 

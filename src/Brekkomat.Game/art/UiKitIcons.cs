@@ -109,6 +109,41 @@ internal static class UiKitIcons
         }
     }
 
+    /// <summary>Slow motion: a light hourglass (tinted by its owner: lit while on), sand running down.</summary>
+    public static void DrawHourglass(SKCanvas c)
+    {
+        using var glass = BuildPath(b =>
+        {
+            b.MoveTo(26, 16);
+            b.LineTo(70, 16);
+            b.CubicTo(70, 38, 52, 42, 52, 48);
+            b.CubicTo(52, 54, 70, 58, 70, 80);
+            b.LineTo(26, 80);
+            b.CubicTo(26, 58, 44, 54, 44, 48);
+            b.CubicTo(44, 42, 26, 38, 26, 16);
+            b.Close();
+        });
+        DropShadow(c, p => DrawShifted(c, glass, 3, p));
+        using (var p = Stroke(Sk(UiKit.Rim), 11)) c.DrawPath(glass, p);
+        using (var p = Stroke(new SKColor(245, 245, 245), 6)) c.DrawPath(glass, p);
+        using var sand = BuildPath(b =>
+        {
+            b.MoveTo(34, 27);
+            b.LineTo(62, 27);
+            b.CubicTo(58, 36, 50, 40, 48, 46);
+            b.CubicTo(46, 40, 38, 36, 34, 27);
+            b.Close();
+            b.MoveTo(48, 58);
+            b.LineTo(64, 74);
+            b.LineTo(32, 74);
+            b.Close();
+        });
+        using (var p = Fill(new SKColor(235, 235, 235))) c.DrawPath(sand, p);
+        using (var p = Stroke(new SKColor(245, 245, 245), 3)) c.DrawLine(48, 46, 48, 62, p);
+        using (var p = Stroke(Sk(UiKit.Rim), 8)) { c.DrawLine(20, 14, 76, 14, p); c.DrawLine(20, 82, 76, 82, p); }
+        using (var p = Stroke(new SKColor(250, 250, 250), 5)) { c.DrawLine(20, 14, 76, 14, p); c.DrawLine(20, 82, 76, 82, p); }
+    }
+
     /// <summary>"Watch a video": an amber screen with a play triangle and a small film strip on its side.</summary>
     public static void DrawAdBadge(SKCanvas c)
     {

@@ -2,6 +2,8 @@ using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Brekkomat.Engine.Assets;
 
+namespace Brekkomat.Game.Core;
+
 /// <summary>The weapon catalogue, read from data and checked whole before any of it is used.</summary>
 public sealed class Catalogue
 {

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
+namespace Brekkomat.Game.Core;
+
 /// <summary>Turns catalogue text into checked <see cref="WeaponSpec"/>s; the first fault stops it with a named message.</summary>
 internal static partial class CatalogueReader
 {

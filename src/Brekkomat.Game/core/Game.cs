@@ -16,6 +16,8 @@ public class Game : Component
     /// <summary>Set by the bootstrap and never cleared.</summary>
     public static Game instance = null!;
 
+    static Game() => ProcessState.Register(nameof(Game) + "." + nameof(instance), static () => instance = null!, static () => [instance]);
+
     public UI? ui;
     public RxPopup? rxPopup;
     public RxPopup? rxPopupMoney;

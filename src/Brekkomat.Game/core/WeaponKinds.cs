@@ -1,3 +1,5 @@
+namespace Brekkomat.Game.Core;
+
 /// <summary>The range's kind of each catalogue index: the kind follows the index, never the data.</summary>
 public static class WeaponKinds
 {

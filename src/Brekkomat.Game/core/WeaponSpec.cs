@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+namespace Brekkomat.Game.Core;
+
 /// <summary>One weapon of the catalogue file, checked: what the scene builder sets on its model.</summary>
 public sealed class WeaponSpec
 {

@@ -9,6 +9,8 @@ public class ToastMessage : Component
     private static ToastMessage? m_instance;
     private static CustomToast? m_customToastInstance;
 
+    static ToastMessage() => ProcessState.Register(nameof(ToastMessage), static () => (m_instance, m_customToastInstance) = (null, null), static () => [m_instance, m_customToastInstance]);
+
     public string toastString = "";
 
     public static ToastMessage Instance

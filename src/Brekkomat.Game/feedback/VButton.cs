@@ -1,5 +1,6 @@
 using Brekkomat.Engine.Assets;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.UI;
 using Brekkomat.Engine.UI.Events;
 using R3;
@@ -20,10 +21,17 @@ public class VButton : Component, IPointerClickHandler
     public Image? image;
     public Color startColor = Color.White;
 
-    /// <summary>Lookup cache; it only grows.</summary>
+    /// <summary>Lookup cache of the buttons found by name; emptied with each runtime.</summary>
     public static readonly List<VButton> listObject = new();
 
-    public static readonly Subject<VButton> onClick = new();
+    /// <summary>Taps of buttons that do not step their state; a fresh channel for each runtime.</summary>
+    public static StaticSubject<VButton> onClick { get; private set; } = new();
+
+    static VButton()
+    {
+        ProcessState.Register(nameof(VButton) + "." + nameof(listObject), listObject.Clear, () => listObject);
+        ProcessState.Register(nameof(VButton) + "." + nameof(onClick), () => onClick = new(), () => onClick.Observers);
+    }
 
     private IDisposable? _stateBinding;
     private bool _tinted;
@@ -101,6 +109,4 @@ public class VButton : Component, IPointerClickHandler
             _tinted = true;
         }
     }
-
-    internal static void ResetForTests() => listObject.Clear();
 }

@@ -1,3 +1,4 @@
+using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Prefs;
 using R3;
 
@@ -17,6 +18,9 @@ public static class VPreferences
     public static ReactiveProperty<bool> cameraEnabled { get { Init(); return _camera!; } }
 
     public static ReactiveProperty<bool> lightEnabled { get { Init(); return _light!; } }
+
+    // the switches load again from the new runtime's store
+    static VPreferences() => ProcessState.Register(nameof(VPreferences), Forget);
 
     private static void Init()
     {
@@ -48,7 +52,7 @@ public static class VPreferences
         }).AddTo(Persisting);
 
     /// <summary>Forgets the switches so the next access loads them again (a new process, as far as they know).</summary>
-    internal static void ResetForTests()
+    private static void Forget()
     {
         Persisting.Clear();
         _sound = _vibration = _camera = _light = null;

@@ -15,6 +15,8 @@ public partial class VSound : Component
     /// <summary>The registry, in creation order.</summary>
     public static readonly List<VAudioSource> clips = new();
 
+    static VSound() => ProcessState.Register(nameof(VSound) + "." + nameof(clips), clips.Clear, () => clips.Select(static c => (object)c.source));
+
     /// <summary>Registry id of the source this component accompanies.</summary>
     public int ID;
 
@@ -144,6 +146,4 @@ public partial class VSound : Component
     }
 
     protected override void OnDestroy() => _muteSubscription?.Dispose();
-
-    internal static void ResetForTests() => clips.Clear();
 }

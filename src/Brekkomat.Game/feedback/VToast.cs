@@ -16,7 +16,10 @@ public class VToast : Component
     public float animaTime = 0.2f;
     public CompositeDisposable? disTimer;
 
-    public static readonly Subject<string> showEvent = new();
+    /// <summary>The channel every strip listens on; a fresh one for each runtime.</summary>
+    public static StaticSubject<string> showEvent { get; private set; } = new();
+
+    static VToast() => ProcessState.Register(nameof(VToast) + "." + nameof(showEvent), () => showEvent = new(), () => showEvent.Observers);
 
     private IDisposable? _listening;
     private Tweener? _fade;

@@ -1,5 +1,5 @@
 /// <summary>
-/// Vibrator calls. The desktop has no vibrator, so a buzz shakes the game view for its duration.
+/// Vibrator calls, passed on to the game services' vibrator (the desktop shakes the game view).
 /// Whether to vibrate at all (the vibration switch) is the caller's check.
 /// </summary>
 public static class Vibration
@@ -7,7 +7,7 @@ public static class Vibration
     // What a bare vibrate() asks for; phones use a short default buzz too.
     private const long DefaultMilliseconds = 250;
 
-    public static void Vibrate(long milliseconds) => ViewShake.ForMainCamera()?.Play(milliseconds);
+    public static void Vibrate(long milliseconds) => GameServices.Current.Vibrator.Vibrate(milliseconds);
 
     public static void Vibrate() => Vibrate(DefaultMilliseconds);
 
@@ -15,12 +15,13 @@ public static class Vibration
     public static void Vibrate(long[] pattern, int repeat)
     {
         if (pattern == null || pattern.Length == 0) return;
-        ViewShake.ForMainCamera()?.Play((long[])pattern.Clone(), repeat);
+        // a copy, so the caller may reuse its array while the buzz runs
+        GameServices.Current.Vibrator.Vibrate((long[])pattern.Clone(), repeat);
     }
 
-    public static void Cancel() => ViewShake.ForMainCamera()?.Cancel();
+    public static void Cancel() => GameServices.Current.Vibrator.Cancel();
 
-    public static bool HasVibrator() => true;
+    public static bool HasVibrator() => GameServices.Current.Vibrator.HasVibrator;
 
     public static bool isAndroid() => OperatingSystem.IsAndroid();
 }

@@ -3,6 +3,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.World;
 using Time = Brekkomat.Engine.Timing.Time;
 
+namespace Brekkomat.Game.Feedback;
+
 /// <summary>
 /// The desktop's vibrator: shakes the main camera by a small offset while a buzz is scheduled.
 /// Runs on real time, so slow motion and pause do not stretch a buzz.
@@ -19,8 +21,8 @@ public sealed class ViewShake : Component
     private Vector3 _applied;
     private Vector3 _rest;
     private Vector3 _positionAfterShake;
-    // Seeded, so a replayed script (and the tour) shakes the same way every run.
-    private readonly Random _random = new(17);
+    // the services' seeded source: a replayed run shakes the same way
+    private static Random _random => GameServices.Current.Random;
 
     public bool IsShaking { get; private set; }
 

@@ -2,6 +2,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI.Events;
 using R3;
 
+namespace Brekkomat.Game.Range;
+
 /// <summary>
 /// The pointer events of the range's full-screen fire area: press and release fire, drags feed the camera pinch.
 /// Drags arrive from the first pixel, so a pinch loses nothing to the drag threshold.

@@ -105,14 +105,14 @@ public partial class FireMode
     {
         isLight.Value = !isLight.Value;
         isLaser.Value = isLaser.Value && !isLight.Value;
-        trace?.Write(RangeEvent.Switches(isLaser.Value, isLight.Value));
+        trace.Write(RangeEvent.Switches(isLaser.Value, isLight.Value));
     }
 
     public void btnLaser()
     {
         isLaser.Value = !isLaser.Value;
         isLight.Value = isLight.Value && !isLaser.Value;
-        trace?.Write(RangeEvent.Switches(isLaser.Value, isLight.Value));
+        trace.Write(RangeEvent.Switches(isLaser.Value, isLight.Value));
     }
 
     /// <summary>The under-barrel launcher: no ammunition, works during a reload, 5 coins, re-armed 0.4 s later.</summary>
@@ -121,14 +121,14 @@ public partial class FireMode
         if (weapon == null) return;
         if (!isReadyLaunch)
         {
-            trace?.Write(RangeEvent.Refused("launcher_rearming", ammoCurrent.Value));
+            trace.Write(RangeEvent.Refused("launcher_rearming", ammoCurrent.Value));
             return;
         }
         launcherSound?.Play();
         isReadyLaunch = false;
         var g = game ?? Game.instance;
         if (g != null) g.COIN.Value += LauncherCoins;
-        trace?.Write(RangeEvent.Launcher(g?.COIN.Value ?? 0));
+        trace.Write(RangeEvent.Launcher(g?.COIN.Value ?? 0));
 
         if (launcherPartObj != null)
         {
@@ -148,7 +148,7 @@ public partial class FireMode
         {
             launcherReloadSound?.Play();
             isReadyLaunch = true;
-            trace?.Write(RangeEvent.LauncherArmed());
+            trace.Write(RangeEvent.LauncherArmed());
         });
     }
 

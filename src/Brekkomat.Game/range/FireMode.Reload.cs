@@ -1,4 +1,5 @@
 using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Tweening;
 using R3;
 
@@ -14,6 +15,8 @@ public partial class FireMode
     /// </summary>
     public static event Action? reload;
 
+    static FireMode() => ProcessState.Register(nameof(FireMode) + "." + nameof(reload), static () => reload = null, static () => ProcessState.TargetsOf(reload));
+
     /// <summary>Refills the weapon with the timed sequence of its kind. The disabled button is its only guard.</summary>
     public void btnReload()
     {
@@ -23,7 +26,7 @@ public partial class FireMode
         _slideMove.Stop();
         if (reloadBtn != null) reloadBtn.Interactable = false;
         isReady = false;
-        trace?.Write(RangeEvent.ReloadStart(ammoCurrent.Value));
+        trace.Write(RangeEvent.ReloadStart(ammoCurrent.Value));
         RaiseReload();
 
         switch (type)
@@ -62,7 +65,7 @@ public partial class FireMode
         After(0.4f, () =>
         {
             ammoCurrent.Value = w.ammo;
-            trace?.Write(RangeEvent.Refilled(ammoCurrent.Value));
+            trace.Write(RangeEvent.Refilled(ammoCurrent.Value));
             w.magTrans?.TweenLocalMove(w.startMagPosition, 0.4f).SetEase(Ease.Linear);
         });
         After(0.8f, () =>
@@ -100,7 +103,7 @@ public partial class FireMode
                 }
                 if (w.insertSndList.Count > 0) w.insertSndList[0].Play();
                 ammoCurrent.Value++;
-                trace?.Write(RangeEvent.Insert(ammoCurrent.Value));
+                trace.Write(RangeEvent.Insert(ammoCurrent.Value));
             });
         inserts.AddTo(disposable);
         After(InsertStart + missing * InsertPeriod, ReloadDone);
@@ -121,6 +124,6 @@ public partial class FireMode
     {
         isReady = true;
         if (reloadBtn != null) reloadBtn.Interactable = true;
-        trace?.Write(RangeEvent.ReloadReady(ammoCurrent.Value));
+        trace.Write(RangeEvent.ReloadReady(ammoCurrent.Value));
     }
 }

@@ -18,13 +18,13 @@ public partial class FireMode
         if (weapon == null || game == null) return;
         if (ammoCurrent.Value <= 0)
         {
-            trace?.Write(RangeEvent.Refused("empty", 0));
+            trace.Write(RangeEvent.Refused("empty", 0));
             VToast.showEvent.OnNext(LanguageController.GetString("ammo_off"));
             return;
         }
         if (!isReady)
         {
-            trace?.Write(RangeEvent.Refused("reloading", ammoCurrent.Value));
+            trace.Write(RangeEvent.Refused("reloading", ammoCurrent.Value));
             return;
         }
 
@@ -32,7 +32,7 @@ public partial class FireMode
         ammoCurrent.Value--;
         if (ammoCurrent.Value == 0 && TutorialController.needReload is { } hint)
         {
-            trace?.Write(RangeEvent.Hook("needReload", null));
+            trace.Write(RangeEvent.Hook("needReload", null));
             Guard(hint);
         }
 
@@ -41,13 +41,13 @@ public partial class FireMode
         {
             if (MissionManager.addSlowMoShot is { } slowHook)
             {
-                trace?.Write(RangeEvent.Hook("addSlowMoShot", 1));
+                trace.Write(RangeEvent.Hook("addSlowMoShot", 1));
                 Guard(slowHook);
             }
         }
         else if (MissionManager.addShot is { } shotHook)
         {
-            trace?.Write(RangeEvent.Hook("addShot", 1));
+            trace.Write(RangeEvent.Hook("addShot", 1));
             Guard(shotHook);
         }
 
@@ -69,7 +69,7 @@ public partial class FireMode
         }
 
         var sound = PlayShotSound();
-        trace?.Write(RangeEvent.Shot(ammoCurrent.Value, game.COIN.Value, sound?.Name));
+        trace.Write(RangeEvent.Shot(ammoCurrent.Value, game.COIN.Value, sound?.Name));
 
         _canShotAt = Brekkomat.Engine.Timing.Time.TimeAsDouble + weapon.timeShot;
     }

@@ -76,8 +76,8 @@ public partial class FireMode : Component
     /// <summary>Draws the shot sound and the casing throw; seeded, so a replayed run throws the same casings.</summary>
     public Random random = new(1);
 
-    /// <summary>Where the range reports what happens (scripted runs write it to a file); none by default.</summary>
-    public static IRangeTrace? trace;
+    // where the range reports what happens: the services' trace (a file with --trace)
+    private static IGameTrace trace => GameServices.Current.Trace;
 
     private bool _started;
     private bool _subscribed;
@@ -108,7 +108,7 @@ public partial class FireMode : Component
         }
         isPressedScreenBtn = false;
         SettleMotions();
-        trace?.Write(RangeEvent.Left);
+        trace.Write(RangeEvent.Left);
     }
 
     protected override void Update()
@@ -173,7 +173,7 @@ public partial class FireMode : Component
         isPressedScreenBtn = false;
         if (reloadBtn != null) reloadBtn.Interactable = true;
         _started = true;
-        trace?.Write(RangeEvent.Ready(weaponNum, ammoCurrent.Value));
+        trace.Write(RangeEvent.Ready(weaponNum, ammoCurrent.Value));
         CheckAny();
     }
 
@@ -200,7 +200,7 @@ public partial class FireMode : Component
         // two fingers are a camera gesture
         if (Input.TouchCount > 1)
         {
-            trace?.Write(RangeEvent.Refused("two_touches", ammoCurrent.Value));
+            trace.Write(RangeEvent.Refused("two_touches", ammoCurrent.Value));
             return;
         }
         if (!_started || weapon == null) return;
@@ -217,7 +217,7 @@ public partial class FireMode : Component
             return;
         }
         if (isCanShot) Shot();
-        else trace?.Write(RangeEvent.Refused("cooldown", ammoCurrent.Value));
+        else trace.Write(RangeEvent.Refused("cooldown", ammoCurrent.Value));
     }
 
     // One tick of an automatic stream; false once the trigger is let go and the stream has ended.

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Brekkomat.Game.Range;
+
 /// <summary>Decimal texts of small counts, made once each, so a counter that changes every shot makes no garbage.</summary>
 internal static class Numbers
 {

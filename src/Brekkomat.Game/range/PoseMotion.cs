@@ -2,6 +2,8 @@ using System.Numerics;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Tweening;
 
+namespace Brekkomat.Game.Range;
+
 /// <summary>
 /// Moves one part out to a pose and, when that completes, back to another, in local position or rotation, on
 /// scaled time with the tween layer's default curve. One instance per moving part is reused shot after shot,

@@ -3,6 +3,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.UI;
 
+namespace Brekkomat.Game.Range;
+
 /// <summary>
 /// Desktop keys and mouse for the range. Each key goes through the operation its button runs (a disabled or
 /// hidden button ignores its key too): Space is the trigger, R reload, L laser, F light, G launcher,

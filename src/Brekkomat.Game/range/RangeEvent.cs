@@ -1,5 +1,8 @@
+namespace Brekkomat.Game.Range;
+
 /// <summary>One thing that happened on the range, as the trace reports it. Unused numbers are −1.</summary>
 public readonly record struct RangeEvent(string Kind, int Ammo = -1, int Coins = -1, string? Reason = null, string? Name = null, int Arg = -1, int Weapon = -1, bool Laser = false, bool Light = false)
+    : ITraceEvent
 {
     public static RangeEvent Ready(int weapon, int ammo) => new("range", Ammo: ammo, Weapon: weapon);
     public static RangeEvent Left => new("left");
@@ -13,11 +16,25 @@ public readonly record struct RangeEvent(string Kind, int Ammo = -1, int Coins =
     public static RangeEvent Launcher(int coins) => new("launcher", Coins: coins);
     public static RangeEvent LauncherArmed() => new("launcher_armed");
     public static RangeEvent Switches(bool laser, bool light) => new("switches", Laser: laser, Light: light);
-    public static RangeEvent Toast(string text) => new("toast", Name: text);
-}
 
-/// <summary>Receives the range's events (a trace file, a test's recorder).</summary>
-public interface IRangeTrace
-{
-    void Write(in RangeEvent e);
+    public void WriteFields(TraceFields f)
+    {
+        if (Weapon >= 0) f.Number("weapon", Weapon);
+        if (Ammo >= 0) f.Number("ammo", Ammo);
+        if (Coins >= 0) f.Number("coins", Coins);
+        if (Reason != null) f.Text("reason", Reason);
+        switch (Kind)
+        {
+            case "hook":
+                f.Text("hook", Name!);
+                if (Arg >= 0) f.Number("arg", Arg);
+                break;
+            case "switches":
+                f.Flag("laser", Laser).Flag("light", Light);
+                break;
+            default:
+                if (Name != null) f.Text("sound", Name);
+                break;
+        }
+    }
 }

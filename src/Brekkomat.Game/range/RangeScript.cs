@@ -1,15 +1,20 @@
 using System.Globalization;
 using Brekkomat.Engine.Input;
 
+namespace Brekkomat.Game.Range;
+
 /// <summary>
 /// Timed input for a run, one command a line: "TIME VERB ARGS", TIME in seconds from the start of the run.
 /// Blank lines and lines starting with # are skipped. See the README for the verbs.
 /// </summary>
 public sealed class RangeScript
 {
-    public enum Verb { Down, Up, Tap, Key, KeyDown, KeyUp, TouchDown, TouchMove, TouchUp, Wheel, End }
+    public enum Verb { Down, Up, Tap, TapObject, Key, KeyDown, KeyUp, TouchDown, TouchMove, TouchUp, Wheel, End }
 
-    /// <summary>One command. Target names a range control; X and Y are window pixels, origin top-left.</summary>
+    /// <summary>
+    /// One command. Target names a range control, or for <see cref="Verb.TapObject"/> any object of the scene
+    /// (the rest of the line: names may hold spaces); X and Y are window pixels, origin top-left.
+    /// </summary>
     public readonly record struct Line(int Number, double Time, Verb Verb, string? Target = null, int Finger = 0, float X = 0, float Y = 0, Key Key = Key.None, float Amount = 0);
 
     public static readonly IReadOnlyList<string> Targets = ["fire", "reload", "laser", "light", "launcher", "zoomin", "zoomout", "turn", "slow"];
@@ -61,6 +66,10 @@ public sealed class RangeScript
         }
         switch (p[1].ToLowerInvariant())
         {
+            case "tap" when p.Length >= 3 && !Targets.Contains(p[2].ToLowerInvariant()):
+                // any other name is an object of the scene, taken as written
+                line = new Line(n, t, Verb.TapObject, Target: string.Join(' ', p[2..]));
+                return true;
             case "down" or "up" or "tap":
                 if (p.Length is < 3 or > 4 || !Targets.Contains(p[2].ToLowerInvariant()))
                 {

@@ -4,6 +4,8 @@ using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 
+namespace Brekkomat.Game.Range;
+
 /// <summary>
 /// Feeds a <see cref="RangeScript"/> into a runtime's input between frames, by the unscaled clock, so a run on
 /// a fixed delta sees the same input in the same frames every time. Taps hold for two frames, keys for one.
@@ -59,6 +61,15 @@ public sealed class RangeScriptPlayer
                     _releases.Add((frame + TapFrames, () => Lift(f)));
                 }
                 break;
+            case RangeScript.Verb.TapObject:
+                if (!ObjectPoint(line.Target!, out var point))
+                {
+                    Log.Warning($"Script line {line.Number}: no object '{line.Target}' shows on screen; the line does nothing.");
+                    return;
+                }
+                input.InjectPointer(0, point.X, point.Y, true);
+                _releases.Add((frame + TapFrames, () => Lift(0)));
+                break;
             case RangeScript.Verb.Up:
             case RangeScript.Verb.TouchUp:
                 Lift(line.Finger);
@@ -96,10 +107,27 @@ public sealed class RangeScriptPlayer
         input.InjectPointer(finger, at.X, at.Y, false);
     }
 
+    // the middle of the first shown object of that name, depth first: a UI object's rectangle, or a scene object as the camera sees it
+    private static bool ObjectPoint(string name, out Vector2 at)
+    {
+        at = default;
+        var found = GameObject.Find(name);
+        if (found == null) return false;
+        if (found.RectTransform is { } rt)
+        {
+            at = rt.WorldRect.Center;
+            return true;
+        }
+        if (Brekkomat.Engine.World.Camera.Main is not { } cam) return false;
+        var p = cam.WorldToScreenPoint(found.Transform.Position);
+        at = new Vector2(p.X, p.Y);
+        return true;
+    }
+
     private static bool TargetPoint(string target, out Vector2 at)
     {
         at = default;
-        var fire = Game.instance?.fireMode;
+        var fire = global::Game.instance?.fireMode;
         var zoom = fire?.GetComponent<ZoomCam>() ?? GameObject.FindObjectOfType<ZoomCam>();
         Component? c = target switch
         {

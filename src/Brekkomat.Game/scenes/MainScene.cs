@@ -1,7 +1,10 @@
+using Brekkomat.Game.Art.Sound;
 using Brekkomat.Engine;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Scenes;
 using Brekkomat.Engine.World;
+
+namespace Brekkomat.Game.Scenes;
 
 /// <summary>
 /// Builds the main scene: the root <see cref="Game"/> first (its creation is the bootstrap), the camera,
@@ -16,10 +19,10 @@ public static class MainScene
     public static SceneDefinition Definition(Catalogue catalogue) => new(SceneName, () => Build(catalogue));
 
     /// <summary>Builds the scene with catalogue weapon <paramref name="chosen"/> picked for the screens built after it.</summary>
-    public static Game BuildChoosing(Catalogue catalogue, int chosen)
+    public static global::Game BuildChoosing(Catalogue catalogue, int chosen)
     {
         Build(catalogue);
-        var game = GameObject.FindObjectOfType<Game>(includeInactive: true)!;
+        var game = GameObject.FindObjectOfType<global::Game>(includeInactive: true)!;
         game.ui ??= game.GameObject.AddComponent<UI>();
         game.ui.chooseItem = chosen;
         return game;
@@ -30,7 +33,7 @@ public static class MainScene
         // Every Awake waits for the whole tree, so the bootstrap sees every wired field.
         using var _ = EngineRuntime.Current!.DeferAwake();
 
-        var game = new GameObject("Game").AddComponent<Game>();
+        var game = new GameObject("Game").AddComponent<global::Game>();
 
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Tag = "MainCamera";
@@ -48,9 +51,12 @@ public static class MainScene
             game.openItemList.Add(blueprint.OpenItem);
         }
 
-        var workshop = new GameObject("BuildMode");
-        game.buildMode = workshop.AddComponent<BuildMode>(b => b.game = game);
-        // The game screen enables the workshop when a weapon is chosen.
-        workshop.SetActive(false);
+        // hidden until the game screen enables it for a chosen weapon
+        WorkshopScreen.Build(game);
+
+        // The missions count from the first frame, whatever screen is showing.
+        var missions = new GameObject("MissionManager").AddComponent<MissionManager>(m => m.game = game);
+        missions.showNotification += static () => VSound.Play(GameSounds.MissionComplete, false, true, false);
+        missions.playNewMissionAudio += static () => VSound.Play(GameSounds.MissionNew, false, true, false);
     }
 }

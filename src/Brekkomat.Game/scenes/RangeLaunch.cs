@@ -3,6 +3,8 @@ using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Scenes;
 
+namespace Brekkomat.Game.Scenes;
+
 /// <summary>
 /// A developer's way in: the main scene opened straight on the range with one weapon, optionally with
 /// parts shown on its model as the workshop would show them.

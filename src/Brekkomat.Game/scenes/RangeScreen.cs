@@ -8,7 +8,9 @@ using Brekkomat.Engine.World;
 using Brekkomat.Game.Art;
 using Brekkomat.Game.Art.Sound.Weapons;
 using R3;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Scenes;
 
 /// <summary>
 /// Builds the range: its canvas (fire area, reload, switches, launcher, rounds, zoom, turn pad, smoke,
@@ -26,7 +28,7 @@ public static class RangeScreen
     // thousands apart by a space: 12 450
     private static readonly System.Globalization.NumberFormatInfo CoinFormat = new() { NumberGroupSeparator = " ", NumberDecimalDigits = 0 };
 
-    public static FireMode Build(Game game, bool active)
+    public static FireMode Build(global::Game game, bool active)
     {
         var root = ScreenCanvas(RootName);
         var ui = root.RectTransform!;
@@ -58,6 +60,7 @@ public static class RangeScreen
         var zoom = AddZoom(game, ui, root);
         var pad = AddTurnPad(ui);
         AddToast(ui);
+        TutorialScreen.Build(ui, fire);
 
         root.AddComponent<RangeControls>(c =>
         {
@@ -115,7 +118,7 @@ public static class RangeScreen
         fire.clickSnd = Source(VSound.TAP_CLIP_NAME);
     }
 
-    private static void AddBackdrop(Game game)
+    private static void AddBackdrop(global::Game game)
     {
         if (Resources.Load<Sprite>(UiKit.RangeBackdrop) is not { } sprite) return;
         var back = new GameObject("rangeBackdrop");
@@ -151,7 +154,7 @@ public static class RangeScreen
         strip.GameObject.AddComponent<SmokeMove>();
     }
 
-    private static void AddTopBar(Game game, RectTransform ui, FireMode fire)
+    private static void AddTopBar(global::Game game, RectTransform ui, FireMode fire)
     {
         var coins = Box("coins", ui, new Vector2(1, 1), new Vector2(-20, -16), new Vector2(230, 64));
         Picture(coins, UiKit.Panel, sliced: true);
@@ -162,6 +165,7 @@ public static class RangeScreen
         // slow motion is offered later; the button exists so every shot can read its state
         var slow = Box("slowBtn", ui, new Vector2(1, 1), new Vector2(-262, -16), new Vector2(64, 64));
         var slowImage = Picture(slow, UiKit.IconButton, raycast: true);
+        Picture(Box(SlowMotion.IconChildName, slow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40)), UiKit.Hourglass);
         Picture(Box("lock", slow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34)), UiKit.Lock);
         slow.GameObject.AddComponent<VButton>(b =>
         {
@@ -207,7 +211,7 @@ public static class RangeScreen
         fire.launcherBtn.OnClick.Subscribe(fire, static (_, f) => f.btnLauncher()).AddTo(fire);
     }
 
-    private static ZoomCam AddZoom(Game game, RectTransform ui, GameObject root)
+    private static ZoomCam AddZoom(global::Game game, RectTransform ui, GameObject root)
     {
         var column = Box("zoom", ui, new Vector2(0, 0.5f), new Vector2(20, 10), new Vector2(72, 360));
         Picture(column, UiKit.Panel, sliced: true);

@@ -4,7 +4,9 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Scenes;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Scenes;
 
 /// <summary>
 /// The scene a player starts in: the main scene with its range kept hidden, and the start screen's canvas
@@ -38,6 +40,7 @@ public static class StartScene
         screen.catalogue = catalogue;
         screen.startRoot = root;
         screen.rangeRoot = fire.GameObject;
+        screen.rangeScreen = fire.GameObject.AddComponent<ObjectScreen>();
         screen.rack = GameObject.Find(MainScene.RackName)?.Transform;
 
         // darkened edges keep the texts readable over the bright ceiling lights

@@ -1,6 +1,8 @@
 using Brekkomat.Engine.Core;
 using Brekkomat.Game.Art.Weapons;
 
+namespace Brekkomat.Game.Scenes;
+
 /// <summary>
 /// Builds the model of a catalogue weapon under the rack: recoil pivot → weapon node → drawn pieces, anchors,
 /// casing exit, muzzle marker, one hidden object per offered part, the muzzle effect and the sound sources.

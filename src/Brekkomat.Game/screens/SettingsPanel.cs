@@ -3,7 +3,9 @@ using Brekkomat.Engine.Assets;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
-using static UiBuild;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Screens;
 
 /// <summary>The four user switches as a panel of toggles: sound, vibration, camera, light.</summary>
 public static class SettingsPanel

@@ -9,11 +9,14 @@ using Brekkomat.Engine.World;
 using Brekkomat.Game.Art.Weapons;
 using R3;
 
+namespace Brekkomat.Game.Screens;
+
 /// <summary>
 /// The first screen: a carousel over the catalogue's weapons, the current one presented turning on the
-/// range table, and the way to the range for a weapon that is free or opened. Escape on the range comes back here.
+/// range table, and the way to the range for a weapon that is free or opened. The bottom screen of the stack;
+/// the range is pushed over it, and the back key there comes back here.
 /// </summary>
-public class StartScreen : Component
+public class StartScreen : Component, IScreen
 {
     /// <summary>Half the sway of the presented weapon about the vertical, in degrees, and its period in seconds.</summary>
     public const float SwayDegrees = 32f, SwayPeriod = 9f;
@@ -27,10 +30,13 @@ public class StartScreen : Component
     /// <summary>Where the carousel stands across the screen (0 left, 1 right): clear of the settings on the left.</summary>
     public const float ContentX = 0.6f;
 
-    public Game? game;
+    public global::Game? game;
     public Catalogue? catalogue;
     public GameObject? startRoot;
     public GameObject? rangeRoot;
+
+    /// <summary>The range as a screen of the stack (on the range's root).</summary>
+    public ObjectScreen? rangeScreen;
     public Transform? rack;
     public Button? previousBtn;
     public Button? nextBtn;
@@ -64,7 +70,7 @@ public class StartScreen : Component
 
     protected override void Start()
     {
-        game ??= Game.instance;
+        game ??= global::Game.instance;
         if (game == null || game.weaponList.Count == 0)
         {
             Log.Error("The start screen has no game or no weapons to show.");
@@ -81,21 +87,24 @@ public class StartScreen : Component
         _started = true;
         var chosen = game.ui?.chooseItem ?? 0;
         Current = chosen >= 0 && chosen < game.weaponList.Count ? chosen : 0;
-        if (OnRange) return;
-        ShowStart();
+        var stack = ScreenStack.Instance;
+        stack.Push(this);
+        // a scene built with the range already showing starts on it
+        if (OnRange && rangeScreen != null) stack.Push(rangeScreen);
+        else ShowStart();
     }
 
     protected override void Update()
     {
-        if (!_started) return;
-        if (OnRange)
+        if (!_started || OnRange) return;
+        var stack = ScreenStack.Instance;
+        // the keys are the start screen's only while nothing lies over it
+        if (stack.IsTop(this))
         {
-            if (Input.GetKeyDown(Key.Escape)) BackToStart();
-            return;
+            if (stack.GetKeyDown(Key.Left)) Previous();
+            else if (stack.GetKeyDown(Key.Right)) Next();
+            else if (stack.GetKeyDown(Key.Enter) || stack.GetKeyDown(Key.KeypadEnter)) GoToRange();
         }
-        if (Input.GetKeyDown(Key.Left)) Previous();
-        else if (Input.GetKeyDown(Key.Right)) Next();
-        else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) GoToRange();
 
         _swayTime += Time.UnscaledDeltaTime;
         if (game?.camera is { } cam && (cam.PixelWidth != _fitWidth || cam.PixelHeight != _fitHeight)) Fit();
@@ -133,15 +142,20 @@ public class StartScreen : Component
         VSound.Click();
         var weapon = game.weaponList[Current];
         Log.Info($"To the range with weapon {Current} ({weapon.blueprint?.Name ?? weapon.Name}).");
-        startRoot?.SetActive(false);
-        rangeRoot?.SetActive(true);
+        if (rangeScreen != null) ScreenStack.Instance.Push(rangeScreen);
+        else rangeRoot?.SetActive(true);
     }
 
-    /// <summary>Leaves the range for this screen, the same weapon still chosen.</summary>
+    /// <summary>Leaves the range for this screen, the same weapon still chosen (what the back key does there).</summary>
     public void BackToStart()
     {
-        if (!OnRange) return;
-        rangeRoot?.SetActive(false);
+        if (OnRange && rangeScreen != null) ScreenStack.Instance.Exit(rangeScreen);
+    }
+
+    void IScreen.OnSuspending(IScreen next) => startRoot?.SetActive(false);
+
+    void IScreen.OnResuming(IScreen last)
+    {
         VSound.Click();
         Log.Info($"Back from the range to the start screen, weapon {Current} still chosen.");
         ShowStart();

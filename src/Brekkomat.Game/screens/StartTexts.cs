@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Brekkomat.Game.Screens;
+
 /// <summary>The start screen's changing texts, in Russian or English as the game runs.</summary>
 public static class StartTexts
 {

@@ -4,6 +4,8 @@ using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Art;
 
+namespace Brekkomat.Game.Screens;
+
 /// <summary>Small builders of UI kit widgets for the screens: boxes, pictures, labels, kit buttons.</summary>
 internal static class UiBuild
 {

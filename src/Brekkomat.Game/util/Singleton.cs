@@ -15,6 +15,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     /// <summary>Called with the enabled flag on every enable and disable.</summary>
     public static Action<bool>? OnActivated;
 
+    static Singleton() => ProcessState.Register($"Singleton<{typeof(T).Name}>", static () => (_instance, onActivated, OnActivated) = (null, null, null),
+        static () => ProcessState.TargetsOf(onActivated).Concat(ProcessState.TargetsOf(OnActivated)).Append(_instance));
+
     public static bool IsAwake => _instance.Alive();
 
     public static T Instance
@@ -77,6 +80,4 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         go ??= new GameObject(name);
         return go.GetComponent<T>() ?? go.AddComponent(Activator.CreateInstance<T>());
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

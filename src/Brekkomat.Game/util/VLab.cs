@@ -6,7 +6,8 @@ using Brekkomat.Engine.Core;
 /// <summary>Scene and text helpers shared by the game's components.</summary>
 public static partial class VLab
 {
-    private static readonly Random Rng = new();
+    // the services' seeded source, so a replayed run shuffles and picks the same
+    private static Random Rng => GameServices.Current.Random;
 
     /// <summary>The node itself or its first descendant with the name, hidden ones included, depth first.</summary>
     public static GameObject? findChildObj(Transform? trans, string name)

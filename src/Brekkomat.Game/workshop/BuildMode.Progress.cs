@@ -91,7 +91,15 @@ public partial class BuildMode
         SaveProgress(dataSave);
     }
 
-    protected override void OnDisable() => SaveLiveRecord("disable");
+    protected override void OnDisable()
+    {
+        // a set-up still pending when the workshop goes away never runs
+        _startSet.Disposable = null;
+        // a pad left open goes off the stack with the workshop; the next set-up closes it anyway
+        camoPadTrans?.GameObject.GetComponent<PadPopup>()?.Closed();
+        partPadTrans?.GameObject.GetComponent<PadPopup>()?.Closed();
+        SaveLiveRecord("disable");
+    }
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -22,7 +22,8 @@ internal static class TourCommand
         var failures = 0;
         try
         {
-            var runtime = GameSetup.CreateRuntime(cl, dataDir, owned);
+            // seeded, so the pictures come out the same on every run
+            var runtime = GameSetup.CreateRuntime(cl, dataDir, owned, seed: RangeCommand.ReplaySeed);
             owned.Insert(0, runtime);
             using var host = new RaylibHost(runtime, PlayCommand.WindowOptionsFor(cl) with { VSync = false, TargetFps = 0 });
             host.FixedDelta = 1.0 / 60.0;

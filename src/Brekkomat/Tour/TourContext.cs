@@ -14,6 +14,18 @@ internal sealed class TourContext(EngineRuntime runtime, RaylibHost host)
 
     public void LoadScene(int buildIndex) => Runtime.SceneManager.LoadSceneNow(buildIndex);
 
+    private string? _ownLanguage, _ownCulture;
+
+    /// <summary>Makes the device speak a culture ("ru-RU") for the scenes loaded next; null goes back to the tour's own.</summary>
+    public void Speak(string? culture)
+    {
+        var app = Runtime.App;
+        _ownLanguage ??= app.SystemLanguage;
+        _ownCulture ??= app.SystemCulture;
+        app.SystemCulture = culture ?? _ownCulture;
+        app.SystemLanguage = culture == null ? _ownLanguage : culture.Split('-')[0].ToLowerInvariant();
+    }
+
     public void Frames(int count)
     {
         for (var i = 0; i < count && !host.ShouldClose; i++) host.RunFrame();

@@ -28,13 +28,15 @@ public class AppServicesTests
     }
 
     [Theory]
-    [InlineData("ru", "ru")]
-    [InlineData("en-US", "en")]
-    [InlineData("DE_de", "de")]
-    public void The_language_option_is_normalised(string option, string expected)
+    [InlineData("ru", "ru", "ru")]
+    [InlineData("en-US", "en", "en-US")]
+    [InlineData("DE_de", "de", "DE-de")]
+    [InlineData("zh-Hant-TW", "zh", "zh-Hant-TW")]
+    public void The_language_option_is_normalised_and_the_full_culture_kept(string option, string expected, string culture)
     {
         using var host = new HeadlessHost(new EngineOptions { SystemLanguage = option });
         Assert.Equal(expected, host.Runtime.App.SystemLanguage);
+        Assert.Equal(culture, host.Runtime.App.SystemCulture);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public class SqlitePreferenceStoreTests
         using var store = SqlitePreferenceStore.Open(dir.Path);
         store.SetInt("coin", 42);
         // A second, independent reader sees the committed value while the writer is still open (as after a kill).
-        using var other = new Microsoft.Data.Sqlite.SqliteConnection(SqlitePreferenceStore.ConnectionString(store.Path));
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection(SqliteStoreFile.ConnectionString(store.Path));
         other.Open();
         using var cmd = other.CreateCommand();
         cmd.CommandText = "SELECT int_value FROM prefs WHERE key = 'coin'";
@@ -71,7 +71,7 @@ public class SqlitePreferenceStoreTests
         if (damage == "garbage") File.WriteAllBytes(path, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
         else
         {
-            using var c = new Microsoft.Data.Sqlite.SqliteConnection(SqlitePreferenceStore.ConnectionString(path));
+            using var c = new Microsoft.Data.Sqlite.SqliteConnection(SqliteStoreFile.ConnectionString(path));
             c.Open();
             using var cmd = c.CreateCommand();
             cmd.CommandText = "CREATE TABLE prefs(k TEXT)";
@@ -94,7 +94,7 @@ public class SqlitePreferenceStoreTests
     {
         using var dir = new TempDir();
         var path = Path.Combine(dir.Path, SqlitePreferenceStore.FileName);
-        using (var c = new Microsoft.Data.Sqlite.SqliteConnection(SqlitePreferenceStore.ConnectionString(path)))
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection(SqliteStoreFile.ConnectionString(path)))
         {
             c.Open();
             using var cmd = c.CreateCommand();

@@ -31,6 +31,18 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_group_refuses_nan_alpha_and_keeps_its_last_value()
+    {
+        using var ui = new UiFixture();
+        var group = ui.Box("faded", 100, 100, 10, 10).GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.3f;
+        group.Alpha = float.NaN;
+        Assert.Equal(0.3f, group.Alpha);
+        group.Alpha = float.PositiveInfinity;
+        Assert.Equal(1f, group.Alpha);
+    }
+
+    [Fact]
     public void A_kept_aspect_fits_the_sprite_inside_the_rectangle()
     {
         using var ui = new UiFixture();

@@ -17,6 +17,9 @@ public class RichTextTests
     [InlineData("1 < 2 > 0 <", "1 < 2 > 0 <", null)]
     [InlineData("<color=nocolour>x</color>", "<color=nocolour>x", null)]
     [InlineData("<<b>x</b>", "<x", "<|;x|b")]
+    [InlineData("Tom &amp; Jerry", "Tom & Jerry", "Tom & Jerry|")]
+    [InlineData("&lt;b&gt;not bold&lt;/b&gt; <b>bold</b>", "<b>not bold</b> bold", "<b>not bold</b> |;bold|b")]
+    [InlineData("&amp;lt; &quot; &", "&lt; &quot; &", null)]
     public void Markup_splits_into_plain_text_and_styled_spans(string markup, string plain, string? spans)
     {
         var rt = RichText.Parse(markup);

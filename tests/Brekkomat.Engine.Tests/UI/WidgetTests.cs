@@ -174,6 +174,11 @@ public class WidgetTests
         ui.Host.Step();
         Assert.Equal(360f, content.AnchoredPosition.Y, 1);
         Assert.Equal(0.1f, bar.Value, 3);
+
+        // the list refilled in place: twice as long, not moved — the handle shrinks all the same
+        content.SizeDelta = new Vector2(0, 1200);
+        ui.Host.Step();
+        Assert.Equal(1f / 6f, bar.Size, 3);
     }
 
     private static UiRect Round(UiRect r) =>

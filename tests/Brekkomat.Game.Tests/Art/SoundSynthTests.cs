@@ -9,6 +9,8 @@ public class SoundSynthTests
     [Theory]
     [InlineData(GameSounds.Click)]
     [InlineData(GameSounds.Barrel)]
+    [InlineData(GameSounds.MissionComplete)]
+    [InlineData(GameSounds.MissionNew)]
     public void Game_sound_is_audible_finite_and_in_range(string name)
     {
         using var host = new HeadlessHost();

@@ -24,7 +24,6 @@ public class VButtonTests
     private static HeadlessHost Host()
     {
         var host = GameHost.Create();
-        VButton.ResetForTests();
         host.Runtime.Assets.Register("sound/click", new AudioClip("click", 1000, 1, new float[100]));
         host.Runtime.Assets.Register("sound/shot", new AudioClip("shot", 1000, 1, new float[100]));
         return host;

@@ -7,10 +7,33 @@ namespace Brekkomat.Game.Tests.Feedback;
 
 public class VibrationTests
 {
+    // the production vibrator, which shakes the view
+    private static Brekkomat.Engine.Hosting.HeadlessHost ShakingHost()
+    {
+        var host = GameHost.Create();
+        new GameServices { Vibrator = new ViewShakeVibrator() }.AttachTo(host.Runtime);
+        return host;
+    }
+
+    [Fact]
+    public void The_calls_reach_the_services_vibrator_and_a_pattern_is_copied()
+    {
+        var services = new TestServices();
+        using var host = GameHost.Create(services: services);
+        var pattern = new long[] { 0, 40, 20, 40 };
+        Vibration.Vibrate(pattern, -1);
+        pattern[1] = 999;
+        Vibration.Vibrate();
+        Vibration.Vibrate(new long[0], 0);
+        Vibration.Cancel();
+        Assert.Equal(["pattern 0,40,20,40 repeat -1", "buzz 250", "cancel"], services.Vibrator.Calls);
+        Assert.Equal([0, 40, 20, 40], services.Vibrator.Patterns[0]);
+    }
+
     [Fact]
     public void A_buzz_shakes_the_camera_for_about_its_length_then_leaves_it_at_rest()
     {
-        using var host = GameHost.Create();
+        using var host = ShakingHost();
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>().OrthographicSize = 5f;
         var rest = new Vector3(1f, 2f, -10f);
@@ -34,7 +57,7 @@ public class VibrationTests
     [Fact]
     public void A_camera_moved_by_others_during_a_buzz_keeps_their_position()
     {
-        using var host = GameHost.Create();
+        using var host = ShakingHost();
         var cameraObject = new GameObject("cam");
         cameraObject.AddComponent<Camera>();
         host.Step();
@@ -50,7 +73,7 @@ public class VibrationTests
     [Fact]
     public void Without_a_camera_a_buzz_does_nothing()
     {
-        using var host = GameHost.Create();
+        using var host = ShakingHost();
         Vibration.Vibrate(75);
         host.Step();
         Assert.False(Vibration.isAndroid());

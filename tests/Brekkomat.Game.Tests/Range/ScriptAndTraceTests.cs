@@ -24,20 +24,14 @@ public class ScriptAndTraceTests
     {
         using var r = RangeFixture.Open(16, "mod_laser_01", "mod_launcher_01");
         var script = RangeScript.Parse(Script, out var error) ?? throw new InvalidOperationException(error);
-        var text = new StringWriter();
-        using (JsonLinesRangeTrace.Attach(text, r.Host.Runtime))
+        var player = new RangeScriptPlayer(script, r.Host.Runtime);
+        // the player counts from the clock's zero; the fixture has already run a few frames
+        while (r.Host.Runtime.Clock.UnscaledTime < script.EndTime + 1)
         {
-            var player = new RangeScriptPlayer(script, r.Host.Runtime);
-            var start = r.Host.Runtime.Clock.UnscaledTime;
-            // the player counts from the clock's zero; the fixture has already run a few frames
-            while (r.Host.Runtime.Clock.UnscaledTime < script.EndTime + 1)
-            {
-                player.Feed();
-                r.Host.Step();
-            }
-            _ = start;
+            player.Feed();
+            r.Host.Step();
         }
-        return text.ToString();
+        return string.Join("\n", r.Services.Trace.Lines);
     }
 
     [Fact]
@@ -59,6 +53,43 @@ public class ScriptAndTraceTests
         // times only grow
         var times = lines.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("t").GetDouble()).ToList();
         Assert.Equal(times.OrderBy(t => t), times);
+    }
+
+    [Fact]
+    public void A_script_taps_any_named_object_and_replays_the_same_screen_changes()
+    {
+        const string script = """
+            0.20 tap Next weapon
+            0.50 tap Previous weapon
+            0.80 tap To the range
+            1.50 key Escape
+            1.60 tap No such thing
+            """;
+        string Run()
+        {
+            using var s = Brekkomat.Game.Tests.Start.StartFixture.Open();
+            var player = new RangeScriptPlayer(RangeScript.Parse(script, out var error) ?? throw new InvalidOperationException(error), s.Host.Runtime);
+            while (s.Host.Runtime.Clock.UnscaledTime < 2.5)
+            {
+                player.Feed();
+                s.Host.Step();
+            }
+            Assert.Equal(0, s.Screen.Current);
+            Assert.False(s.Screen.OnRange);
+            return string.Join("\n", s.Services.Trace.Lines);
+        }
+
+        var first = Run();
+        Assert.Equal(first, Run());
+        var changes = first.Split('\n').Where(l => l.Contains("\"screen\"") || l.Contains("\"back\"")).Select(l => l[(l.IndexOf(',') + 1)..]);
+        Assert.Equal(
+        [
+            "\"event\":\"screen\",\"name\":\"Start\",\"change\":\"enter\"}",
+            "\"event\":\"screen\",\"name\":\"Range\",\"change\":\"enter\"}",
+            "\"event\":\"back\",\"name\":\"Range\",\"change\":\"pressed\"}",
+            "\"event\":\"screen\",\"name\":\"Range\",\"change\":\"exit\"}",
+        ], changes);
+        Assert.Contains("\"event\":\"range\"", first);
     }
 
     [Theory]

@@ -16,11 +16,14 @@ internal sealed class StartFixture : IDisposable
 {
     private static Catalogue? _catalogue;
 
-    private StartFixture(HeadlessHost host, MemoryPreferenceStore store)
+    private StartFixture(HeadlessHost host, MemoryPreferenceStore store, TestServices services)
     {
         Host = host;
         Store = store;
+        Services = services;
     }
+
+    public TestServices Services { get; }
 
     public HeadlessHost Host { get; }
     public MemoryPreferenceStore Store { get; }
@@ -35,19 +38,16 @@ internal sealed class StartFixture : IDisposable
     /// <summary>Opens the first scene of a build list made over the shipped catalogue.</summary>
     public static StartFixture Open(MemoryPreferenceStore? store, string language, Func<Catalogue, SceneDefinition[]> scenes)
     {
-        MissionManager.addShot = null;
-        MissionManager.addSlowMoShot = null;
-        TutorialController.needReload = null;
-        VButton.ResetForTests();
         store ??= new MemoryPreferenceStore();
-        var host = GameHost.Create(store, language);
+        var services = new TestServices();
+        var host = GameHost.Create(store, language, services);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
         Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
         _catalogue ??= Catalogue.LoadShipped();
         host.Runtime.SceneManager.SetBuildList(scenes(_catalogue));
         host.LoadScene(0);
         host.Step(2);
-        return new StartFixture(host, store);
+        return new StartFixture(host, store, services);
     }
 
     public GameObject Named(string name) => GameObject.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no '{name}' in the scene");
@@ -93,9 +93,6 @@ internal sealed class StartFixture : IDisposable
 
     public void Dispose()
     {
-        MissionManager.addShot = null;
-        MissionManager.addSlowMoShot = null;
-        TutorialController.needReload = null;
         Host.Dispose();
     }
 }

@@ -17,7 +17,6 @@ public class SingletonTests
     public void Instance_is_found_made_on_a_named_object_or_made_fresh()
     {
         using var host = GameHost.Create();
-        Plain.ResetForTests();
         var named = new GameObject("Plain(Clone)");
         Assert.Same(named, Plain.Instance.GameObject);
         Assert.True(Plain.IsAwake);
@@ -33,7 +32,6 @@ public class SingletonTests
     public void Two_instances_in_the_scene_are_an_error_naming_the_count_and_type()
     {
         using var host = GameHost.Create();
-        Plain.ResetForTests();
         new GameObject("a").AddComponent<Plain>();
         new GameObject("b").AddComponent<Plain>();
         var e = Assert.Throws<InvalidOperationException>(() => Plain.Instance);
@@ -45,7 +43,6 @@ public class SingletonTests
     public void A_templated_type_is_made_from_its_packaged_template_and_reports_activation()
     {
         using var host = GameHost.Create();
-        Templated.ResetForTests();
         host.Runtime.Assets.Register("popup_template", new Prefab("popup_template", parent =>
         {
             var go = new GameObject("Popup", parent);
@@ -54,16 +51,12 @@ public class SingletonTests
         }));
         var seen = new List<bool>();
         Templated.OnActivated = seen.Add;
-        try
-        {
-            var inst = Templated.Instance;
-            Assert.True(inst.fromTemplate);
-            inst.GameObject.SetActive(false);
-            var holder = new GameObject("Holder");
-            Templated.Activate(holder.Transform);
-            Assert.Same(holder.Transform, inst.Transform.Parent);
-            Assert.Equal(new[] { true, false, true }, seen);
-        }
-        finally { Templated.OnActivated = null; }
+        var inst = Templated.Instance;
+        Assert.True(inst.fromTemplate);
+        inst.GameObject.SetActive(false);
+        var holder = new GameObject("Holder");
+        Templated.Activate(holder.Transform);
+        Assert.Same(holder.Transform, inst.Transform.Parent);
+        Assert.Equal(new[] { true, false, true }, seen);
     }
 }

@@ -8,6 +8,8 @@ namespace Brekkomat.Engine.UI;
 /// &lt;color=name&gt; or &lt;color=#rrggbb&gt; (quotes optional) and the short &lt;#rrggbb&gt;, both closed by
 /// &lt;/color&gt;, and &lt;link="id"&gt;…&lt;/link&gt; (quotes optional). Tags nest; an unclosed tag runs to the
 /// end; a closing tag with nothing open is dropped; anything else in angle brackets stays as text.
+/// The escapes &amp;amp; &amp;lt; &amp;gt; stand for the characters themselves, so a text can show an angle
+/// bracket that is never read as a tag.
 /// </summary>
 public sealed class RichText
 {
@@ -71,7 +73,7 @@ public sealed class RichText
     {
         markup ??= "";
         // Counters and labels change every shot; text without a tag needs no copy and no span lists.
-        if (!markup.Contains('<')) return Literal(markup);
+        if (!markup.Contains('<') && !markup.Contains('&')) return Literal(markup);
         var plain = new StringBuilder(markup.Length);
         var spans = new List<RichSpan>();
         var links = new List<TextLink>();
@@ -99,6 +101,12 @@ public sealed class RichText
         while (i < markup.Length)
         {
             var ch = markup[i];
+            if (ch == '&' && Escape(markup, i) is { Length: > 0 } escape)
+            {
+                plain.Append(escape.Char);
+                i += escape.Length;
+                continue;
+            }
             var close = ch == '<' ? markup.IndexOf('>', i + 1) : -1;
             if (close < 0)
             {
@@ -167,6 +175,15 @@ public sealed class RichText
             }
             return false;
         }
+    }
+
+    private static (char Char, int Length) Escape(string s, int at)
+    {
+        var rest = s.AsSpan(at);
+        if (rest.StartsWith("&amp;", StringComparison.Ordinal)) return ('&', 5);
+        if (rest.StartsWith("&lt;", StringComparison.Ordinal)) return ('<', 4);
+        if (rest.StartsWith("&gt;", StringComparison.Ordinal)) return ('>', 4);
+        return ('\0', 0);
     }
 
     /// <summary>The colour a name or "#hex" stands for.</summary>

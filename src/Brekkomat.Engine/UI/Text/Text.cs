@@ -148,7 +148,7 @@ public sealed class Text : Graphic, ILayoutElement
     protected override void OnVisualChanged() { }
 
     // Text without markup (every counter) refills one owned instance instead of parsing anew.
-    private RichText Parsed => _parsed ??= _rich && _value.Contains('<') ? RichText.Parse(_value) : _literal = RichText.Refill(_literal, _value);
+    private RichText Parsed => _parsed ??= _rich && (_value.Contains('<') || _value.Contains('&')) ? RichText.Parse(_value) : _literal = RichText.Refill(_literal, _value);
 
     private TextLayout.Settings Settings(ITextMeasurer measurer, UiRect rect) =>
         new(measurer, _font, rect, _alignment, _horizontal == HorizontalWrapMode.Wrap, _vertical == VerticalWrapMode.Overflow, _lineSpacing, _bold);

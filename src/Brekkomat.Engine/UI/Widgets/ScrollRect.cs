@@ -194,6 +194,12 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
             if (!float.IsNaN(_previousPosition.X)) _changed.OnNext(NormalizedPosition);
             _previousPosition = now;
         }
+        else if (_contentBounds.Size != _barsSizedFor)
+        {
+            // a list refilled in place changes its length, not its position: the handles must follow it too
+            UpdateScrollbars();
+        }
+        _barsSizedFor = _contentBounds.Size;
     }
 
     protected internal override void OnDestroy()
@@ -211,6 +217,8 @@ public sealed class ScrollRect : Component, IInitializeDragHandler, IBeginDragHa
         if (!Vertical) position.Y = current.Y;
         if (position != current) Content.AnchoredPosition = position;
     }
+
+    private Vector2 _barsSizedFor = new(float.NaN, float.NaN);
 
     private void UpdateScrollbars()
     {

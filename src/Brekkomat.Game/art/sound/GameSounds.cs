@@ -7,12 +7,39 @@ public static class GameSounds
 {
     public const string Click = "click";
     public const string Barrel = "barrel";
+    public const string MissionComplete = "mission_complete";
+    public const string MissionNew = "mission_new";
 
     public static void Register(AssetRegistry assets)
     {
         SoundArt.Register(assets, Click, ClickSound);
         SoundArt.Register(assets, Barrel, BarrelSound);
+        SoundArt.Register(assets, MissionComplete, MissionCompleteSound);
+        SoundArt.Register(assets, MissionNew, MissionNewSound);
     }
+
+    /// <summary>A mission done: a rising bell-like fifth and octave over a short shimmer of coins.</summary>
+    public static SoundBuilder MissionCompleteSound()
+    {
+        var b = new SoundBuilder(0.9f);
+        float[] notes = { 784f, 1175f, 1568f };
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var at = i * 0.085f;
+            b.Add(Voice.Sine(notes[i]).Decay(0.22f, attack: 0.004f), at, 0.5f);
+            b.Add(Voice.Triangle(notes[i] * 2).Decay(0.06f, attack: 0.002f), at, 0.18f);
+        }
+        for (var i = 0; i < 4; i++)
+            b.Add(Voice.Metal(4200 + 380 * i, partials: 4, detune: 0.05f, damping: 3f, seed: 40 + i).Decay(0.03f, attack: 0.0005f), 0.2f + i * 0.05f, 0.16f);
+        return b.Reverb(size: 0.35f, mix: 0.2f, damping: 0.4f).Normalize(0.75f);
+    }
+
+    /// <summary>A new mission on its card: a soft card flick and a small upward blip.</summary>
+    public static SoundBuilder MissionNewSound() => new SoundBuilder(0.3f)
+        .Add(Voice.Noise(51).BandPass(2600, 0.9f).Decay(0.012f, attack: 0.002f), gain: 0.45f)
+        .Add(Voice.Sine(660).SweepTo(990, 0.06f).Decay(0.07f, attack: 0.003f), 0.03f, 0.4f)
+        .Reverb(size: 0.2f, mix: 0.12f, damping: 0.5f)
+        .Normalize(0.6f);
 
     /// <summary>A crisp UI tap: a bright tick over a short, slightly falling body.</summary>
     public static SoundBuilder ClickSound() => new SoundBuilder(0.07f)

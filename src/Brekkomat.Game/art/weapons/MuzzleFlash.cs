@@ -72,6 +72,8 @@ public static class MuzzleFlash
             e.Duration = duration;
             e.RateOverTime = 0f;
             e.Bursts.Add(new ParticleBurst(0f, count));
+            // from the seeded source, so a replayed run sprays the same sparks
+            e.SetSeed(GameServices.Current.Random.Next());
             configure(e);
         });
     }

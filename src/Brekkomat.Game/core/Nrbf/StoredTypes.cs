@@ -14,6 +14,10 @@ public static class StoredTypes
 
     public static readonly StoredClass DataSave = StoredClass.Create("DataSave", () => new DataSave());
 
+    public static readonly StoredClass Mission = StoredClass.Create("MissionManager+Mission", () => new MissionManager.Mission());
+
+    public static readonly StoredClass MissionsStore = StoredClass.Create("MissionManager+MissionsStore", () => new MissionManager.MissionsStore());
+
     static StoredTypes()
     {
         var strings = StoredType.ListOf<string>(StoredType.String);
@@ -25,8 +29,21 @@ public static class StoredTypes
         DataSave.WithMembers(
             StoredMember.Of<DataSave, int>("version", StoredType.Int32, s => s.version, (s, v) => s.version = v),
             StoredMember.Of<DataSave, List<DataWeapon>>("weaponDataList", StoredType.ListOf<DataWeapon>(DataWeapon), s => s.weaponDataList, (s, v) => s.weaponDataList = v));
+        var kind = StoredType.EnumOf<MissionManager.Mission.Type>("MissionManager+Mission+Type");
+        Mission.WithMembers(
+            StoredMember.Of<MissionManager.Mission, MissionManager.Mission.Type>("type", kind, m => m.type, (m, v) => m.type = v),
+            StoredMember.Of<MissionManager.Mission, int>("reward", StoredType.Int32, m => m.reward, (m, v) => m.reward = v),
+            StoredMember.Of<MissionManager.Mission, object?>("value", StoredType.Object, m => m.value, (m, v) => m.value = v),
+            StoredMember.Of<MissionManager.Mission, int>("count", StoredType.Int32, m => m.count, (m, v) => m.count = v));
+        MissionsStore.WithMembers(
+            StoredMember.Of<MissionManager.MissionsStore, MissionManager.Mission?[]>("missions", StoredType.ArrayOf<MissionManager.Mission>(Mission), s => s.missions, (s, v) => s.missions = v),
+            StoredMember.Of<MissionManager.MissionsStore, Dictionary<MissionManager.Mission.Type, int>>("levels",
+                StoredType.DictionaryOf<MissionManager.Mission.Type, int>(kind, StoredType.Int32), s => s.levels, (s, v) => s.levels = v),
+            StoredMember.Of<MissionManager.MissionsStore, bool>("skipWatchAd", StoredType.Boolean, s => s.skipWatchAd, (s, v) => s.skipWatchAd = v));
         Register(DataWeapon);
         Register(DataSave);
+        Register(Mission);
+        Register(MissionsStore);
     }
 
     /// <summary>Makes a class storable; call it before the first save or load that involves the class.</summary>

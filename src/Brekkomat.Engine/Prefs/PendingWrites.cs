@@ -1,0 +1,47 @@
+namespace Brekkomat.Engine.Prefs;
+
+/// <summary>
+/// Values the game has set that are not on disk yet, latest per key (null = deleted). The game thread adds,
+/// the background writer commits; an entry changed again while a commit ran stays for the next one.
+/// </summary>
+internal sealed class PendingWrites
+{
+    private readonly object _gate = new();
+    private readonly Dictionary<string, (StoredValue? Value, long Version)> _map = new(StringComparer.Ordinal);
+    private long _version;
+    private volatile int _count;
+
+    public bool IsEmpty => _count == 0;
+
+    public int Count => _count;
+
+    public void Put(string key, StoredValue? value)
+    {
+        lock (_gate)
+        {
+            _map[key] = (value, ++_version);
+            _count = _map.Count;
+        }
+    }
+
+    public List<(string Key, StoredValue? Value, long Version)> Snapshot()
+    {
+        lock (_gate) return _map.Select(e => (e.Key, e.Value.Value, e.Value.Version)).ToList();
+    }
+
+    /// <summary>Drops what a commit wrote, unless the game set the key again meanwhile.</summary>
+    public void Committed(List<(string Key, StoredValue? Value, long Version)> written)
+    {
+        lock (_gate)
+        {
+            foreach (var w in written)
+                if (_map.TryGetValue(w.Key, out var now) && now.Version == w.Version) _map.Remove(w.Key);
+            _count = _map.Count;
+        }
+    }
+
+    public IReadOnlyList<string> Keys()
+    {
+        lock (_gate) return _map.Keys.Order(StringComparer.Ordinal).ToList();
+    }
+}

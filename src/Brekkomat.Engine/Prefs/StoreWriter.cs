@@ -1,0 +1,246 @@
+using Brekkomat.Engine.Application;
+using Microsoft.Data.Sqlite;
+
+namespace Brekkomat.Engine.Prefs;
+
+/// <summary>
+/// The store's background thread: writes what the game thread could not (a lock, a full disk …), trying
+/// again with a growing pause, and keeps the write-ahead log small. The game thread never waits for it.
+/// </summary>
+internal sealed class StoreWriter : IDisposable
+{
+    private const int CheckpointAfterWrites = 100;
+    private static readonly TimeSpan Idle = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(20);
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(1);
+
+    private readonly string _path;
+    private readonly PendingWrites _pending;
+    private readonly StoreOptions _options;
+    private readonly Thread _thread;
+    private readonly AutoResetEvent _wake = new(false);
+    private readonly ManualResetEventSlim _drained = new(true);
+    private SqliteConnection? _connection;
+    private volatile bool _stop;
+    private volatile bool _quiet;
+    private volatile string? _problem;
+    private int _writes;
+    private long _loggedBytes;
+    private TimeSpan _retry = FirstRetry;
+
+    public StoreWriter(string path, PendingWrites pending, StoreOptions options)
+    {
+        _path = path;
+        _pending = pending;
+        _options = options;
+        _thread = new Thread(Run) { IsBackground = true, Name = "prefs-writer" };
+        _thread.Start();
+    }
+
+    /// <summary>Why pending values are not on disk yet; null once they are.</summary>
+    public string? Problem => _problem;
+
+    /// <summary>
+    /// True while the log has taken its allowance since it was last folded in: the game thread then keeps
+    /// its writes in memory for the moment a truncating checkpoint needs, instead of waiting for it.
+    /// </summary>
+    public bool Quiet => _quiet;
+
+    /// <summary>Counts a write made by the game thread (about <paramref name="bytes"/> of log), for the checkpoint pace.</summary>
+    public void NoteWrite(int bytes)
+    {
+        var n = Interlocked.Increment(ref _writes);
+        var logged = Interlocked.Add(ref _loggedBytes, bytes);
+        if (logged >= _options.WalLimitBytes)
+        {
+            _quiet = true;
+            _wake.Set();
+        }
+        else if (n == CheckpointAfterWrites || (logged >= _options.WalLimitBytes / 4 && logged - bytes < _options.WalLimitBytes / 4)) _wake.Set();
+    }
+
+    /// <summary>The game thread could not write: the value waits in <see cref="PendingWrites"/>.</summary>
+    public void Deferred(string reason)
+    {
+        if (_problem == null)
+        {
+            _problem = reason;
+            Log.Warning($"Preference store '{_path}' cannot be written now ({reason}); the values are kept and written again shortly.");
+        }
+        _drained.Reset();
+        _wake.Set();
+    }
+
+    /// <summary>A value waits in memory behind earlier ones or a checkpoint; no new problem.</summary>
+    public void Kept()
+    {
+        _drained.Reset();
+        _wake.Set();
+    }
+
+    /// <summary>Waits up to <paramref name="wait"/> until nothing is pending; true when everything is on disk.</summary>
+    public bool Drain(TimeSpan wait)
+    {
+        var deadline = DateTime.UtcNow + wait;
+        while (!_pending.IsEmpty && DateTime.UtcNow < deadline)
+        {
+            _wake.Set();
+            _drained.Wait(TimeSpan.FromMilliseconds(20));
+        }
+        return _pending.IsEmpty;
+    }
+
+    public void Dispose()
+    {
+        _stop = true;
+        _wake.Set();
+        _thread.Join(TimeSpan.FromSeconds(5));
+        _wake.Dispose();
+        _drained.Dispose();
+    }
+
+    private void Run()
+    {
+        try
+        {
+            while (!_stop)
+            {
+                _wake.WaitOne(_pending.IsEmpty ? Idle : _retry);
+                if (_stop) break;
+                if (!_pending.IsEmpty) CommitPending();
+                Checkpoint();
+            }
+        }
+        catch (Exception e)
+        {
+            // Nothing on this thread may take the game down; the game thread keeps writing by itself.
+            Log.Error($"The preference store's writer stopped: {e.Message}");
+            _problem ??= e.Message;
+        }
+        finally
+        {
+            _connection?.Dispose();
+        }
+    }
+
+    private void CommitPending()
+    {
+        var batch = _pending.Snapshot();
+        try
+        {
+            var c = Connection();
+            using var tx = c.BeginTransaction(deferred: false);
+            using var upsert = c.CreateCommand();
+            upsert.CommandText = SqliteStoreFile.UpsertSql;
+            var pKey = upsert.Parameters.Add("$key", SqliteType.Text);
+            var pKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+            var pInt = upsert.Parameters.Add("$int", SqliteType.Integer);
+            var pText = upsert.Parameters.Add("$text", SqliteType.Text);
+            using var delete = c.CreateCommand();
+            delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+            var pDel = delete.Parameters.Add("$key", SqliteType.Text);
+            foreach (var (key, value, _) in batch)
+            {
+                if (value is not { } v)
+                {
+                    pDel.Value = key;
+                    delete.ExecuteNonQuery();
+                    continue;
+                }
+                pKey.Value = key;
+                pKind.Value = v.Int.HasValue ? 0 : 1;
+                pInt.Value = (object?)v.Int ?? DBNull.Value;
+                pText.Value = (object?)v.Text ?? DBNull.Value;
+                upsert.ExecuteNonQuery();
+            }
+            tx.Commit();
+            _pending.Committed(batch);
+            Interlocked.Add(ref _writes, batch.Count);
+            _retry = FirstRetry;
+            if (_pending.IsEmpty)
+            {
+                if (_problem != null) Log.Info($"Preference store '{_path}' is written again; nothing was lost.");
+                _problem = null;
+                _drained.Set();
+            }
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            var reason = e is SqliteException s ? SqliteResult.Describe(s.SqliteErrorCode) : e.Message;
+            if (_problem != reason) Log.Warning($"Preference store '{_path}': writing {batch.Count} kept values failed ({reason}); trying again.");
+            _problem = reason;
+            _retry = TimeSpan.FromTicks(Math.Min(_retry.Ticks * 2, LongestRetry.Ticks));
+            // A connection that saw an I/O error may stay broken; the next try opens a new one.
+            if (e is SqliteException { SqliteErrorCode: not (SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED) })
+            {
+                _connection?.Dispose();
+                _connection = null;
+            }
+        }
+    }
+
+    // A passive checkpoint never blocks the game's writes, but under a steady stream of them it may never
+    // reach the log's end, and the log grows for ever. Once the log has taken its allowance the game thread
+    // keeps its writes in memory (Quiet) while a truncating checkpoint folds the log in and cuts it to zero;
+    // the kept writes follow at once. No frame waits either way.
+    private void Checkpoint()
+    {
+        var wal = WalLength();
+        if (Interlocked.Exchange(ref _writes, 0) == 0 && wal == 0 && !_quiet) return;
+        var truncate = _quiet || wal > _options.WalLimitBytes;
+        try
+        {
+            var c = Connection();
+            if (truncate) _quiet = true;
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = truncate ? "PRAGMA wal_checkpoint(TRUNCATE)" : "PRAGMA wal_checkpoint(PASSIVE)";
+            using var r = cmd.ExecuteReader();
+            // busy, frames in the log, frames folded in: all folded in means the next write starts the log afresh
+            if (r.Read() && r.GetInt64(0) == 0 && r.GetInt64(1) == r.GetInt64(2)) Interlocked.Exchange(ref _loggedBytes, 0);
+        }
+        catch (SqliteException e) when (SqliteResult.IsBusy(e.SqliteErrorCode))
+        {
+            // someone else is writing or reading: the next round tries again
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"Checkpoint of '{_path}' failed: {e.Message}");
+            _connection?.Dispose();
+            _connection = null;
+        }
+        finally
+        {
+            if (truncate)
+            {
+                // a reader elsewhere may hold the log; the game must not stay in memory because of it
+                _quiet = false;
+                Interlocked.Exchange(ref _loggedBytes, 0);
+                if (!_pending.IsEmpty) _wake.Set();
+            }
+        }
+    }
+
+    private long WalLength()
+    {
+        try { return new FileInfo(_path + "-wal").Length; }
+        catch (IOException) { return 0; }
+    }
+
+    private SqliteConnection Connection()
+    {
+        if (_connection != null) return _connection;
+        var c = new SqliteConnection(SqliteStoreFile.ConnectionString(_path));
+        try
+        {
+            c.Open();
+            SqliteStoreFile.Exec(c, $"PRAGMA busy_timeout={(int)_options.RetryLockWait.TotalMilliseconds}");
+            SqliteStoreFile.Exec(c, "PRAGMA synchronous=NORMAL");
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+        return _connection = c;
+    }
+}

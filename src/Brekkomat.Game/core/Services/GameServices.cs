@@ -1,0 +1,44 @@
+using Brekkomat.Engine;
+using R3;
+
+namespace Brekkomat.Game.Core.Services;
+
+/// <summary>
+/// Everything the game asks of the outside world, in one object built where the runtime is built and
+/// attached to it (<see cref="AttachTo"/>) before any scene is built. Game code reaches these only through
+/// <see cref="Current"/>; tests build one from recording or scripted fakes. Each member has a production
+/// default that is cheap and harmless headless, so adding a service is one line here.
+/// </summary>
+public sealed class GameServices
+{
+    /// <summary>The buzz of the vibrator; the desktop shakes the view.</summary>
+    public IVibrator Vibrator { get; init; } = new ViewShakeVibrator();
+
+    /// <summary>Wall time, for the rules that run on the calendar rather than on game time (ad expiry).</summary>
+    public IWallClock Clock { get; init; } = new SystemWallClock();
+
+    /// <summary>The one random source of the game's rules; seeded, so a replayed run draws the same numbers.</summary>
+    public Random Random { get; init; } = new();
+
+    /// <summary>Where every subsystem reports its events; nowhere unless --trace is given.</summary>
+    public IGameTrace Trace { get; init; } = GameTrace.None;
+
+    /// <summary>The services of the running runtime; a runtime built without any gets the production set.</summary>
+    public static GameServices Current
+    {
+        get
+        {
+            var runtime = EngineRuntime.Current ?? throw new InvalidOperationException("No engine runtime is running.");
+            return runtime.Find<GameServices>() ?? new GameServices().AttachTo(runtime);
+        }
+    }
+
+    /// <summary>Makes these the services of the runtime (and so of every scene it builds).</summary>
+    public GameServices AttachTo(EngineRuntime runtime)
+    {
+        runtime.Attach(this);
+        // every message on the strip, whoever published it; the subscription ends with the subject at the next reset
+        if (Trace.IsOn) VToast.showEvent.Subscribe(Trace, static (text, trace) => trace.Write(new ToastEvent(text)));
+        return this;
+    }
+}

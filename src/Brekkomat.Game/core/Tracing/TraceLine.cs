@@ -1,0 +1,25 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Brekkomat.Game.Core.Tracing;
+
+/// <summary>Formats one event as its JSON line: {"t":1.250,"event":"shot",…fields}, without the line break.</summary>
+public sealed class TraceLine
+{
+    private readonly StringBuilder _sb = new();
+    private readonly TraceFields _fields;
+
+    public TraceLine() => _fields = new TraceFields(_sb);
+
+    /// <param name="time">Game time (scaled) in seconds.</param>
+    public string Format<T>(double time, in T e) where T : struct, ITraceEvent
+    {
+        _sb.Clear();
+        _sb.Append("{\"t\":").Append(time.ToString("0.000", CultureInfo.InvariantCulture));
+        _sb.Append(",\"event\":").Append(JsonSerializer.Serialize(e.Kind));
+        e.WriteFields(_fields);
+        _sb.Append('}');
+        return _sb.ToString();
+    }
+}

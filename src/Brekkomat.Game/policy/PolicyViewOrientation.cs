@@ -1,0 +1,7 @@
+namespace PolicyPopup;
+
+public enum PolicyViewOrientation
+{
+    Landscape = 0,
+    Portrait = 1,
+}

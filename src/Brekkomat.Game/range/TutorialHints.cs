@@ -1,0 +1,71 @@
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Prefs;
+using Brekkomat.Engine.UI;
+
+namespace Brekkomat.Game.Range;
+
+/// <summary>
+/// The range's tutorial hints: the reload callout with the pulsing reload button, and the swipe arrows shown the
+/// first time the range opens on an install whose tutorial is not done. They follow the tutorial's events.
+/// </summary>
+public class TutorialHints : Component
+{
+    public TutorialController? tutorial;
+    public GameObject? reloadHint;
+    public GameObject? swipeHint;
+    public RectTransform? reloadButton;
+    public RectTransform? leftArrow;
+    public RectTransform? rightArrow;
+
+    /// <summary>How far the swipe arrows swing out, in UI units.</summary>
+    public float arrowReach = 60f;
+
+    /// <summary>Who pulses the button and swings the arrows; without one the hints still show, only still.</summary>
+    public ITutorialAnimation? animation;
+
+    private TutorialController? _listening;
+
+    protected override void Awake()
+    {
+        reloadHint?.SetActive(false);
+        swipeHint?.SetActive(false);
+        if (tutorial == null) return;
+        _listening = tutorial;
+        tutorial.showReloadTutorial += ShowReload;
+        tutorial.showSwipeTutorial += ShowSwipe;
+        tutorial.closeTutorial += Hide;
+    }
+
+    protected override void Start()
+    {
+        if (tutorial != null && !PlayerPrefs.HasKey(TutorialController.ReloadShownKey)) tutorial.ShowSwipeTutorial();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening == null) return;
+        _listening.showReloadTutorial -= ShowReload;
+        _listening.showSwipeTutorial -= ShowSwipe;
+        _listening.closeTutorial -= Hide;
+        _listening = null;
+    }
+
+    private void ShowReload()
+    {
+        reloadHint?.SetActive(true);
+        if (reloadButton != null) animation?.PulseReload(reloadButton);
+    }
+
+    private void ShowSwipe()
+    {
+        swipeHint?.SetActive(true);
+        if (leftArrow != null && rightArrow != null) animation?.SwingArrows(leftArrow, rightArrow, arrowReach);
+    }
+
+    private void Hide()
+    {
+        reloadHint?.SetActive(false);
+        swipeHint?.SetActive(false);
+        animation?.StopTutorial();
+    }
+}

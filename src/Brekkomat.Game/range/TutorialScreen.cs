@@ -1,0 +1,56 @@
+using System.Numerics;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.UI;
+using Brekkomat.Game.Art;
+using static Brekkomat.Game.Screens.UiBuild;
+
+namespace Brekkomat.Game.Range;
+
+/// <summary>Builds the tutorial on the range's canvas: the controller, the reload callout and the swipe hint.</summary>
+public static class TutorialScreen
+{
+    public const string ReloadHintName = "reloadHint";
+    public const string SwipeHintName = "swipeHint";
+
+    public static TutorialHints Build(RectTransform ui, FireMode fire, ITutorialAnimation? animation = null)
+    {
+        var holder = GameObject.CreateUi("tutorial", ui);
+        var rt = holder.RectTransform!;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        var tutorial = holder.AddComponent<TutorialController>();
+
+        // the callout sits just above the reload button and points down at it
+        var callout = Box(ReloadHintName, ui, new Vector2(1, 0), new Vector2(-20, 128), new Vector2(300, 104));
+        var face = Picture(callout, UiKit.Toast, sliced: true);
+        face.Color = face.Color.WithAlpha(0.95f);
+        Label(Box("title", callout, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(280, 40)),
+            Say("OUT OF AMMO!", "ПАТРОНЫ КОНЧИЛИСЬ!"), 26, UiKit.AccentLight);
+        Label(Box("text", callout, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(280, 40)),
+            Say("Tap RELOAD or press R", "Нажми ЗАРЯДИТЬ или R"), 22, UiKit.Text, bold: false);
+        Picture(Box("pointer", callout, new Vector2(0.5f, 0), new Vector2(0, -26), new Vector2(36, 36)), UiKit.ArrowDown);
+
+        var swipe = Box(SwipeHintName, ui, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(520, 120));
+        var left = Box("arrowLeft", swipe, new Vector2(0.5f, 0.5f), new Vector2(-150, 12), new Vector2(64, 64));
+        Picture(left, UiKit.ArrowLeft);
+        var right = Box("arrowRight", swipe, new Vector2(0.5f, 0.5f), new Vector2(150, 12), new Vector2(64, 64));
+        Picture(right, UiKit.ArrowRight);
+        Label(Box("caption", swipe, new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(520, 40)),
+            Say("TWO FINGERS OR THE WHEEL TO ZOOM", "ДВА ПАЛЬЦА ИЛИ КОЛЕСО — МАСШТАБ"), 22, UiKit.Text);
+
+        return holder.AddComponent<TutorialHints>(h =>
+        {
+            h.tutorial = tutorial;
+            h.reloadHint = callout.GameObject;
+            h.swipeHint = swipe.GameObject;
+            h.reloadButton = fire.reloadBtn?.GameObject.RectTransform;
+            h.leftArrow = left;
+            h.rightArrow = right;
+            h.animation = animation;
+        });
+    }
+
+    // The tutorial's captions; the device language is read when the range is built.
+    private static string Say(string english, string russian) => LanguageController.IsRussian ? russian : english;
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Brekkomat.Engine;
+using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Audio;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Input;
+using Brekkomat.Engine.Prefs;
+using Brekkomat.Engine.Timing;
+using Brekkomat.Engine.UI;
+using R3;
+
+namespace Brekkomat.Game.Workshop;
+
+/// <summary>
+/// The slow-motion switch ("slow": 0 off, 1 on, 2 locked) for the whole scene's life: a tap toggles it (or offers
+/// the unlock for an advertisement), and the time scale, the pitches and the lock follow its state wherever the
+/// player is — in the workshop, on the range, or back in the menus after a screen change reset it.
+/// </summary>
+public class SlowMotion : Component
+{
+    public const string ButtonName = FireMode.SlowButtonName;
+    public const string OpenKey = "slow_open";
+    public const string LockChildName = "lock";
+    public const string MarkChildName = "slowMark";
+    public const string IconChildName = "slowIcon";
+    public const string KeepPitchName = "menu_slowmo_01";
+    public const int AdPromptKind = 4;
+
+    public BuildMode? buildMode;
+    public IAdPrompt? adPrompt;
+
+    private VButton? _button;
+    private GameObject? _lock, _mark;
+    private Image? _icon;
+    private readonly CompositeDisposable _subscriptions = new();
+
+    /// <summary>The time scale and pitch while on (the workshop's <c>slowK</c>).</summary>
+    public float SlowK => buildMode?.slowK ?? 0.3f;
+
+    /// <summary>True once the player has opened slow motion for good.</summary>
+    public static bool IsOpen => PlayerPrefs.GetInt(OpenKey, 0) != 0;
+
+    /// <summary>Off, or locked while it was never opened; run at every workshop set-up and screen change.</summary>
+    public static void Reset()
+    {
+        foreach (var b in GameObject.FindObjectsOfType<VButton>(includeInactive: true))
+            if (b.nameObject == ButtonName) b.state.Value = IsOpen ? 0 : 2;
+    }
+
+    protected override void Start()
+    {
+        VButton.onClick.Subscribe(this, static (b, s) => { if (b.nameObject == ButtonName) s.OnTap(b); }).AddTo(_subscriptions);
+        Wire();
+    }
+
+    protected override void Update()
+    {
+        // the screen layer may build the switch after this object
+        if (_button == null || !_button.IsAlive) Wire();
+        // the key goes through the switch's own tap, so a hidden switch ignores it and a locked one offers the unlock
+        if (Input.GetKeyDown(Key.S)) _button?.Tap();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_button == null || !_button.IsAlive || _button.state.Value != 1) return;
+        var k = SlowK;
+        // an ad hands back time scale 1 when it closes; slow motion is still on
+        if (Time.TimeScale == 1f) Time.TimeScale = k;
+        // sources made while slow (a new sound, a fresh shot source) join in at once
+        foreach (var source in EngineRuntime.Current!.Audio.Sources)
+            if (source.Pitch != k && KeepsPitch(source) == false) source.Pitch = k;
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        // nothing outlives the scene at a slowed pace
+        if (EngineRuntime.Current != null) Time.TimeScale = 1f;
+    }
+
+    private void Wire()
+    {
+        var button = Find();
+        if (button == null || ReferenceEquals(button, _button)) return;
+        _button = button;
+        _lock = VLab.findChildObj(button.Transform, LockChildName);
+        _mark = VLab.findChildObj(button.Transform, MarkChildName) ?? AddMark(button);
+        _icon = VLab.findChildObj(button.Transform, IconChildName)?.GetComponent<Image>();
+        button.state.Subscribe(this, static (s, m) => m.Apply(s)).AddTo(_subscriptions);
+    }
+
+    private static VButton? Find()
+    {
+        foreach (var b in GameObject.FindObjectsOfType<VButton>(includeInactive: true))
+            if (b.nameObject == ButtonName) return b;
+        return null;
+    }
+
+    private void OnTap(VButton button)
+    {
+        if (IsOpen)
+        {
+            button.state.Value = button.state.Value == 1 ? 0 : 1;
+            return;
+        }
+        if (adPrompt == null)
+        {
+            Log.Warning("Slow motion: there is no ad prompt to open it with.");
+            return;
+        }
+        adPrompt.Open(AdPromptKind);
+        adPrompt.Hold(adPrompt.Confirmed.Take(1).Subscribe(button, static (_, b) =>
+        {
+            PlayerPrefs.SetInt(OpenKey, 1);
+            b.state.Value = 1;
+        }));
+    }
+
+    private void Apply(int s)
+    {
+        var on = s == 1;
+        var k = SlowK;
+        Time.TimeScale = on ? k : 1f;
+        foreach (var source in EngineRuntime.Current!.Audio.Sources)
+            if (!KeepsPitch(source)) source.Pitch = on ? k : 1f;
+        _lock?.SetActive(s == 2);
+        _mark?.SetActive(on);
+        // lit while on, dim under the lock
+        if (_icon != null) _icon.Color = on ? Brekkomat.Game.Art.UiKit.Accent : s == 2 ? Brekkomat.Game.Art.UiKit.TextDisabled : Brekkomat.Game.Art.UiKit.Text;
+    }
+
+    private static bool KeepsPitch(AudioSource source) => source.Name is KeepPitchName or VSound.TAP_CLIP_NAME;
+
+    // "×0.3" under the switch while it is on
+    private GameObject AddMark(VButton button)
+    {
+        var rt = UiBuild.Box(MarkChildName, button.Transform, new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(0, -4), new System.Numerics.Vector2(90, 30), pivot: new System.Numerics.Vector2(0.5f, 1));
+        UiBuild.Label(rt, "×" + SlowK.ToString("0.0##", CultureInfo.InvariantCulture), 24, Brekkomat.Game.Art.UiKit.Accent);
+        rt.GameObject.SetActive(false);
+        return rt.GameObject;
+    }
+}

@@ -1,0 +1,89 @@
+using Microsoft.Data.Sqlite;
+
+namespace Brekkomat.Window.Tests;
+
+/// <summary>The program against an unusable data directory and a store it cannot write.</summary>
+public sealed class StoreProcessTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private readonly string _root = Directory.CreateTempSubdirectory("brekkomat-store-").FullName;
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private string FiringScript(double seconds)
+    {
+        var file = Path.Combine(_root, "fire.txt");
+        File.WriteAllText(file, $"0.1 keydown Space\n{seconds:0.0} keyup Space\n{seconds + 0.2:0.0} end\n");
+        return file;
+    }
+
+    private static void AssertOneClearLine(ProgramRunner.Result r, string expected)
+    {
+        Assert.Contains(expected, r.Stderr);
+        Assert.DoesNotContain("   at ", r.Stderr);  // no stack trace
+        Assert.DoesNotContain("Unhandled", r.Stderr);
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a directory")]
+    [InlineData("/dev/null", "is a file, not a directory")]
+    [InlineData("/proc", "cannot be written")]
+    [InlineData("under-a-file", "cannot be created")]
+    public void An_unusable_data_directory_gives_one_clear_message_and_its_exit_code(string kind, string expected)
+    {
+        var file = Path.Combine(_root, "file");
+        File.WriteAllText(file, "not a directory");
+        var dir = kind switch { "file" => file, "under-a-file" => Path.Combine(file, "data"), _ => kind };
+
+        foreach (var args in new[] { new[] { "--headless", "--frames", "2" }, ["--range", "0", "--headless", "--frames", "2"] })
+        {
+            var r = ProgramRunner.Run(Limit, null, [.. args, "--data-dir", dir]);
+            Assert.Equal(4, r.ExitCode);
+            AssertOneClearLine(r, expected);
+        }
+        Assert.Equal("not a directory", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_read_only_directory_holding_a_healthy_store_is_refused_and_the_store_stays_in_place()
+    {
+        var dir = Path.Combine(_root, "ro");
+        Assert.Equal(0, ProgramRunner.Run(Limit, null, "--headless", "--frames", "2", "--data-dir", dir).ExitCode);
+        var before = File.ReadAllBytes(Path.Combine(dir, "prefs.db"));
+        // Read-only even for root: the immutable flag (skipped where the file system has none).
+        if (ProgramRunner.Tool("chattr", "+i", dir) != 0) return;
+        try
+        {
+            var r = ProgramRunner.Run(Limit, null, "--headless", "--frames", "2", "--data-dir", dir);
+            Assert.Equal(4, r.ExitCode);
+            AssertOneClearLine(r, "cannot be written");
+        }
+        finally { ProgramRunner.Tool("chattr", "-i", dir); }
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(dir, "prefs.db")));
+        Assert.Empty(Directory.GetFiles(dir, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void Coins_earned_while_another_program_locks_the_store_are_reported_lost_with_a_failing_exit()
+    {
+        var dir = Path.Combine(_root, "locked");
+        Assert.Equal(0, ProgramRunner.Run(Limit, null, "--headless", "--frames", "2", "--data-dir", dir).ExitCode);
+        using var other = new SqliteConnection($"Data Source={Path.Combine(dir, "prefs.db")};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+
+        var r = ProgramRunner.Run(Limit, null, "--range", "28", "--headless", "--script", FiringScript(2), "--data-dir", dir);
+
+        Assert.Equal(5, r.ExitCode);
+        Assert.Contains("could not be saved", r.Stderr);
+        Assert.Contains("coin", r.Stderr);
+    }
+}
