@@ -19,7 +19,7 @@ internal static class GameSetup
     public static IReadOnlyList<SceneDefinition> BuildList() => WithSaveNotice(
     [
         PolicyPopup.PolicyScene.Definition(),
-        StartScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
+        ScreensScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
     ]);
 
     /// <summary>Every scene says on screen when progress cannot be written.</summary>
