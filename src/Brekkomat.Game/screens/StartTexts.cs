@@ -34,6 +34,9 @@ public static class StartTexts
 
     public static string Coins(int coins) => coins.ToString("N0", CoinFormat);
 
+    /// <summary>The balance put into a label as <see cref="Coins"/> writes it, without a new string per change.</summary>
+    public static void PutCoins(Brekkomat.Engine.UI.Text label, int coins) => label.SetNumber(coins, "N0", CoinFormat);
+
     public static string ByAdvertisement() => Ru ? "За рекламу" : "For an ad";
 
     public static string Locked() => Ru ? "ЗАКРЫТО" : "LOCKED";
