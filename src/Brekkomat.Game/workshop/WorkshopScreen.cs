@@ -108,10 +108,11 @@ public static class WorkshopScreen
 
     private static (Text Name, Text Detail) AddLeftBar(BuildMode b, RectTransform ui)
     {
-        var bar = Box("leftBtnPad", ui, new Vector2(0, 1), new Vector2(20, -16), new Vector2(420, 118));
+        // below the game screen's own controls along the top left
+        var bar = Box("leftBtnPad", ui, new Vector2(0, 1), new Vector2(20, -104), new Vector2(420, 110));
         Picture(bar, UiKit.Panel, sliced: true);
-        var name = Label(Box("weaponName", bar, new Vector2(0, 1), new Vector2(20, -10), new Vector2(380, 46)), "", 36, UiKit.Text, TextAnchor.MiddleLeft);
-        var detail = Label(Box("weaponDetail", bar, new Vector2(0, 0), new Vector2(20, 12), new Vector2(380, 54)), "", 21, UiKit.TextDim, TextAnchor.LowerLeft, bold: false);
+        var name = Label(Box("weaponName", bar, new Vector2(0, 1), new Vector2(20, -8), new Vector2(380, 46)), "", 34, UiKit.Text, TextAnchor.MiddleLeft);
+        var detail = Label(Box("weaponDetail", bar, new Vector2(0, 0), new Vector2(20, 12), new Vector2(380, 44)), "", 21, UiKit.TextDim, TextAnchor.LowerLeft, bold: false);
         b.leftBtnPadObj = bar.GameObject;
         return (name, detail);
     }
