@@ -61,6 +61,7 @@ public sealed class RaylibHost : IDisposable
         Log.Debug($"Audio device opened in {System.Diagnostics.Stopwatch.GetElapsedTime(audioStarted).TotalMilliseconds:F0} ms.");
         _runtime.Audio.Device = _audio;
         _runtime.App.ScreenCapture = new RaylibScreenCapture(() => _runtime.App.DataDirectory);
+        _runtime.App.Clipboard = new RaylibClipboard();
         _runtime.Input.Source = new RaylibInputSource();
         ReportScreen();
         _focused = Raylib_cs.Raylib.IsWindowFocused();
@@ -188,6 +189,7 @@ public sealed class RaylibHost : IDisposable
             catch (Exception e) { Log.Exception(e, "Quit notice failed"); }
         }
         _runtime.App.ScreenCapture = null;
+        _runtime.App.Clipboard = new MemoryClipboard();
         _runtime.Input.Source = null;
         _runtime.Renderer = new Hosting.NullRenderer();
         _runtime.Audio.Device = new Audio.NullAudioDevice();

@@ -5,14 +5,14 @@ namespace Brekkomat;
 /// <summary>
 /// The program's arguments: an optional command ("play", the default, or "tour") and options.
 /// <code>
-/// brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate]
+/// brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate] [--debug] [--analytics STATUS]
 /// brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]
 /// </code>
 /// </summary>
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate]\n" +
+        "usage: brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate] [--debug] [--analytics STATUS]\n" +
         "       brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]";
 
     public string Command { get; init; } = "play";
@@ -26,6 +26,12 @@ public sealed record CommandLine
 
     /// <summary>Start in the game, past the privacy-policy gate, without storing an acceptance (tests, measurements).</summary>
     public bool SkipGate { get; init; }
+
+    /// <summary>Shows the developers' debug panels.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>What the analytics dependency check answers (available unless told otherwise).</summary>
+    public FirebaseAnalytics.Platform.DependencyStatus AnalyticsStatus { get; init; } = FirebaseAnalytics.Platform.DependencyStatus.Available;
 
     /// <summary>Frames to run before exiting; null means until the window closes (headless: 120).</summary>
     public int? Frames { get; init; }
@@ -67,6 +73,13 @@ public sealed record CommandLine
                 case "--skip-gate":
                     c = c with { SkipGate = true };
                     break;
+                case "--debug":
+                    c = c with { Debug = true };
+                    break;
+                case "--analytics":
+                    if (!TryParseStatus(Value(), out var status)) { error = "--analytics needs available, unavailable, missing, disabled, invalid, permission, updaterequired, updating or other"; return null; }
+                    c = c with { AnalyticsStatus = status };
+                    break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) { error = "--data-dir needs a directory"; return null; }
                     c = c with { DataDir = dir };
@@ -106,6 +119,15 @@ public sealed record CommandLine
         if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) ||
             !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
         return width is >= 320 and <= 7680 && height is >= 180 and <= 4320;
+    }
+
+    private static bool TryParseStatus(string? text, out FirebaseAnalytics.Platform.DependencyStatus status)
+    {
+        status = FirebaseAnalytics.Platform.DependencyStatus.Available;
+        if (string.IsNullOrEmpty(text) || !text.All(char.IsAsciiLetter)) return false;
+        if (text.Equals("available", StringComparison.OrdinalIgnoreCase)) return true;
+        if (text.Equals("unavailable", StringComparison.OrdinalIgnoreCase)) text = "other";
+        return Enum.TryParse("Unavailable" + text, ignoreCase: true, out status);
     }
 
     private static bool IsLanguageCode(string s)

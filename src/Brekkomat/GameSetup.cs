@@ -19,7 +19,7 @@ internal static class GameSetup
     public static IReadOnlyList<SceneDefinition> BuildList() => WithSaveNotice(
     [
         PolicyPopup.PolicyScene.Definition(),
-        StartScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
+        ScreensScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
     ]);
 
     /// <summary>Every scene says on screen when progress cannot be written.</summary>
@@ -48,10 +48,21 @@ internal static class GameSetup
             ScreenWidth = cl.Width,
             ScreenHeight = cl.Height,
         });
+        var clock = new SystemWallClock();
+        var gameTrace = trace ?? GameTrace.None;
+        var analytics = FirebaseAnalytics.Platform.JsonLinesAnalytics.InDataDirectory(dataDirectory, clock);
+        var remoteConfig = FirebaseAnalytics.Platform.LocalRemoteConfig.InDataDirectory(dataDirectory, clock);
+        owned.Add(analytics);
+        owned.Add(remoteConfig);
         new GameServices
         {
             Random = seed is { } s ? new Random(s) : new Random(),
-            Trace = trace ?? GameTrace.None,
+            Trace = gameTrace,
+            Clock = clock,
+            FirebaseDependencies = new FirebaseAnalytics.Platform.DesktopFirebaseDependencies(cl.AnalyticsStatus),
+            Analytics = new TracedAnalytics(analytics, gameTrace, runtime.MainThread),
+            RemoteConfig = remoteConfig,
+            DebugTools = cl.Debug,
         }.AttachTo(runtime);
         ArtAssets.RegisterAll(runtime.Assets);
         // The weapon rack needs its sounds while the first scene is built: synthesise them on the other cores meanwhile.

@@ -76,20 +76,8 @@ internal static class RangeCommand
                 Console.Error.WriteLine($"brekkomat: --range {options.Weapon}: the catalogue has weapons 0 to {catalogue.Count - 1}");
                 return 2;
             }
-            var range = RangeLaunch.Definition(catalogue, options.Weapon, options.Parts);
-            // Escape leaves for the start screen, that weapon still chosen
-            if (options.OnRange) runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice(
-            [
-                new(range.Name, () =>
-                {
-                    range.Build();
-                    var back = new Brekkomat.Engine.Core.GameObject("Back to start");
-                    back.AddComponent<BackToStart>(b => b.startScene = 1);
-                    // coins earned here must still be there on the start screen
-                    back.AddComponent<CoinKeeper>();
-                }),
-                StartScene.Definition(() => catalogue, options.Weapon),
-            ]));
+            // the full scene opened on the game screen's range: Escape leads to the menu, that weapon still chosen
+            if (options.OnRange) runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice([ScreensScene.OnRange(() => catalogue, options.Weapon, options.Parts)]));
 
             var player = script == null ? null : new RangeScriptPlayer(script, runtime);
             // without --range the run starts where the game does

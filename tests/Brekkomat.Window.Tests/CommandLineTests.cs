@@ -15,6 +15,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("available", FirebaseAnalytics.Platform.DependencyStatus.Available)]
+    [InlineData("unavailable", FirebaseAnalytics.Platform.DependencyStatus.UnavailableOther)]
+    [InlineData("Missing", FirebaseAnalytics.Platform.DependencyStatus.UnavailableMissing)]
+    public void Gate_debug_and_analytics_switches(string status, FirebaseAnalytics.Platform.DependencyStatus expected)
+    {
+        var cl = CommandLine.Parse(["--skip-gate", "--debug", "--analytics", status], out var error);
+        Assert.True(cl != null, error);
+        Assert.Equal((true, true, expected), (cl.SkipGate, cl.Debug, cl.AnalyticsStatus));
+        Assert.Equal((false, false), (new CommandLine().SkipGate, new CommandLine().Debug));
+    }
+
+    [Theory]
     [InlineData("--window", "1280")]
     [InlineData("--window", "-5x100")]
     [InlineData("--window", "100000x100")]
@@ -24,6 +36,8 @@ public class CommandLineTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--bogus", "1")]
     [InlineData("tour", "--headless")]
+    [InlineData("--analytics", "sometimes")]
+    [InlineData("--analytics", "--debug")]
     public void Bad_arguments_are_refused_with_a_reason(string first, string second)
     {
         Assert.Null(CommandLine.Parse([first, second], out var error));

@@ -11,7 +11,7 @@ public sealed class InputSmokeTests : IDisposable
     }
 
     [DisplayFact(Tool = "xdotool")]
-    public void A_mouse_click_opens_the_range_escape_comes_back_without_closing_the_window_and_f12_saves_into_the_data_directory()
+    public void Mouse_clicks_reach_the_range_escape_comes_back_without_closing_the_window_and_f12_saves_into_the_data_directory()
     {
         var log = Path.Combine(_dir, "logs", "brekkomat.log");
         var started = DateTime.Now.AddSeconds(-1);
@@ -20,28 +20,36 @@ public sealed class InputSmokeTests : IDisposable
         {
             WaitFor(log, "First frame presented");
             var window = FindWindow();
-            // The range button of the first (free) weapon sits at 978, 646 in a 1280×720 window.
-            Xdo("mousemove", "--window", window, "978", "646");
-            Xdo("mousedown", "1");
-            Thread.Sleep(120); // a press and release inside one frame would be lost
-            Xdo("mouseup", "1");
+            // In a 1280×720 window the menu's play button sits at 640, 430, the first weapon's card at 204, 370.
+            Click(window, 640, 430);
+            WaitFor(log, "Screen menu -> choice");
+            Thread.Sleep(500);
+            Click(window, 204, 370);
             // A loaded machine may take a while to open the range; the back key only means something there.
-            WaitFor(log, "To the range with weapon 0");
+            WaitFor(log, "To the game screen with weapon 0");
             // A quick tap, let go within one frame as xdotool sends it: it must still count.
             Xdo("key", "--window", window, "Escape");
-            WaitFor(log, "Back from the range to the start screen");
+            WaitFor(log, "Screen game -> menu");
             Press("F12");
         }, "--frames", "600", "--data-dir", _dir, "--skip-gate");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var text = File.ReadAllText(log);
-        Assert.Contains("To the range with weapon 0", text);
-        Assert.Contains("Back from the range to the start screen", text);
+        Assert.Contains("To the game screen with weapon 0", text);
+        Assert.Contains("Screen game -> menu", text);
         Assert.Contains("Window closed after 600 frames", text);
         Assert.Single(Directory.GetFiles(_dir, "screenshot-*.png"));
         // raylib's own F12 copy must not land in the directory the game was started from.
         var stray = Path.Combine(Environment.CurrentDirectory, "screenshot000.png");
         Assert.False(File.Exists(stray) && File.GetLastWriteTime(stray) >= started, $"a stray {stray} was written");
+    }
+
+    private static void Click(string window, int x, int y)
+    {
+        Xdo("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Xdo("mousedown", "1");
+        Thread.Sleep(120); // a press and release inside one frame would be lost
+        Xdo("mouseup", "1");
     }
 
     private static string FindWindow()

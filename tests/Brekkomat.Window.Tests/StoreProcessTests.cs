@@ -86,4 +86,37 @@ public sealed class StoreProcessTests : IDisposable
         Assert.Contains("could not be saved", r.Stderr);
         Assert.Contains("coin", r.Stderr);
     }
+
+    [Fact]
+    public void An_import_killed_at_any_moment_leaves_the_old_store_or_the_new_one_never_a_mix()
+    {
+        var file = Path.Combine(_root, "big.json");
+        var entries = Enumerable.Range(0, 99_000).Select(i => $"{{\"key\":\"k{i:000000}\",\"int\":{i}}}").Append("{\"key\":\"coin\",\"int\":424242}");
+        File.WriteAllText(file, $"{{\"format\":\"brekkomat-store\",\"version\":1,\"entries\":[{string.Join(',', entries)}]}}");
+        var random = new Random(11);
+        for (var run = 0; run < 4; run++)
+        {
+            var dir = Path.Combine(_root, $"import-{run}");
+            Assert.Equal(0, ProgramRunner.Run(Limit, null, "--headless", "--frames", "2", "--data-dir", dir).ExitCode);
+            var rowsBefore = Count(dir, "SELECT count(*) FROM prefs");
+
+            ProcessKiller.RunAndKill(TimeSpan.FromMilliseconds(150 + random.Next(900)), "save", "import", file, "--data-dir", dir);
+
+            Assert.Equal("ok", Scalar(dir, "PRAGMA integrity_check"));
+            var rows = Count(dir, "SELECT count(*) FROM prefs");
+            Assert.True(rows == rowsBefore || rows == 99_001, $"run {run}: {rows} rows, neither the {rowsBefore} before nor the 99001 imported");
+            if (rows == 99_001) Assert.Equal(424242L, Count(dir, "SELECT int_value FROM prefs WHERE key = 'coin'"));
+        }
+    }
+
+    private static object? Scalar(string dir, string sql)
+    {
+        using var c = new SqliteConnection($"Data Source={Path.Combine(dir, "prefs.db")};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+
+    private static long Count(string dir, string sql) => Scalar(dir, sql) is long n ? n : -1;
 }

@@ -27,6 +27,9 @@ public sealed class AppServices
     /// <summary>Set by the backend; null when headless.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
 
+    /// <summary>The clipboard; the window's own once a backend opens one.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>Opens web addresses; the desktop's browser unless a host puts another in.</summary>
     public IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
 

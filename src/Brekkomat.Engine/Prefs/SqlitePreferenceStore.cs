@@ -156,6 +156,56 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public IReadOnlyList<PreferenceEntry> ReadAll() =>
         _cache.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => new PreferenceEntry(e.Key, e.Value.Int, e.Value.Text)).ToList();
 
+    /// <summary>
+    /// For the save tools: replaces every entry in one transaction, so a kill leaves the old store or the new
+    /// one, never a mix. Waits for locks like the background writer does (the game is not running).
+    /// </summary>
+    public void ReplaceAll(IReadOnlyList<PreferenceEntry> entries)
+    {
+        if (!_writer.Drain(_options.CloseWait)) throw new PreferenceStoreUnavailableException($"The progress store '{Path}' cannot be written ({_writer.Problem}).");
+        SqliteStoreFile.Exec(_connection, $"PRAGMA busy_timeout={(int)_options.OpenWait.TotalMilliseconds}");
+        try
+        {
+            using var tx = _connection.BeginTransaction(deferred: false);
+            using (var clear = _connection.CreateCommand())
+            {
+                clear.Transaction = tx;
+                clear.CommandText = "DELETE FROM prefs";
+                clear.ExecuteNonQuery();
+            }
+            using var insert = _connection.CreateCommand();
+            insert.Transaction = tx;
+            insert.CommandText = SqliteStoreFile.UpsertSql;
+            var pKey = insert.Parameters.Add("$key", SqliteType.Text);
+            var pKind = insert.Parameters.Add("$kind", SqliteType.Integer);
+            var pInt = insert.Parameters.Add("$int", SqliteType.Integer);
+            var pText = insert.Parameters.Add("$text", SqliteType.Text);
+            foreach (var e in entries)
+            {
+                pKey.Value = e.Key;
+                pKind.Value = e.IntValue.HasValue ? 0 : 1;
+                pInt.Value = (object?)e.IntValue ?? DBNull.Value;
+                pText.Value = (object?)e.StringValue ?? DBNull.Value;
+                insert.ExecuteNonQuery();
+            }
+            tx.Commit();
+        }
+        finally
+        {
+            SqliteStoreFile.Exec(_connection, "PRAGMA busy_timeout=0");
+        }
+        _cache.Clear();
+        foreach (var e in entries) _cache[e.Key] = new StoredValue(e.IntValue, e.IntValue.HasValue ? null : e.StringValue ?? "");
+    }
+
+    /// <summary>Copies the whole store, its log included, to a new file (SQLite's online backup).</summary>
+    public void BackUpTo(string file)
+    {
+        using var target = new SqliteConnection(SqliteStoreFile.ConnectionString(file));
+        target.Open();
+        _connection.BackupDatabase(target);
+    }
+
     /// <summary>A quiet moment: asks the background writer to catch up; never waits for it.</summary>
     public void Flush()
     {

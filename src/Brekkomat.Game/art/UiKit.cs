@@ -44,6 +44,13 @@ public static class UiKit
     public const string ArrowUp = "ui/arrow_up";
     public const string ArrowDown = "ui/arrow_down";
 
+    public const string Gear = "ui/gear";
+    public const string Missions = "ui/missions";
+    public const string Share = "ui/share";
+    public const string Flip = "ui/flip";
+    public const string Wrench = "ui/wrench";
+    public const string Crosshair = "ui/crosshair";
+
     public const string RangeBackdrop = "ui/range_backdrop";
     public const string Vignette = "ui/vignette";
 
@@ -54,6 +61,7 @@ public static class UiKit
         Button, ButtonPressed, ButtonDisabled, ButtonAccent, ButtonAccentPressed, IconButton, IconButtonPressed, Close,
         ToggleOn, ToggleOff, SliderTrack, SliderFill, SliderHandle, ScrollTrack, ScrollHandle,
         Coin, Lock, Check, AdBadge, ArrowLeft, ArrowRight, ArrowUp, ArrowDown,
+        Gear, Missions, Share, Flip, Wrench, Crosshair,
         RangeBackdrop, Vignette,
     };
 

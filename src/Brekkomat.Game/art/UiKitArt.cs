@@ -47,6 +47,12 @@ public static class UiKitArt
         new SpriteRecipe(UiKit.ArrowRight, 96, 96, c => UiKitIcons.DrawArrow(c, 0), PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.ArrowUp, 96, 96, c => UiKitIcons.DrawArrow(c, 270), PixelsPerUnit: IconPixelsPerUnit),
         new SpriteRecipe(UiKit.ArrowDown, 96, 96, c => UiKitIcons.DrawArrow(c, 90), PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Gear, 96, 96, UiKitScreenIcons.DrawGear, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Missions, 96, 96, UiKitScreenIcons.DrawMissions, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Share, 96, 96, UiKitScreenIcons.DrawShare, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Flip, 96, 96, UiKitScreenIcons.DrawFlip, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Wrench, 96, 96, UiKitScreenIcons.DrawWrench, PixelsPerUnit: IconPixelsPerUnit),
+        new SpriteRecipe(UiKit.Crosshair, 96, 96, UiKitScreenIcons.DrawCrosshair, PixelsPerUnit: IconPixelsPerUnit),
 
         new SpriteRecipe(UiKit.RangeBackdrop, RangeBackdrop.Width, RangeBackdrop.Height, RangeBackdrop.Draw),
         new SpriteRecipe(UiKit.Vignette, 256, 256, DrawVignette, Border: new SpriteBorder(0, 0, 0, 0)),

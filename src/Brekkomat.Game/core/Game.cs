@@ -54,6 +54,9 @@ public class Game : Component
         app.TargetFrameRate = 60;
     }
 
+    /// <summary>Adds (or with a negative amount takes) coins; the balance stops at the 32-bit limits.</summary>
+    public void AddCoins(int amount) => COIN.Value = CoinMath.Add(COIN.Value, amount);
+
     /// <summary>Clears the lock of every weapon whose stored flag says it was bought or opened.</summary>
     public void loadOpenItem()
     {

@@ -20,7 +20,8 @@ public partial class MissionManager
         {
             var store = PrefsSerializer.Load<MissionsStore>(MissionsStorePrefsKey);
             if (store == null) return MissionsStore.CreateNew();
-            if (store.missions is not { Length: MissionsStore.SlotCount }) throw new StoredRecordException($"the record has {store.missions?.Length.ToString() ?? "no"} slots, not {MissionsStore.SlotCount}");
+            // the same check the save tools run before an import
+            StoredRecordCheck.Missions(store);
             store.levels ??= MissionsStore.CreateNew().levels;
             return store;
         }

@@ -127,7 +127,7 @@ public partial class FireMode
         launcherSound?.Play();
         isReadyLaunch = false;
         var g = game ?? Game.instance;
-        if (g != null) g.COIN.Value += LauncherCoins;
+        g?.AddCoins(LauncherCoins);
         trace.Write(RangeEvent.Launcher(g?.COIN.Value ?? 0));
 
         if (launcherPartObj != null)

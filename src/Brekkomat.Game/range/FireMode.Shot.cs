@@ -51,7 +51,7 @@ public partial class FireMode
             Guard(shotHook);
         }
 
-        game.COIN.Value += weapon.coinsPerShoot;
+        game.AddCoins(weapon.coinsPerShoot);
         if (VPreferences.vibrationEnabled.Value) Vibration.Vibrate(ShotVibrationMs);
 
         Recoil();

@@ -1,7 +1,7 @@
 namespace Brekkomat.Game.Range;
 
-/// <summary>One thing that happened on the range, as the trace reports it. Unused numbers are −1.</summary>
-public readonly record struct RangeEvent(string Kind, int Ammo = -1, int Coins = -1, string? Reason = null, string? Name = null, int Arg = -1, int Weapon = -1, bool Laser = false, bool Light = false)
+/// <summary>One thing that happened on the range, as the trace reports it. Unused numbers are −1; a balance is any number, so absent is null.</summary>
+public readonly record struct RangeEvent(string Kind, int Ammo = -1, int? Coins = null, string? Reason = null, string? Name = null, int Arg = -1, int Weapon = -1, bool Laser = false, bool Light = false)
     : ITraceEvent
 {
     public static RangeEvent Ready(int weapon, int ammo) => new("range", Ammo: ammo, Weapon: weapon);
@@ -21,7 +21,7 @@ public readonly record struct RangeEvent(string Kind, int Ammo = -1, int Coins =
     {
         if (Weapon >= 0) f.Number("weapon", Weapon);
         if (Ammo >= 0) f.Number("ammo", Ammo);
-        if (Coins >= 0) f.Number("coins", Coins);
+        if (Coins is { } coins) f.Number("coins", coins);
         if (Reason != null) f.Text("reason", Reason);
         switch (Kind)
         {

@@ -58,5 +58,7 @@ public static class MainScene
         var missions = new GameObject("MissionManager").AddComponent<MissionManager>(m => m.game = game);
         missions.showNotification += static () => VSound.Play(GameSounds.MissionComplete, false, true, false);
         missions.playNewMissionAudio += static () => VSound.Play(GameSounds.MissionNew, false, true, false);
+
+        AnalyticsSceneParts.Build();
     }
 }

@@ -28,9 +28,10 @@ public static class RangeScreen
     // thousands apart by a space: 12 450
     private static readonly System.Globalization.NumberFormatInfo CoinFormat = new() { NumberGroupSeparator = " ", NumberDecimalDigits = 0 };
 
-    public static FireMode Build(global::Game game, bool active)
+    /// <summary>Builds the range on a canvas of its own, or filling <paramref name="parent"/> (the game screen).</summary>
+    public static FireMode Build(global::Game game, bool active, RectTransform? parent = null)
     {
-        var root = ScreenCanvas(RootName);
+        var root = parent == null ? ScreenCanvas(RootName) : Fill(RootName, parent).GameObject;
         var ui = root.RectTransform!;
 
         var fire = root.AddComponent<FireMode>(f =>

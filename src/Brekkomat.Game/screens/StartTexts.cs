@@ -25,6 +25,11 @@ public static class StartTexts
         ? $"Патронов: {rounds}   ·   Монет за выстрел: {coinsPerShot}"
         : $"Rounds: {rounds}   ·   Coins per shot: {coinsPerShot}";
 
+    /// <summary>The figures on two short lines, for a weapon card.</summary>
+    public static string CardStats(int rounds, int coinsPerShot) => Ru
+        ? $"Патронов: {rounds}\nМонет за выстрел: {coinsPerShot}"
+        : $"Rounds: {rounds}\nCoins per shot: {coinsPerShot}";
+
     public static string Counter(int index, int count) => $"{index + 1} / {count}";
 
     public static string Coins(int coins) => coins.ToString("N0", CoinFormat);

@@ -111,17 +111,8 @@ public partial class BuildMode
         if (IsActiveAndEnabled) SaveLiveRecord("quit");
     }
 
-    // A record whose lists are missing would break every later step of the workshop.
-    private static void CheckShape(DataSave r)
-    {
-        if (r.weaponDataList == null) throw new StoredRecordException("the record has no weapon list");
-        for (var i = 0; i < r.weaponDataList.Count; i++)
-        {
-            var w = r.weaponDataList[i];
-            if (w == null || w.equipPart == null || w.lockPart == null || w.lockCamo == null)
-                throw new StoredRecordException($"weapon record {i} is incomplete");
-        }
-    }
+    // the same check the save tools run before an import
+    private static void CheckShape(DataSave r) => StoredRecordCheck.Progress(r);
 
     // Nothing is thrown away: the unreadable text moves to a key of its own before a fresh record replaces it.
     private DataSave RecoverUnreadable(string reason)

@@ -56,7 +56,7 @@ public partial class BuildMode
         {
             if (!finished) return;
             s.popup.Hide();
-            if (s.Item1.game is { } g) g.COIN.Value += s.Item1.RewardAds;
+            s.Item1.game?.AddCoins(s.Item1.RewardAds);
         }).AddTo(disposableAds2);
     }
 
@@ -87,7 +87,7 @@ public partial class BuildMode
         if (game == null) return;
         // the popup's button outlives its purchase; a balance spent meanwhile buys nothing
         if (game.COIN.Value < p) return;
-        game.COIN.Value -= p;
+        game.AddCoins(-p);
         purchasePopup?.Hide();
         unlock();
         // coins are stored by the balance's subscription; the item must not wait for the workshop to close

@@ -41,9 +41,9 @@ internal static class SaveTool
                     return 2;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException or PreferenceStoreUnavailableException)
         {
-            error.WriteLine($"save: {e.Message}");
+            error.WriteLine($"save: {ConsoleText.Safe(e.Message, 400)}");
             return 1;
         }
         finally
@@ -54,10 +54,9 @@ internal static class SaveTool
 
     private static int Show(string directory, TextWriter output, TextWriter error)
     {
-        using var store = OpenExisting(directory, error);
-        if (store == null) return 1;
-        output.WriteLine($"Store: {store.Path}");
-        foreach (var e in store.ReadAll())
+        if (ReadExisting(directory, error) is not { } entries) return 1;
+        output.WriteLine($"Store: {StorePath(directory)}");
+        foreach (var e in entries)
         {
             var key = StoreFile.Quote(e.Key);
             if (e.IntValue is { } i)
@@ -72,82 +71,88 @@ internal static class SaveTool
                 continue;
             }
             output.WriteLine($"{key} = record ({text.Length} characters of Base64):");
-            output.WriteLine(StoreFile.TryDescribe(text, out var json, out var problem) ? Indent(json!) : $"  (cannot be decoded: {problem})");
+            output.WriteLine(StoreFile.TryDescribe(text, out var json, out var problem) ? Indent(json!) : $"  (cannot be decoded: {ConsoleText.Safe(problem, 200)})");
         }
         return 0;
     }
 
     private static int Export(string directory, string file, TextWriter output, TextWriter error)
     {
-        using var store = OpenExisting(directory, error);
-        if (store == null) return 1;
-        var entries = store.ReadAll();
-        var json = StoreFile.Write(entries, DateTime.UtcNow);
+        if (ReadExisting(directory, error) is not { } entries) return 1;
         var full = Path.GetFullPath(file);
+        if (SqliteStoreFile.OwnFiles(directory).Contains(full))
+        {
+            error.WriteLine($"save export: '{ConsoleText.Safe(file, 200)}' is the store's own file; choose another name.");
+            return 1;
+        }
+        var json = StoreFile.Write(entries, DateTime.UtcNow);
         // Write beside and rename, so a failed export never leaves half a file under the wanted name.
         var temp = full + ".tmp";
         File.WriteAllText(temp, json);
         File.Move(temp, full, overwrite: true);
-        output.WriteLine($"Exported {entries.Count} entries from {store.Path} to {full}.");
+        output.WriteLine($"Exported {entries.Count} entries from {StorePath(directory)} to {full}.");
         return 0;
     }
 
     private static int Import(string directory, string file, TextWriter output, TextWriter error)
     {
+        var shown = ConsoleText.Safe(file, 200);
         if (!File.Exists(file))
         {
-            error.WriteLine($"save import: no file '{file}'.");
+            error.WriteLine($"save import: no file '{shown}'.");
             return 1;
         }
         IReadOnlyList<PreferenceEntry> entries;
         var warnings = new List<string>();
-        try { entries = StoreFile.Read(File.ReadAllText(file), warnings); }
-        catch (StoreFileException e)
+        try { entries = StoreFile.Read(BoundedFile.ReadText(file, StoreFile.MaxFileBytes), warnings); }
+        catch (Exception e) when (e is StoreFileException or InvalidDataException)
         {
-            error.WriteLine($"save import: '{file}' was not imported, the store is unchanged: {e.Message}");
+            error.WriteLine($"save import: '{shown}' was not imported, the store is unchanged: {e.Message}");
             return 1;
         }
 
         foreach (var w in warnings) error.WriteLine($"save import: {w}.");
-        string? backup = null;
-        var path = Path.Combine(directory, SqlitePreferenceStore.FileName);
-        if (File.Exists(path))
-        {
-            // Fold the write-ahead log in first, so the copy is the whole store.
-            using (var current = SqlitePreferenceStore.Open(directory)) current.Flush();
-            backup = BackUp(path);
-        }
-        using (var store = SqlitePreferenceStore.Open(directory))
-        {
-            store.DeleteAll();
-            foreach (var e in entries)
-            {
-                if (e.IntValue is { } i) store.SetInt(e.Key, i);
-                else store.SetString(e.Key, e.StringValue ?? "");
-            }
-            store.Flush();
-            output.WriteLine($"Imported {entries.Count} entries into {store.Path}.");
-        }
-        output.WriteLine(backup == null ? "There was no store before; nothing to back up." : $"The previous store is kept at {backup}.");
+        var path = StorePath(directory);
+        var existed = File.Exists(path);
+        using var store = SqlitePreferenceStore.Open(directory);
+        // The copy is taken through SQLite, so it holds what the log holds too, and the store is not touched.
+        var backup = existed && store.MovedAsidePath == null ? BackupName(path) : null;
+        if (backup != null) store.BackUpTo(backup);
+        // One transaction: a kill leaves the old entries or the new ones, never a mix.
+        store.ReplaceAll(entries);
+        output.WriteLine($"Imported {entries.Count} entries into {store.Path}.");
+        output.WriteLine(backup != null ? $"The previous store is kept at {backup}."
+            : store.MovedAsidePath != null ? $"The previous store was damaged and is kept at {store.MovedAsidePath}."
+            : "There was no store before; nothing to back up.");
         return 0;
     }
 
-    /// <summary>Copies the store to "prefs.db.backup-yyyyMMdd-HHmmss" beside it (never over an earlier backup).</summary>
-    internal static string BackUp(string path)
+    private static string StorePath(string directory) => Path.Combine(directory, SqlitePreferenceStore.FileName);
+
+    /// <summary>"prefs.db.backup-yyyyMMdd-HHmmss" beside the store, never over an earlier backup.</summary>
+    internal static string BackupName(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.backup-{stamp}";
         for (var n = 2; File.Exists(target); n++) target = $"{path}.backup-{stamp}-{n}";
-        File.Copy(path, target);
         return target;
     }
 
-    private static SqlitePreferenceStore? OpenExisting(string directory, TextWriter error)
+    // Looking never writes: the store is read through a read-only connection, damaged or not.
+    private static IReadOnlyList<PreferenceEntry>? ReadExisting(string directory, TextWriter error)
     {
-        var path = Path.Combine(directory, SqlitePreferenceStore.FileName);
-        if (File.Exists(path)) return SqlitePreferenceStore.Open(directory);
-        error.WriteLine($"save: there is no store at {path} yet.");
-        return null;
+        var path = StorePath(directory);
+        if (!File.Exists(path))
+        {
+            error.WriteLine($"save: there is no store at {path} yet.");
+            return null;
+        }
+        try { return SqliteStoreFile.ReadAllReadOnly(path); }
+        catch (Exception e) when (e is InvalidDataException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            error.WriteLine($"save: the store at {path} cannot be read ({e.Message.TrimEnd('.')}); it was left as it is. Starting the game sets a damaged store aside.");
+            return null;
+        }
     }
 
     private static string Indent(string text) => "  " + text.ReplaceLineEndings("\n  ");

@@ -16,6 +16,12 @@ internal static class StoreFile
     private const int MaxEntries = 100_000;
     private const int MaxKeyLength = 256;
 
+    /// <summary>The longest text an entry may hold; the game's own records are a few KiB.</summary>
+    public const int MaxTextLength = 1 << 20;
+
+    /// <summary>The largest export file import reads.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
     private static readonly JsonSerializerOptions RecordOptions = new()
     {
         IncludeFields = true,
@@ -28,7 +34,9 @@ internal static class StoreFile
     public static string Quote(string text) => JsonSerializer.Serialize(text, RecordOptions);
 
     /// <summary>Keys whose text is a stored record.</summary>
-    public static bool IsRecordKey(string key) => key is "data" or "missions_store";
+    public static bool IsRecordKey(string key) => StoredRecordCheck.IsRecordKey(key);
+
+    private static string Key(string key) => $"\"{Brekkomat.Engine.Application.ConsoleText.Safe(key)}\"";
 
     public static string Write(IReadOnlyList<PreferenceEntry> entries, DateTime exportedUtc)
     {
@@ -76,27 +84,27 @@ internal static class StoreFile
             if (e["key"] is not JsonValue k || k.GetValueKind() != JsonValueKind.String || string.IsNullOrEmpty((string?)k) || ((string)k!).Length > MaxKeyLength)
                 throw new StoreFileException($"entry {n}: \"key\" must be a text of 1 to {MaxKeyLength} characters");
             var key = (string)k!;
-            if (!keys.Add(key)) throw new StoreFileException($"entry {n}: key \"{key}\" appears twice");
+            if (!keys.Add(key)) throw new StoreFileException($"entry {n}: key {Key(key)} appears twice");
             var hasInt = e.ContainsKey("int");
             var hasText = e.ContainsKey("text");
-            if (hasInt == hasText) throw new StoreFileException($"entry \"{key}\" must hold exactly one of \"int\" and \"text\"");
+            if (hasInt == hasText) throw new StoreFileException($"entry {Key(key)} must hold exactly one of \"int\" and \"text\"");
             if (hasInt)
             {
                 if (e["int"] is not JsonValue iv || iv.GetValueKind() != JsonValueKind.Number || !iv.TryGetValue<int>(out var i))
-                    throw new StoreFileException($"entry \"{key}\": \"int\" must be a whole number in the 32-bit range");
+                    throw new StoreFileException($"entry {Key(key)}: \"int\" must be a whole number in the 32-bit range");
+                if (IsRecordKey(key)) warnings?.Add($"entry {Key(key)} holds a number, not a record; imported as it is, and the game will keep it aside at set-up");
                 result.Add(new PreferenceEntry(key, i, null));
                 continue;
             }
             if (e["text"] is not JsonValue tv || tv.GetValueKind() != JsonValueKind.String)
-                throw new StoreFileException($"entry \"{key}\": \"text\" must be a text");
+                throw new StoreFileException($"entry {Key(key)}: \"text\" must be a text");
             var t = (string)tv!;
-            // Progress the game could not read back would only be set aside at the next start: refuse it here.
-            // Other records are checked by their owners when they load, so one this tool cannot decode is let through with a note.
-            if (IsRecordKey(key) && t.Length > 0 && !TryDecode(t, out _, out var problem))
-            {
-                if (key == "data") throw new StoreFileException($"entry \"{key}\" is not a readable stored record ({problem})");
-                warnings?.Add($"entry \"{key}\" could not be decoded here ({problem}); imported as it is");
-            }
+            if (t.Length > MaxTextLength)
+                throw new StoreFileException($"entry {Key(key)}: the text is longer than the limit of {MaxTextLength} characters");
+            // A record the game cannot use is still the player's: it goes in as it is, as an export wrote it,
+            // and the game keeps it aside at set-up. The game's own check decides, so the two never disagree.
+            if (StoredRecordCheck.Problem(key, t) is { } problem)
+                warnings?.Add($"entry {Key(key)} is not a record the game can use ({Brekkomat.Engine.Application.ConsoleText.Safe(problem, 200)}); imported as it is, and the game will keep it aside at set-up");
             result.Add(new PreferenceEntry(key, null, t));
         }
         return result;

@@ -9,6 +9,10 @@ public class SoundSynthTests
     [Theory]
     [InlineData(GameSounds.Click)]
     [InlineData(GameSounds.Barrel)]
+    [InlineData(GameSounds.ClickPart)]
+    [InlineData(GameSounds.ClickCamo)]
+    [InlineData(GameSounds.ClickWeapon)]
+    [InlineData(GameSounds.ClickBack)]
     [InlineData(GameSounds.MissionComplete)]
     [InlineData(GameSounds.MissionNew)]
     public void Game_sound_is_audible_finite_and_in_range(string name)

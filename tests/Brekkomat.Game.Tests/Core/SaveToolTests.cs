@@ -129,7 +129,8 @@ public sealed class SaveToolTests : IDisposable
         { """{"format":"brekkomat-store","version":1,"entries":[{"key":"coin"}]}""", "exactly one of" },
         { """{"format":"brekkomat-store","version":1,"entries":[{"key":"coin","int":1.5}]}""", "whole number" },
         { """{"format":"brekkomat-store","version":1,"entries":[{"key":"coin","int":1},{"key":"coin","int":2}]}""", "appears twice" },
-        { """{"format":"brekkomat-store","version":1,"entries":[{"key":"data","text":"garbage!"}]}""", "not a readable stored record" },
+        { """{"format":"brekkomat-store","version":1,"entries":[{"key":"coin","int":1},{"key":"\u001b]0;owned\u0007","int":2},{"key":"\u001b]0;owned\u0007","int":3}]}""", "\"\\u001B]0;owned\\u0007\" appears twice" },
+        { $$"""{"format":"brekkomat-store","version":1,"entries":[{"key":"note","text":"{{new string('x', StoreFile.MaxTextLength + 1)}}"}]}""", "limit of 1048576 characters" },
     };
 
     [Theory]
@@ -147,6 +148,71 @@ public sealed class SaveToolTests : IDisposable
         Assert.Contains(expected, error);
         Assert.Equal(before, Entries(Dir("a")));
         Assert.Empty(Directory.GetFiles(Dir("a"), "prefs.db.backup-*"));
+    }
+
+    [Fact]
+    public void ImportRefusesAFileOverTheSizeLimitAndNamesTheLimit()
+    {
+        Fill(Dir("a"));
+        var before = Entries(Dir("a"));
+        var file = Path.Combine(_root, "huge.json");
+        using (var f = File.Create(file)) f.SetLength(StoreFile.MaxFileBytes + 1);
+
+        var (code, _, error) = Run("save", "import", file, "--data-dir", Dir("a"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("limit of 16 MiB", error);
+        Assert.Equal(before, Entries(Dir("a")));
+    }
+
+    [Fact]
+    public void RecordsTheGameCannotUseSurviveARoundTripExactlyWithAWarningNamingEachKey()
+    {
+        using (var store = SqlitePreferenceStore.Open(Dir("a")))
+        {
+            store.SetInt("coin", 99);
+            store.SetString("data", "garbage!");                 // not a record at all
+            store.SetString("missions_store", ReferenceRecord);  // a record, of another class
+            store.SetInt("data.unreadable", 5);
+        }
+        var file = Path.Combine(_root, "odd.json");
+
+        Assert.Equal(0, Run("save", "export", file, "--data-dir", Dir("a")).Code);
+        var (code, _, error) = Run("save", "import", file, "--data-dir", Dir("b"));
+
+        Assert.Equal(0, code);
+        Assert.Equal(Entries(Dir("a")), Entries(Dir("b")));
+        Assert.Contains("entry \"data\" is not a record the game can use", error);
+        Assert.Contains("entry \"missions_store\" is not a record the game can use (it is a DataSave, not a MissionsStore)", error);
+        Assert.Contains("keep it aside at set-up", error);
+    }
+
+    [Theory]
+    [InlineData("show")]
+    [InlineData("export")]
+    public void LookingAtAStoreNeverChangesItDamagedOrNot(string tool)
+    {
+        Fill(Dir("ok"));
+        Directory.CreateDirectory(Dir("bad"));
+        File.WriteAllBytes(Path.Combine(Dir("bad"), "prefs.db"), Enumerable.Range(0, 8192).Select(i => (byte)(i * 31)).ToArray());
+        foreach (var dir in new[] { Dir("ok"), Dir("bad") })
+        {
+            var path = Path.Combine(dir, "prefs.db");
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            var before = File.ReadAllBytes(path);
+            string[] args = tool == "show" ? ["save", "show", "--data-dir", dir] : ["save", "export", Path.Combine(_root, "out.json"), "--data-dir", dir];
+
+            var (code, _, error) = Run(args);
+
+            Assert.Equal(before, File.ReadAllBytes(path));
+            Assert.Empty(Directory.GetFiles(dir, "*.damaged-*"));
+            if (dir == Dir("bad"))
+            {
+                Assert.Equal(1, code);
+                Assert.Contains("cannot be read", error);
+            }
+            else Assert.Equal(0, code);
+        }
     }
 
     [Fact]

@@ -59,23 +59,24 @@ public class ScriptAndTraceTests
     public void A_script_taps_any_named_object_and_replays_the_same_screen_changes()
     {
         const string script = """
-            0.20 tap Next weapon
-            0.50 tap Previous weapon
-            0.80 tap To the range
-            1.50 key Escape
-            1.60 tap No such thing
+            0.20 tap PlayBtn
+            0.80 tap RightBtn
+            1.30 tap LeftBtn
+            1.80 tap Weapon_1
+            2.50 key Escape
+            2.60 tap No such thing
             """;
         string Run()
         {
-            using var s = Brekkomat.Game.Tests.Start.StartFixture.Open();
+            using var s = Brekkomat.Game.Tests.Screens.ScreensFixture.Open();
             var player = new RangeScriptPlayer(RangeScript.Parse(script, out var error) ?? throw new InvalidOperationException(error), s.Host.Runtime);
-            while (s.Host.Runtime.Clock.UnscaledTime < 2.5)
+            while (s.Host.Runtime.Clock.UnscaledTime < 3.5)
             {
                 player.Feed();
                 s.Host.Step();
             }
-            Assert.Equal(0, s.Screen.Current);
-            Assert.False(s.Screen.OnRange);
+            Assert.Equal(1, s.Ui.chooseItem);
+            Assert.True(s.Ui.MenuShown);
             return string.Join("\n", s.Services.Trace.Lines);
         }
 
@@ -84,10 +85,12 @@ public class ScriptAndTraceTests
         var changes = first.Split('\n').Where(l => l.Contains("\"screen\"") || l.Contains("\"back\"")).Select(l => l[(l.IndexOf(',') + 1)..]);
         Assert.Equal(
         [
-            "\"event\":\"screen\",\"name\":\"Start\",\"change\":\"enter\"}",
-            "\"event\":\"screen\",\"name\":\"Range\",\"change\":\"enter\"}",
-            "\"event\":\"back\",\"name\":\"Range\",\"change\":\"pressed\"}",
-            "\"event\":\"screen\",\"name\":\"Range\",\"change\":\"exit\"}",
+            "\"event\":\"screen\",\"name\":\"Menu\",\"change\":\"enter\"}",
+            "\"event\":\"screen\",\"name\":\"Choose\",\"change\":\"enter\"}",
+            "\"event\":\"screen\",\"name\":\"Choose\",\"change\":\"exit\"}",
+            "\"event\":\"screen\",\"name\":\"GameScreen\",\"change\":\"enter\"}",
+            "\"event\":\"back\",\"name\":\"GameScreen\",\"change\":\"pressed\"}",
+            "\"event\":\"screen\",\"name\":\"GameScreen\",\"change\":\"exit\"}",
         ], changes);
         Assert.Contains("\"event\":\"range\"", first);
     }

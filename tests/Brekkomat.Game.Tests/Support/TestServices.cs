@@ -6,6 +6,13 @@ internal sealed class TestServices
     public RecordingVibrator Vibrator { get; } = new();
     public ManualWallClock Clock { get; } = new();
     public RecordingTrace Trace { get; } = new();
+    public FirebaseAnalytics.Platform.MemoryAnalytics Analytics { get; } = new();
+    public FirebaseAnalytics.Platform.DependencyStatus Dependencies { get; set; } = FirebaseAnalytics.Platform.DependencyStatus.Available;
+
+    /// <summary>The remote configuration's text, by default none; it may hold a fetch open with a task source.</summary>
+    public Func<CancellationToken, Task<string?>> RemoteSource { get; set; } = _ => Task.FromResult<string?>(null);
+
+    public bool DebugTools { get; set; }
 
     public GameServices Build(int seed = 1) => new()
     {
@@ -13,5 +20,9 @@ internal sealed class TestServices
         Clock = Clock,
         Random = new Random(seed),
         Trace = Trace,
+        FirebaseDependencies = new ImmediateDependencies(Dependencies),
+        Analytics = new TracedAnalytics(Analytics, Trace, Brekkomat.Engine.EngineRuntime.Current!.MainThread),
+        RemoteConfig = new FirebaseAnalytics.Platform.LocalRemoteConfig(ct => RemoteSource(ct), Clock),
+        DebugTools = DebugTools,
     };
 }

@@ -7,6 +7,10 @@ public static class GameSounds
 {
     public const string Click = "click";
     public const string Barrel = "barrel";
+    public const string ClickPart = "click_part";
+    public const string ClickCamo = "click_camo";
+    public const string ClickWeapon = "click_weapon";
+    public const string ClickBack = "click_back";
     public const string MissionComplete = "mission_complete";
     public const string MissionNew = "mission_new";
 
@@ -14,6 +18,10 @@ public static class GameSounds
     {
         SoundArt.Register(assets, Click, ClickSound);
         SoundArt.Register(assets, Barrel, BarrelSound);
+        SoundArt.Register(assets, ClickPart, PartSound);
+        SoundArt.Register(assets, ClickCamo, CamoSound);
+        SoundArt.Register(assets, ClickWeapon, WeaponSound);
+        SoundArt.Register(assets, ClickBack, BackSound);
         SoundArt.Register(assets, MissionComplete, MissionCompleteSound);
         SoundArt.Register(assets, MissionNew, MissionNewSound);
     }
@@ -46,6 +54,31 @@ public static class GameSounds
         .Add(Voice.Noise(7).HighPass(3500).Decay(0.0025f, attack: 0.0002f), gain: 0.7f)
         .Add(Voice.Sine(1900).SweepTo(1300, 0.01f).Decay(0.006f, attack: 0.0003f), gain: 0.5f)
         .Add(Voice.Triangle(420).Decay(0.01f), gain: 0.25f)
+        .Normalize(0.8f);
+
+    /// <summary>A part snapping home: a metallic clack with a short ring.</summary>
+    public static SoundBuilder PartSound() => new SoundBuilder(0.18f)
+        .Add(Voice.Noise(13).BandPass(2600, 1.2f).Decay(0.004f, attack: 0.0002f), gain: 0.8f)
+        .Add(Voice.Metal(980, partials: 6, detune: 0.03f, damping: 1.4f, seed: 17).Decay(0.03f, attack: 0.0003f), 0.004f, 0.5f)
+        .Normalize(0.8f);
+
+    /// <summary>A skin applied: a soft spray hiss that rises.</summary>
+    public static SoundBuilder CamoSound() => new SoundBuilder(0.22f)
+        .Add(Voice.Noise(21).HighPass(2500).Adsr(0.03f, 0.05f, 0.5f, 0.06f, 0.06f), gain: 0.6f)
+        .Add(Voice.Sine(700).SweepTo(1400, 0.12f).Decay(0.05f, attack: 0.01f), gain: 0.25f)
+        .Normalize(0.7f);
+
+    /// <summary>A weapon picked off the rack: a heavy bolt-like clunk.</summary>
+    public static SoundBuilder WeaponSound() => new SoundBuilder(0.25f)
+        .Add(Voice.Noise(31).LowPass(1800).Decay(0.01f, attack: 0.0002f), gain: 0.8f)
+        .Add(Voice.Metal(540, partials: 6, detune: 0.04f, damping: 1.8f, seed: 9).Decay(0.04f, attack: 0.0003f), 0.006f, 0.55f)
+        .Add(Voice.Sine(140).SweepTo(90, 0.05f).Decay(0.03f), gain: 0.45f)
+        .Normalize(0.85f);
+
+    /// <summary>Back: the tap, lower and falling.</summary>
+    public static SoundBuilder BackSound() => new SoundBuilder(0.09f)
+        .Add(Voice.Noise(5).HighPass(2500).Decay(0.0025f, attack: 0.0002f), gain: 0.6f)
+        .Add(Voice.Sine(1300).SweepTo(700, 0.03f).Decay(0.012f, attack: 0.0003f), gain: 0.55f)
         .Normalize(0.8f);
 
     /// <summary>A revolver cylinder turning: the pawl ticking over the ratchet, then the bolt locking.</summary>

@@ -8,11 +8,15 @@ namespace Brekkomat.Game.Art.Weapons;
 /// <summary>Draws the shown sprites under a node the way the scene would (order, pose, additive beams) into a picture.</summary>
 public static class ModelSnapshot
 {
-    public static SKRect WorldBounds(Transform root)
+    /// <summary>
+    /// The world rectangle of the shown sprites under the node; <paramref name="include"/>, when given, picks the
+    /// sprites instead (a picture of a hidden model).
+    /// </summary>
+    public static SKRect WorldBounds(Transform root, Predicate<SpriteRenderer>? include = null)
     {
         var b = SKRect.Empty;
         Span<Vector3> q = stackalloc Vector3[4];
-        foreach (var r in Renderers(root))
+        foreach (var r in Renderers(root, include))
         {
             r.GetLocalCorners(q);
             var m = r.Transform.LocalToWorldMatrix;
@@ -27,12 +31,12 @@ public static class ModelSnapshot
     }
 
     /// <summary>Draws into the box, fitted; world y up becomes picture y down.</summary>
-    public static void Draw(SKCanvas c, Transform root, SKRect box, SKRect? frame = null)
+    public static void Draw(SKCanvas c, Transform root, SKRect box, SKRect? frame = null, Predicate<SpriteRenderer>? include = null)
     {
-        var world = frame ?? WorldBounds(root);
+        var world = frame ?? WorldBounds(root, include);
         if (world.Width <= 0 || world.Height <= 0) return;
         var k = Math.Min(box.Width / world.Width, box.Height / world.Height);
-        var list = Renderers(root);
+        var list = Renderers(root, include);
         list.Sort((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
         Span<Vector3> q = stackalloc Vector3[4];
         foreach (var r in list)
@@ -61,10 +65,10 @@ public static class ModelSnapshot
         }
     }
 
-    private static List<SpriteRenderer> Renderers(Transform root)
+    private static List<SpriteRenderer> Renderers(Transform root, Predicate<SpriteRenderer>? include)
     {
-        var all = root.GameObject.GetComponentsInChildren<SpriteRenderer>();
-        all.RemoveAll(r => r.Sprite == null || !r.GameObject.ActiveInHierarchy);
+        var all = root.GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: include != null);
+        all.RemoveAll(r => r.Sprite == null || !(include?.Invoke(r) ?? r.GameObject.ActiveInHierarchy));
         return all;
     }
 

@@ -23,6 +23,19 @@ public sealed class GameServices
     /// <summary>Where every subsystem reports its events; nowhere unless --trace is given.</summary>
     public IGameTrace Trace { get; init; } = GameTrace.None;
 
+    /// <summary>The analytics client's dependency check; the desktop's answers with a configured status.</summary>
+    public FirebaseAnalytics.Platform.IFirebaseDependencies FirebaseDependencies { get; init; } = new FirebaseAnalytics.Platform.DesktopFirebaseDependencies();
+
+    /// <summary>Analytics events; kept in memory unless a data directory's file is configured.</summary>
+    public FirebaseAnalytics.Platform.IAnalyticsLog Analytics { get; init; } = new FirebaseAnalytics.Platform.MemoryAnalytics();
+
+    /// <summary>Remote configuration; without a data directory there are no remote values, only the defaults.</summary>
+    public FirebaseAnalytics.Platform.IRemoteConfig RemoteConfig { get; init; } =
+        new FirebaseAnalytics.Platform.LocalRemoteConfig(_ => Task.FromResult<string?>(null), new SystemWallClock());
+
+    /// <summary>Shows the developers' debug panels (--debug); never on in a player's normal run.</summary>
+    public bool DebugTools { get; init; }
+
     /// <summary>The services of the running runtime; a runtime built without any gets the production set.</summary>
     public static GameServices Current
     {

@@ -1,60 +1,55 @@
-using System.Numerics;
 using Brekkomat.Engine.Assets;
 using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Hosting;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Prefs;
-using Brekkomat.Engine.Scenes;
 using Brekkomat.Engine.UI;
 using Brekkomat.Game.Tests.Support;
 
-namespace Brekkomat.Game.Tests.Start;
+namespace Brekkomat.Game.Tests.Screens;
 
-/// <summary>The real start scene over the shipped catalogue, stepped at 60 frames a second, with keys and taps.</summary>
-internal sealed class StartFixture : IDisposable
+/// <summary>The real main scene over the shipped catalogue, opened on the menu, stepped at 60 frames a second.</summary>
+internal sealed class ScreensFixture : IDisposable
 {
     private static Catalogue? _catalogue;
 
-    private StartFixture(HeadlessHost host, MemoryPreferenceStore store, TestServices services)
+    private ScreensFixture(HeadlessHost host, MemoryPreferenceStore store, TestServices services)
     {
         Host = host;
         Store = store;
         Services = services;
+        Ui.ads = Ads;
     }
 
     public TestServices Services { get; }
 
     public HeadlessHost Host { get; }
     public MemoryPreferenceStore Store { get; }
-    /// <summary>The start screen of the scene loaded now.</summary>
-    public StartScreen Screen => GameObject.FindObjectOfType<StartScreen>() ?? throw new InvalidOperationException("no start screen in the scene");
+    public RecordingAds Ads { get; } = new();
     public global::Game Game => global::Game.instance;
+    public UI Ui => Game.ui!;
     public FireMode Fire => Game.fireMode!;
 
-    public static StartFixture Open(MemoryPreferenceStore? store = null, string language = "en") =>
-        Open(store, language, catalogue => [StartScene.Definition(() => catalogue)]);
-
-    /// <summary>Opens the first scene of a build list made over the shipped catalogue.</summary>
-    public static StartFixture Open(MemoryPreferenceStore? store, string language, Func<Catalogue, SceneDefinition[]> scenes)
+    public static ScreensFixture Open(MemoryPreferenceStore? store = null, string language = "en", int width = 1280, int height = 720)
     {
         store ??= new MemoryPreferenceStore();
         var services = new TestServices();
         var host = GameHost.Create(store, language, services);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
         Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
+        host.Runtime.Input.SetScreenSize(width, height);
+        host.Runtime.App.SetScreen(width, height, 96f);
         _catalogue ??= Catalogue.LoadShipped();
-        host.Runtime.SceneManager.SetBuildList(scenes(_catalogue));
+        host.Runtime.SceneManager.SetBuildList([ScreensScene.Definition(() => _catalogue)]);
         host.LoadScene(0);
         host.Step(2);
-        return new StartFixture(host, store, services);
+        return new ScreensFixture(host, store, services);
     }
 
     public GameObject Named(string name) => GameObject.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no '{name}' in the scene");
 
     public bool Shows(string name) => GameObject.Find(name) != null;
-
-    public string TextOf(string name) => Named(name).GetComponent<Text>()!.Value;
 
     public void Press(Key key)
     {
@@ -74,22 +69,30 @@ internal sealed class StartFixture : IDisposable
         Host.Step(2);
     }
 
-    /// <summary>The window resized, as the backend reports it to the UI and to the cameras.</summary>
+    /// <summary>Taps, then lets the screens' fades end.</summary>
+    public void TapAndSettle(string name)
+    {
+        Tap(name);
+        Host.StepSeconds(0.4);
+    }
+
+    public void ToChoice() => TapAndSettle(MenuBuild.PlayName);
+
+    /// <summary>From the menu to the game screen with an open weapon.</summary>
+    public void ToGameScreen(int weapon)
+    {
+        ToChoice();
+        while (Ui.numGroup != weapon / UI.WeaponsPerPage) TapAndSettle(ChooseBuild.RightName);
+        TapAndSettle(ChooseBuild.WeaponName(weapon));
+        Host.RunUntil(() => Fire.weapon == Game.weaponList[weapon], 30, $"the range set up with weapon {weapon}");
+    }
+
     public void Resize(int width, int height)
     {
         Host.Runtime.Input.SetScreenSize(width, height);
-        Host.Runtime.App.SetScreen(width, height, 1f);
+        Host.Runtime.App.SetScreen(width, height, 96f);
         Host.Step();
     }
-
-    public void SelectByKeys(int index)
-    {
-        while (Screen.Current != index) Press(Key.Right);
-    }
-
-    /// <summary>Steps until the range has set up weapon <paramref name="index"/>.</summary>
-    public void UntilOnRangeWith(int index) =>
-        Host.RunUntil(() => Screen.OnRange && Fire.weapon == Game.weaponList[index], 30, $"the range set up with weapon {index}");
 
     public void Dispose()
     {

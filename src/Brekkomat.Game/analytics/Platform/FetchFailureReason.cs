@@ -1,0 +1,8 @@
+namespace FirebaseAnalytics.Platform;
+
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}

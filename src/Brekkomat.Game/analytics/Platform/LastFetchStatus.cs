@@ -1,0 +1,8 @@
+namespace FirebaseAnalytics.Platform;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}

@@ -1,0 +1,53 @@
+using Brekkomat.Engine;
+using Brekkomat.Engine.Input;
+
+// The back key and the choice screen's keys.
+public partial class UI
+{
+    // The keys reach a screen only while it is the topmost of all: a popup over it takes them.
+    protected override void Update()
+    {
+        KeepPageAligned();
+        var stack = ScreenStack.Instance;
+        if (_current?.GetComponent<UiScreen>() is not { } screen || !stack.IsTop(screen) || (ads?.PromptShown ?? false)) return;
+        if (GameShown && stack.GetKeyDown(Key.Tab))
+        {
+            btnChangeMode();
+            return;
+        }
+        if (!ChooseShown) return;
+        if (stack.GetKeyDown(Key.Left)) Select(selectedItem - 1);
+        else if (stack.GetKeyDown(Key.Right)) Select(selectedItem + 1);
+        else if (stack.GetKeyDown(Key.Enter) || stack.GetKeyDown(Key.KeypadEnter)) btnChoose(selectedItem);
+    }
+
+    /// <summary>A popup over the screens takes the keys instead of the screen below it.</summary>
+    public bool ModalOpen =>
+        (game?.rxPopup?.IsShown ?? false) || (game?.rxPopupMoney?.IsShown ?? false) || (ads?.PromptShown ?? false);
+
+    /// <summary>The back key: the topmost popup closes first; else the screen goes back one level, and the menu quits.</summary>
+    public void OnBackKey()
+    {
+        // the ad prompt sits above every screen
+        if (ads is { PromptShown: true })
+        {
+            ads.ClosePrompt();
+            return;
+        }
+        if (MenuShown)
+        {
+            EngineRuntime.Current?.App.Quit();
+            return;
+        }
+        if (ChooseShown)
+        {
+            if (game?.rxPopup is { IsShown: true } popup) popup.OnClosePopupButton();
+            else changeScreen(menuCanvasGroup!, chooseCanvasGroup!, 1);
+            return;
+        }
+        if (!GameShown) return;
+        if (game?.rxPopupMoney is { IsShown: true } money) money.OnClosePopupButton();
+        else if (game?.rxPopup is { IsShown: true } popup) popup.OnClosePopupButton();
+        else GameToMenu();
+    }
+}

@@ -1,0 +1,28 @@
+using System.Globalization;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Reactive;
+using Brekkomat.Engine.Timing;
+using R3;
+
+// The game screen's share: the controls leave the picture for the captured frame and come back two frames later.
+public partial class UI
+{
+    public const string ShareTag = "#tarnwik URL";
+
+    public Share? share;
+
+    /// <summary>The line shared with the picture, in the device's language.</summary>
+    public static string ShareLine() =>
+        LanguageController.GetString("share") + " " + LanguageController.GetString("app_name") + " " + ShareTag;
+
+    public void btnShare()
+    {
+        if (share == null || gameCanvasGroup == null) return;
+        var ms = (Time.RealtimeSinceStartup * 1000.0).ToString(CultureInfo.InvariantCulture).Replace(".", "");
+        var file = "img_" + ms;
+        gameCanvasGroup.Alpha = 0f;
+        share.OnShareTextWithImage(ShareLine(), file);
+        var group = gameCanvasGroup;
+        Observable.TimerFrame(2).Subscribe(_ => { if (group.IsAlive) group.Alpha = 1f; }).AddTo(this);
+    }
+}
