@@ -120,12 +120,12 @@ public static class WorkshopScreen
 
     private static void AddDownBar(BuildMode b, RectTransform ui)
     {
-        // above the range's turn pad: on entry the game screen shows both
-        var bar = Box("downBtnPad", ui, new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(520, 84));
-        var parts = TextButton(PartsButtonName, bar, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(250, 84), "PARTS", accent: true);
+        // under the coins, where the range has nothing: on entry the game screen shows both
+        var bar = Box("downBtnPad", ui, new Vector2(1, 1), new Vector2(-20, -100), new Vector2(230, 176));
+        var parts = TextButton(PartsButtonName, bar, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(230, 80), "PARTS", accent: true);
         Localized(parts.GetComponentInChildren<Text>()!, "ДЕТАЛИ");
         parts.OnClick.Subscribe(b, static (_, w) => w.partShowBtn()).AddTo(b);
-        var skins = TextButton(SkinsButtonName, bar, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(250, 84), "SKINS", accent: false);
+        var skins = TextButton(SkinsButtonName, bar, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(230, 80), "SKINS", accent: false);
         Localized(skins.GetComponentInChildren<Text>()!, "КАМУФЛЯЖ");
         skins.OnClick.Subscribe(b, static (_, w) => w.camoShowBtn()).AddTo(b);
         b.downBtnPadObj = bar.GameObject;
