@@ -40,14 +40,25 @@ public sealed record CommandLine
 
     public bool Help { get; init; }
 
+    /// <summary>Options that take one value: given twice, the run would silently keep one, so that is an error.</summary>
+    public static readonly IReadOnlySet<string> SingleValued = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "--data-dir", "--out", "--lang", "--frames", "--window",
+    };
+
+    /// <summary>The languages <c>--lang</c> takes (a full culture such as de-DE works too).</summary>
+    public static readonly IReadOnlyList<string> KnownLanguages = ["en", "ru", "de", "fr", "pt", "uk", "ja", "ko", "zh-Hans", "zh-Hant"];
+
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
     {
         error = "";
         var c = new CommandLine();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            if (SingleValued.Contains(a) && !seen.Add(a)) { error = $"{a} is given more than once"; return null; }
             string? Value()
             {
                 if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
@@ -90,6 +101,8 @@ public sealed record CommandLine
                     break;
                 case "--lang":
                     if (Value() is not { } lang || !IsLanguageCode(lang)) { error = "--lang needs a language code such as ru or en"; return null; }
+                    if (KTools.DeviceLanguage.FromCulture(lang) == KTools.SystemLanguage.Unknown)
+                    { error = $"--lang {lang}: not a language the game knows; known: {string.Join(", ", KnownLanguages)}"; return null; }
                     c = c with { Language = lang };
                     break;
                 case "--frames":
@@ -102,7 +115,7 @@ public sealed record CommandLine
                     c = c with { Width = w, Height = h };
                     break;
                 default:
-                    error = $"unknown argument '{a}'";
+                    error = $"unknown argument '{Brekkomat.Engine.Application.ConsoleText.Safe(a)}'";
                     return null;
             }
         }
