@@ -1,9 +1,20 @@
 namespace Brekkomat.Engine.Raylib;
 
-/// <summary>Frame times in milliseconds, kept in a fixed ring so a long session costs nothing extra.</summary>
+/// <summary>
+/// Frame times in milliseconds (whole frames, and the game logic inside them), kept in fixed rings so a
+/// long session costs nothing extra.
+/// </summary>
 public sealed class FrameStats
 {
-    private readonly double[] _ring = new double[4096];
+    /// <summary>One frame at 60 frames per second.</summary>
+    public const double FrameBudgetMs = 1000.0 / 60.0;
+
+    /// <summary>What a frame may spend in game logic (updates, timers, tweens) once the game has settled.</summary>
+    public const double LogicBudgetMs = 1.0;
+
+    private const int RingSize = 4096;
+    private readonly double[] _ring = new double[RingSize];
+    private readonly double[] _logic = new double[RingSize];
     private int _next;
 
     private long _allocatedAtWarmup = -1;
@@ -17,11 +28,14 @@ public sealed class FrameStats
     /// <summary>Frames before which allocations are not counted (start-up, first layouts, font loads).</summary>
     public int AllocationWarmup { get; set; } = 120;
 
+    /// <summary>Frames skipped by the summary: start-up, first layouts, font loads, first JIT of each path.</summary>
+    public int SummaryWarmup { get; set; } = 60;
+
     /// <summary>Bytes the game thread allocated per frame after the warm-up; -1 before it ends.</summary>
     public double AllocatedBytesPerFrame =>
         _allocatedAtWarmup < 0 || _added <= _framesAtWarmup ? -1 : (_allocatedAtLast - _allocatedAtWarmup) / (double)(_added - _framesAtWarmup);
 
-    public void Add(double milliseconds)
+    public void Add(double milliseconds, double logicMilliseconds = 0)
     {
         _added++;
         _allocatedAtLast = GC.GetAllocatedBytesForCurrentThread();
@@ -31,29 +45,46 @@ public sealed class FrameStats
             _framesAtWarmup = _added;
         }
         _ring[_next] = milliseconds;
-        _next = (_next + 1) % _ring.Length;
-        if (Count < _ring.Length) Count++;
+        _logic[_next] = logicMilliseconds;
+        _next = (_next + 1) % RingSize;
+        if (Count < RingSize) Count++;
     }
 
-    /// <summary>Mean, median, 95th percentile and worst of the kept frames, skipping the first <paramref name="warmup"/> of them.</summary>
-    public (double Mean, double Median, double P95, double Max) Summary(int warmup = 0)
+    /// <summary>Figures of the kept frames, skipping the first <paramref name="warmup"/> of them.</summary>
+    public FrameSummary Summary(int warmup = 0)
     {
         var n = Count;
         if (n == 0) return default;
-        var start = Count < _ring.Length ? 0 : _next;
+        var start = Count < RingSize ? 0 : _next;
         var skip = Math.Min(warmup, n - 1);
         var values = new double[n - skip];
-        for (var i = skip; i < n; i++) values[i - skip] = _ring[(start + i) % _ring.Length];
+        var logicMax = 0.0;
+        var logicOver = 0;
+        var over = 0;
+        for (var i = skip; i < n; i++)
+        {
+            var at = (start + i) % RingSize;
+            values[i - skip] = _ring[at];
+            if (_ring[at] > FrameBudgetMs + 0.05) over++;
+            logicMax = Math.Max(logicMax, _logic[at]);
+            if (_logic[at] > LogicBudgetMs) logicOver++;
+        }
         var mean = values.Average();
         Array.Sort(values);
-        return (mean, values[values.Length / 2], values[Math.Min(values.Length - 1, (int)(values.Length * 0.95))], values[^1]);
+        return new FrameSummary(values.Length, mean, Percentile(values, 0.5), Percentile(values, 0.95), Percentile(values, 0.99), values[^1],
+            over, logicMax, logicOver);
     }
+
+    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
 
     public override string ToString()
     {
         var alloc = AllocatedBytesPerFrame;
-        var (mean, median, p95, max) = Summary(warmup: Math.Min(30, Count / 10));
+        var warmup = Math.Min(SummaryWarmup, Count / 10);
+        var s = Summary(warmup);
         var garbage = alloc < 0 ? "" : $", {alloc:F0} bytes allocated per frame after frame {AllocationWarmup}";
-        return $"mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms, max {max:F2} ms over {Count} frames{garbage}";
+        return $"mean {s.Mean:F2} ms, median {s.Median:F2} ms, p95 {s.P95:F2} ms, p99 {s.P99:F2} ms, max {s.Max:F2} ms, " +
+               $"{s.OverBudget} over {FrameBudgetMs:F1} ms, logic max {s.LogicMax:F2} ms ({s.LogicOverBudget} over {LogicBudgetMs:F0} ms) " +
+               $"over {s.Frames} frames after frame {warmup}{garbage}";
     }
 }

@@ -9,8 +9,11 @@ namespace Brekkomat.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    private readonly EngineRuntime _runtime;
+    private EngineRuntime _runtime = null!;
     private readonly WindowOptions _options;
+    private readonly string? _dataDirectory;
+    private bool _windowOpen;
+    private bool _hidden;
     private RaylibRenderer? _renderer;
     private RaylibAudioDevice? _audio;
     private bool _open;
@@ -24,6 +27,16 @@ public sealed class RaylibHost : IDisposable
     {
         _runtime = runtime;
         _options = options;
+    }
+
+    /// <summary>
+    /// A window opened before its runtime exists (<see cref="OpenWindow"/>, then <see cref="Attach"/>), so the
+    /// window can open while another thread builds the game. <paramref name="dataDirectory"/> as the runtime's will be.
+    /// </summary>
+    public RaylibHost(WindowOptions options, string dataDirectory)
+    {
+        _options = options;
+        _dataDirectory = dataDirectory;
     }
 
     public bool IsOpen => _open;
@@ -40,18 +53,42 @@ public sealed class RaylibHost : IDisposable
     public void Open()
     {
         if (_open) return;
+        OpenWindow();
+        Attach(_runtime);
+    }
+
+    /// <summary>
+    /// Opens the window alone, hidden until <see cref="Attach"/> (a game that fails to start never shows one).
+    /// Every later call on this host must come from the thread that called this one.
+    /// </summary>
+    public void OpenWindow()
+    {
+        if (_windowOpen) return;
         if (!DisplayProbe.HasDisplay(out var reason)) throw new InvalidOperationException($"Cannot open a window: {reason}.");
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        _hidden = _runtime == null;
+        if (_hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
         InitWindowFromDataDirectory();
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be created.");
-        _open = true;
+        _windowOpen = true;
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, never a way out.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Shows the window and hands <paramref name="runtime"/> its renderer, audio device, input and screen capture.</summary>
+    public void Attach(EngineRuntime runtime)
+    {
+        if (_open) return;
+        if (!_windowOpen) throw new InvalidOperationException("Open the window first.");
+        _runtime = runtime;
+        _open = true;
+        if (_hidden) Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _hidden = false;
         ApplyFrameRate();
 
         _renderer = new RaylibRenderer();
@@ -73,11 +110,12 @@ public sealed class RaylibHost : IDisposable
     private void InitWindowFromDataDirectory()
     {
         var workingDirectory = Directory.GetCurrentDirectory();
+        var dataDirectory = _dataDirectory ?? _runtime.App.DataDirectory;
         var moved = false;
         try
         {
-            Directory.CreateDirectory(_runtime.App.DataDirectory);
-            Directory.SetCurrentDirectory(_runtime.App.DataDirectory);
+            Directory.CreateDirectory(dataDirectory);
+            Directory.SetCurrentDirectory(dataDirectory);
             moved = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -116,11 +154,13 @@ public sealed class RaylibHost : IDisposable
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         PollWindow();
         Raylib_cs.Raylib.BeginDrawing();
+        var ticked = System.Diagnostics.Stopwatch.GetTimestamp();
         _runtime.Tick(FixedDelta ?? Raylib_cs.Raylib.GetFrameTime());
+        var logic = System.Diagnostics.Stopwatch.GetElapsedTime(ticked).TotalMilliseconds - (_renderer?.LastDrawMilliseconds ?? 0);
         Raylib_cs.Raylib.EndDrawing();
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
-        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, logic);
     }
 
     /// <summary>Raised once, right after the first frame reached the screen.</summary>
@@ -181,7 +221,13 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Sends the quit notice (which flushes the store) once, then closes the window.</summary>
     public void Close()
     {
-        if (!_open) return;
+        if (!_open)
+        {
+            // opened, never attached: the game did not start
+            if (_windowOpen) Raylib_cs.Raylib.CloseWindow();
+            _windowOpen = false;
+            return;
+        }
         if (!_quitNotified)
         {
             _quitNotified = true;
@@ -197,6 +243,7 @@ public sealed class RaylibHost : IDisposable
         _renderer?.Dispose();
         Raylib_cs.Raylib.CloseWindow();
         _open = false;
+        _windowOpen = false;
     }
 
     public void Dispose() => Close();

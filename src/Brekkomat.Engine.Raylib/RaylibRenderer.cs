@@ -21,8 +21,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>World quads drawn in the last frame.</summary>
     public int LastWorldQuads => _world.LastQuadCount;
 
+    /// <summary>Time the last frame spent drawing (the UI's layout excluded), in ms.</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
     public void Render(EngineRuntime runtime)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var width = Raylib_cs.Raylib.GetRenderWidth();
         var height = Raylib_cs.Raylib.GetRenderHeight();
         var camera = runtime.World.MainCamera;
@@ -30,6 +34,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (camera != null) _world.Draw(runtime.World, camera, width, height);
         _ui.Draw(runtime, width, height);
         Rlgl.DrawRenderBatchActive();
+        LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds - _ui.LastLayoutMilliseconds;
     }
 
     public void Dispose()

@@ -29,9 +29,14 @@ internal sealed class UiRenderer
 
     public int LastItemCount { get; private set; }
 
+    /// <summary>Time the last frame's draw list took to build (layout and text layout), in ms.</summary>
+    public double LastLayoutMilliseconds { get; private set; }
+
     public void Draw(EngineRuntime runtime, int width, int height)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var list = runtime.Ui.BuildDrawList();
+        LastLayoutMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var items = list.Items;
         LastItemCount = items.Length;
         if (items.Length == 0) return;

@@ -171,9 +171,11 @@ public sealed partial class EngineRuntime : IDisposable
 
     private void WakeAndEnable(Component c)
     {
+        // a second copy of a singleton destroys itself in Awake: from then on it runs nothing, nor do its neighbours
+        if (c.IsGoingWithAncestors) return;
         c.Awoken = true;
         Invoke(c, static x => x.Awake(), "Awake");
-        if (c.IsAlive && c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
+        if (c.IsAlive && !c.IsGoingWithAncestors && c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
     }
 
     private void Enable(Component c)
@@ -202,7 +204,7 @@ public sealed partial class EngineRuntime : IDisposable
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            if (c.Started || !c.IsAlive || !c.IsActiveAndEnabled) continue;
+            if (c.Started || !c.IsAlive || !c.IsActiveAndEnabled || c.IsGoingWithAncestors) continue;
             c.Started = true;
             Invoke(c, static x => x.Start(), "Start");
         }
@@ -218,7 +220,7 @@ public sealed partial class EngineRuntime : IDisposable
         {
             var c = _snapshot[i];
             _snapshot[i] = null!;
-            if (!c.EnabledNotified || !c.IsAlive || !c.Started) continue;
+            if (!c.EnabledNotified || !c.IsAlive || !c.Started || c.IsGoing) continue;
             Invoke(c, call, what);
         }
     }
@@ -245,9 +247,21 @@ public sealed partial class EngineRuntime : IDisposable
         if (target is GameObject o)
         {
             if (o.IsDestroyPending || !o.IsAlive) return;
-            o.IsDestroyPending = true;
+            MarkGoing(o);
+        }
+        else if (target is Component c)
+        {
+            if (c.DestroyPending || !c.IsAlive) return;
+            c.DestroyPending = true;
         }
         _destroyQueue.Add(target);
+    }
+
+    // the whole tree at once, so no child of a destroyed object starts or updates before the queue drains
+    private static void MarkGoing(GameObject o)
+    {
+        o.IsDestroyPending = true;
+        foreach (var child in o.Transform.Children) MarkGoing(child.GameObject);
     }
 
     private void DrainDestroys()

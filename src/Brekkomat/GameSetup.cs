@@ -37,6 +37,7 @@ internal static class GameSetup
     {
         // An unusable directory or store stops here with one clear sentence (see ExitCodes), before anything is written.
         DataDirectory.Prepare(dataDirectory);
+        ArtAssets.PrepareAhead(dataDirectory);
         var store = SqlitePreferenceStore.Open(dataDirectory);
         // The sink hooks itself into the log and unhooks when disposed.
         owned.Add(new FileLogSink(Path.Combine(dataDirectory, "logs", "brekkomat.log")));

@@ -1,5 +1,6 @@
 using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Raylib;
 using System.Runtime.InteropServices;
 
@@ -13,21 +14,32 @@ internal static class PlayCommand
     public static int Run(CommandLine cl)
     {
         var owned = new List<IDisposable>();
-        Brekkomat.Engine.Prefs.IPreferenceStore? store = null;
+        IPreferenceStore? store = null;
         var code = ExitCodes.Ok;
         try
         {
-            var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
-            store = runtime.Preferences;
-            owned.Insert(0, runtime);
-            if (!GameStart.CatalogueIsSound(runtime, Console.Error)) return 3;
-            code = cl.Headless ? RunHeadless(runtime, cl) : RunWindow(runtime, cl);
+            if (cl.Headless)
+            {
+                var runtime = Start(cl, owned);
+                store = runtime?.Preferences;
+                if (runtime == null) return 3;
+                code = RunHeadless(runtime, cl);
+            }
+            else code = RunWindow(cl, owned, out store);
         }
         finally
         {
             foreach (var d in owned) d.Dispose();
         }
         return GameSetup.StoreOutcome(store, code);
+    }
+
+    // The runtime, checked; null (with the message written) when the catalogue is broken.
+    private static EngineRuntime? Start(CommandLine cl, List<IDisposable> owned)
+    {
+        var runtime = GameSetup.CreateRuntime(cl, DataDirectory.Resolve(cl.DataDir), owned);
+        owned.Insert(0, runtime);
+        return GameStart.CatalogueIsSound(runtime, Console.Error) ? runtime : null;
     }
 
     private static int RunHeadless(EngineRuntime runtime, CommandLine cl)
@@ -49,26 +61,42 @@ internal static class PlayCommand
         return 0;
     }
 
-    private static int RunWindow(EngineRuntime runtime, CommandLine cl)
+    private static int RunWindow(CommandLine cl, List<IDisposable> owned, out IPreferenceStore? store)
     {
+        store = null;
         if (!DisplayProbe.HasDisplay(out var reason))
         {
             Console.Error.WriteLine($"Cannot open the window: {reason}. Use --headless to run without one.");
             return 3;
         }
-        using var host = new RaylibHost(runtime, WindowOptionsFor(cl));
+        // The window takes a good part of the start to open: the game is built meanwhile on another thread,
+        // and this thread, which owns the window, takes the game over once both are done.
+        using var host = new RaylibHost(WindowOptionsFor(cl), DataDirectory.Resolve(cl.DataDir));
+        double ready = 0, opened = 0, built = 0;
+        var building = new ParallelStart<EngineRuntime?>("game start", () =>
+        {
+            var started = Start(cl, owned);
+            ready = SinceStart();
+            started?.SceneManager.LoadSceneNow(GameSetup.FirstScene(cl));
+            built = SinceStart();
+            return started;
+        });
+        EngineRuntime? runtime;
+        try { host.OpenWindow(); }
+        finally
+        {
+            opened = SinceStart();
+            runtime = building.Join();
+        }
+        if (runtime == null) return 3;
+        store = runtime.Preferences;
         // Ctrl+C or a polite kill closes the game the way the window's close button does.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; runtime.RequestQuit(); });
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; runtime.RequestQuit(); });
-        var ready = SinceStart();
-        double opened = 0, built = 0;
         host.FirstFramePresented += () =>
             Log.Info($"First frame presented {SinceStart():F0} ms after the process started " +
                      $"(runtime ready at {ready:F0} ms, window open at {opened:F0} ms, scene built at {built:F0} ms).");
-        host.Open();
-        opened = SinceStart();
-        runtime.SceneManager.LoadSceneNow(GameSetup.FirstScene(cl));
-        built = SinceStart();
+        host.Attach(runtime);
         host.Run(cl.Frames ?? -1);
         host.Close();
         Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");

@@ -97,7 +97,7 @@ public class AudioSource : Component
     }
 
     /// <summary>Volume as heard: muted, scaled by the global volume.</summary>
-    public float EffectiveVolume => _mute ? 0f : _volume * (System?.GlobalVolume ?? 1f);
+    public float EffectiveVolume => _mute || System?.Muted == true ? 0f : _volume * (System?.GlobalVolume ?? 1f);
 
     protected internal override void Awake() => System?.Add(this);
 

@@ -9,6 +9,7 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = new();
     private IAudioDevice _device = new NullAudioDevice();
     private float _globalVolume = 1f;
+    private bool _muted;
     private double _lastRealtime;
 
     internal AudioSystem(EngineRuntime runtime)
@@ -38,6 +39,18 @@ public sealed class AudioSystem
             var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
             if (v == _globalVolume) return;
             _globalVolume = v;
+            foreach (var s in _sources) OnMixChanged(s);
+        }
+    }
+
+    /// <summary>Silences every source, on hidden objects and made later too (the sound switch), keeping their own settings.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (value == _muted) return;
+            _muted = value;
             foreach (var s in _sources) OnMixChanged(s);
         }
     }

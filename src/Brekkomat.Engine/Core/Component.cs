@@ -31,6 +31,23 @@ public abstract partial class Component
     internal bool EnabledNotified { get; set; }
     internal int CreationOrder { get; set; }
 
+    /// <summary>Destroyed this frame (it or its object): it runs nothing more than its OnDisable and OnDestroy.</summary>
+    internal bool IsGoing => DestroyPending || GameObject.IsDestroyPending;
+
+    /// <summary>As <see cref="IsGoing"/>, also when an ancestor is going (an object made under it after the Destroy call).</summary>
+    internal bool IsGoingWithAncestors
+    {
+        get
+        {
+            if (DestroyPending) return true;
+            for (var t = GameObject.Transform; t != null; t = t.Parent)
+                if (t.GameObject.IsDestroyPending) return true;
+            return false;
+        }
+    }
+
+    internal bool DestroyPending { get; set; }
+
     public bool Enabled
     {
         get => _enabled;

@@ -57,10 +57,10 @@ public sealed partial class GameObject
     /// <summary>A copy of a template; an object made from a template is copied by building it again.</summary>
     public static GameObject Instantiate(Prefab template, Transform? parent = null) => template.Instantiate(parent);
 
+    /// <summary>A copy of an object: rebuilt from its template when it has one, else copied member by member (<see cref="ObjectCopier"/>).</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null)
     {
-        if (original.SourcePrefab == null)
-            throw new InvalidOperationException($"'{original.Name}' was not made from a template and cannot be copied.");
+        if (original.SourcePrefab == null) return ObjectCopier.Copy(original, parent);
         var copy = original.SourcePrefab.Instantiate(parent);
         copy.Transform.LocalPosition = original.Transform.LocalPosition;
         copy.Transform.LocalRotation = original.Transform.LocalRotation;

@@ -19,7 +19,9 @@ public sealed class ParticleEffect : Component
     private bool _emitting;
     private bool _firstCycleStep;
     private bool _toldByCode;
-    private Random _random = new();
+    // Effects made in the same order get the same seeds, so a replayed run draws the same particles.
+    private static int _seeds;
+    private Random _random = new(Interlocked.Increment(ref _seeds));
 
     public float Duration { get; set; } = 1f;
 

@@ -14,4 +14,15 @@ public static class ArtAssets
         Sound.Weapons.ArmourySounds.Register(assets);
         Icons.PartIcons.Register(assets);
     }
+
+    /// <summary>
+    /// For the program's start: pictures are read from (and kept in) the data directory's painted-art cache, and
+    /// the UI kit, the part icons and the weapon drawings are made on spare cores while the first scene is built.
+    /// </summary>
+    public static void PrepareAhead(string dataDirectory)
+    {
+        PaintedArtCache.Open(dataDirectory);
+        ThreadPool.QueueUserWorkItem(static _ => _ = Weapons.WeaponDesigns.All);
+        SpriteArt.PaintAhead(UiKitArt.Recipes.Concat(Icons.PartIcons.IconRecipes));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Assets;
@@ -15,10 +16,43 @@ namespace Brekkomat.Game.Art;
 /// </summary>
 public static class SpriteArt
 {
+    // Pictures started on spare cores before anyone asked for them, by name and size, with the drawing they run.
+    private static readonly ConcurrentDictionary<(string Name, int Width, int Height), (Action<SKCanvas> Draw, Lazy<Texture2D> Picture)> Ahead = new();
+
+    /// <summary>
+    /// Starts painting the recipes on the thread pool, largest first; the first request for one of them takes
+    /// its picture (waiting for it if it is still being painted) instead of painting it again.
+    /// </summary>
+    public static void PaintAhead(IEnumerable<SpriteRecipe> recipes)
+    {
+        foreach (var r in recipes.OrderByDescending(r => r.Width * r.Height))
+        {
+            var recipe = r;
+            var picture = new Lazy<Texture2D>(() => Paint(recipe.Name, recipe.Width, recipe.Height, recipe.Draw), LazyThreadSafetyMode.ExecutionAndPublication);
+            if (!Ahead.TryAdd((r.Name, r.Width, r.Height), (r.Draw, picture))) continue;
+            ThreadPool.QueueUserWorkItem(static p =>
+            {
+                try { _ = p.Value; }
+                catch (Exception e) { Log.Exception(e, "Painting ahead failed"); }
+            }, picture, preferLocal: false);
+        }
+    }
+
     /// <summary>Draws into a transparent canvas and returns the pixels as a texture (straight RGBA, rows top down).</summary>
     public static Texture2D Render(string name, int width, int height, Action<SKCanvas> draw)
     {
+        // only the same drawing may hand over its picture: a test may register another under the same name
+        if (Ahead.TryGetValue((name, width, height), out var ahead) && ahead.Draw == draw && Ahead.TryRemove((name, width, height), out ahead))
+            return ahead.Picture.Value;
+        return Paint(name, width, height, draw);
+    }
+
+    // Read from the painted-art cache when it has the picture, else painted and kept there.
+    private static Texture2D Paint(string name, int width, int height, Action<SKCanvas> draw)
+    {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Sprite '{name}' needs a positive size, got {width}x{height}.");
+        var kept = PaintedArtCache.Current?.TryLoad(name, width, height);
+        if (kept != null) return new Texture2D(name, width, height, kept);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
@@ -29,6 +63,7 @@ public static class SpriteArt
         }
         var rgba = new byte[width * height * 4];
         Unpremultiply(bitmap.GetPixelSpan(), rgba);
+        PaintedArtCache.Current?.Keep(name, width, height, rgba);
         return new Texture2D(name, width, height, rgba);
     }
 

@@ -42,6 +42,8 @@ public class Game : Component
     protected override void Awake()
     {
         instance = this;
+        // the sound switch is read at once, so a stored "off" silences the scene from its first frame
+        _ = VPreferences.soundEnabled;
         COIN.Value = PlayerPrefs.GetInt(CoinKey, 0);
         db.init();
         loadOpenItem();

@@ -1,3 +1,4 @@
+using Brekkomat.Engine;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Prefs;
 using R3;
@@ -33,6 +34,8 @@ public static class VPreferences
         // The order matters: the camera is persisted (and excludes the light) before the light is loaded.
         Load(_sound, "SoundEnabled", true);
         Persist(_sound, "SoundEnabled", null);
+        // off silences every source of the game, not only those the sound player made: hidden ones and later ones too
+        _sound.Subscribe(static on => { if (EngineRuntime.Current is { } rt) rt.Audio.Muted = !on; }).AddTo(Persisting);
         Load(_vibration, "VibrationEnabled", true);
         Persist(_vibration, "VibrationEnabled", null);
         Load(_camera, "CameraEnabled", false);

@@ -86,8 +86,9 @@ public partial class VSound : Component
     {
         foreach (var e in clips)
         {
-            if (e.clipName != clipName) continue;
-            if (e.SourceExists) e.source.Stop();
+            // an entry whose source went with its scene is not the one meant
+            if (e.clipName != clipName || !e.SourceExists) continue;
+            e.source.Stop();
             if (!isAll) break;
         }
     }
@@ -96,8 +97,8 @@ public partial class VSound : Component
     {
         foreach (var e in clips)
         {
-            if (e.clipName != clipName) continue;
-            if (e.SourceExists) e.source.Pause();
+            if (e.clipName != clipName || !e.SourceExists) continue;
+            e.source.Pause();
             if (!isAll) break;
         }
     }
@@ -145,5 +146,11 @@ public partial class VSound : Component
         });
     }
 
-    protected override void OnDestroy() => _muteSubscription?.Dispose();
+    protected override void OnDestroy()
+    {
+        _muteSubscription?.Dispose();
+        // the registry lets go of a source destroyed with its scene
+        var go = GameObject;
+        clips.RemoveAll(e => e.source.GameObject == go);
+    }
 }

@@ -31,13 +31,15 @@ public static class TutorialScreen
             Say("Tap RELOAD or press R", "Нажми ЗАРЯДИТЬ или R"), 22, UiKit.Text, bold: false);
         Picture(Box("pointer", callout, new Vector2(0.5f, 0), new Vector2(0, -26), new Vector2(36, 36)), UiKit.ArrowDown);
 
-        var swipe = Box(SwipeHintName, ui, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(520, 120));
-        var left = Box("arrowLeft", swipe, new Vector2(0.5f, 0.5f), new Vector2(-150, 12), new Vector2(64, 64));
+        // a strip just above the turn pad, its arrows swinging outwards as two spreading fingers do
+        var swipe = Box(SwipeHintName, ui, new Vector2(0.5f, 0), new Vector2(0, 122), new Vector2(470, 56), pivot: new Vector2(0.5f, 0));
+        var strip = Picture(swipe, UiKit.Toast, sliced: true);
+        strip.Color = strip.Color.WithAlpha(0.9f);
+        Label(Fill("caption", swipe), Say("TWO FINGERS OR THE WHEEL TO ZOOM", "ДВА ПАЛЬЦА ИЛИ КОЛЕСО — МАСШТАБ"), 22, UiKit.Text);
+        var left = Box("arrowLeft", swipe, new Vector2(0, 0.5f), new Vector2(-8, 0), new Vector2(52, 52), pivot: new Vector2(1, 0.5f));
         Picture(left, UiKit.ArrowLeft);
-        var right = Box("arrowRight", swipe, new Vector2(0.5f, 0.5f), new Vector2(150, 12), new Vector2(64, 64));
+        var right = Box("arrowRight", swipe, new Vector2(1, 0.5f), new Vector2(8, 0), new Vector2(52, 52), pivot: new Vector2(0, 0.5f));
         Picture(right, UiKit.ArrowRight);
-        Label(Box("caption", swipe, new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(520, 40)),
-            Say("TWO FINGERS OR THE WHEEL TO ZOOM", "ДВА ПАЛЬЦА ИЛИ КОЛЕСО — МАСШТАБ"), 22, UiKit.Text);
 
         return holder.AddComponent<TutorialHints>(h =>
         {

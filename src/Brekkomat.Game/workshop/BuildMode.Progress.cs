@@ -21,6 +21,8 @@ public partial class BuildMode
     /// <summary>Reads "data", extends it to the catalogue, and returns a fresh copy read back from the store.</summary>
     public DataSave LoadProgress()
     {
+        // Nothing stored is a first launch, not an unreadable record: there is nothing to keep aside.
+        if (!PlayerPrefs.HasKey(DataKey)) return FirstLaunchProgress();
         // A number under the record's key is not a record, but it is still somebody's value: keep it aside.
         if (PlayerPrefs.GetString(DataKey, NotText) == NotText) return RecoverUnreadable("it holds a number, not a record");
         try

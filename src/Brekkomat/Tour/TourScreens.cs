@@ -11,5 +11,6 @@ internal static class TourScreens
         .. ScreensTour.Screens("ru", "ru-RU"),
         .. RangeTour.Screens(),
         .. WorkshopTour.Screens(),
+        .. MissionsTour.Screens(),
     ];
 }

@@ -48,6 +48,43 @@ public class LifeCycleTests
             _history);
     }
 
+    [Theory]
+    [InlineData(false)] // made while the game runs
+    [InlineData(true)]  // made with a scene
+    public void An_object_destroyed_in_its_own_Awake_runs_nothing_further(bool withScene)
+    {
+        void Build()
+        {
+            AddProbe(new GameObject("First"));
+            var second = new GameObject("Second");
+            second.AddComponent<Probe>(p =>
+            {
+                p.History = _history;
+                // a second copy of a singleton removes itself
+                p.OnAwake = self => GameObject.Destroy(self.GameObject);
+            });
+            AddProbe(second);
+            AddProbe(new GameObject("Child", second.Transform));
+        }
+        using var host = HostWithScenes(Build);
+        if (withScene) host.LoadScene(0);
+        else Build();
+        host.Step(2);
+
+        Assert.Equal(["Second.Awake", "Second.OnDestroy"], _history.Where(h => !h.StartsWith("First", StringComparison.Ordinal)));
+        Assert.Contains("First.Start", _history);
+    }
+
+    [Fact]
+    public void A_component_destroyed_before_its_first_frame_neither_starts_nor_updates()
+    {
+        using var host = new HeadlessHost();
+        var probe = AddProbe(new GameObject("P"));
+        GameObject.Destroy(probe);
+        host.Step();
+        Assert.Equal(["P.Awake", "P.OnEnable", "P.OnDisable", "P.OnDestroy"], _history);
+    }
+
     [Fact]
     public void A_template_copy_wakes_only_once_its_whole_tree_is_built()
     {
@@ -129,7 +166,7 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void Destroying_waits_for_the_end_of_the_frame_and_takes_the_children_along()
+    public void Destroying_waits_for_the_end_of_the_frame_runs_nothing_meanwhile_and_takes_the_children_along()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("P");
@@ -145,7 +182,7 @@ public class LifeCycleTests
         Assert.True(parent.IsDestroyPending);
         host.Step();
 
-        Assert.Equal(new[] { "P.Update", "K.Update", "P.LateUpdate", "K.LateUpdate", "K.OnDisable", "K.OnDestroy", "P.OnDisable", "P.OnDestroy" }, _history);
+        Assert.Equal(new[] { "K.OnDisable", "K.OnDestroy", "P.OnDisable", "P.OnDestroy" }, _history);
         Assert.False(parent.Alive());
         Assert.False(child.Alive());
         Assert.False(childProbe.Alive());

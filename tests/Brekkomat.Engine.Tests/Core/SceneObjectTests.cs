@@ -109,7 +109,24 @@ public class SceneObjectTests
         Assert.Equal(new Vector3(4, 5, 6), copy.Transform.LocalPosition);
         Assert.NotNull(copy.Transform.Find("lid")); // built again, not cloned from the changed one
         Assert.NotNull(copy.GetComponentInChildren<Runner>());
-        Assert.Throws<InvalidOperationException>(() => GameObject.Instantiate(new GameObject("plain")));
+    }
+
+    [Fact]
+    public void An_object_not_made_from_a_template_is_copied_member_by_member_and_wakes_as_a_new_one()
+    {
+        using var host = new HeadlessHost();
+        var plain = new GameObject("plain");
+        plain.Transform.LocalScale = new Vector3(2, 2, 2);
+        new GameObject("part", plain.Transform).AddComponent<Runner>();
+
+        var copy = GameObject.Instantiate(plain);
+        host.Step();
+
+        Assert.NotSame(plain, copy);
+        Assert.Equal(new Vector3(2, 2, 2), copy.Transform.LocalScale);
+        var runner = copy.Transform.Find("part")!.GameObject.GetComponent<Runner>()!;
+        Assert.NotSame(plain.GetComponentInChildren<Runner>(), runner);
+        Assert.True(runner.IsActiveAndEnabled);
     }
 
     [Fact]

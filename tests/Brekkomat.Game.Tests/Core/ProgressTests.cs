@@ -16,6 +16,20 @@ public class ProgressTests
         PrefsSerializer.Load<DataSave>(store, "data")!;
 
     [Fact]
+    public void LoadingWithNothingStoredStartsAFreshRecordAndKeepsNothingAside()
+    {
+        var store = new MemoryPreferenceStore();
+        using var host = Load(store);
+        store.DeleteKey("data");
+
+        var loaded = Workshop.LoadProgress();
+
+        Assert.Equal(30, loaded.weaponDataList.Count);
+        Assert.Equal(30, Stored(store).weaponDataList.Count);
+        Assert.False(store.HasKey("data.unreadable"));
+    }
+
+    [Fact]
     public void FirstLaunchStoresOneDefaultRecordPerWeapon()
     {
         var weapons = TestCatalogue.Shipped().Weapons.ToList();

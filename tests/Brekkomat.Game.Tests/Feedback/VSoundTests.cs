@@ -94,4 +94,52 @@ public class VSoundTests
         Assert.True(VSound.IsPlaying("y"));
         VSound.DestroyAllSounds();
     }
+
+    [Fact]
+    public void Sound_off_silences_every_source_of_the_scene_hidden_and_later_ones_too()
+    {
+        using var host = HostWithClips();
+        var hidden = new Brekkomat.Engine.Core.GameObject("range shot");
+        var shot = hidden.AddComponent<Brekkomat.Engine.Audio.AudioSource>();
+        hidden.SetActive(false);
+        var click = new Brekkomat.Engine.Core.GameObject("click").AddComponent<Brekkomat.Engine.Audio.AudioSource>();
+
+        VPreferences.soundEnabled.Value = false;
+        var later = new Brekkomat.Engine.Core.GameObject("later").AddComponent<Brekkomat.Engine.Audio.AudioSource>();
+        Assert.All(new[] { shot, click, later }, s => Assert.Equal(0f, s.EffectiveVolume));
+        // their own settings are left alone, so sound on brings each back as it was
+        Assert.False(click.Mute);
+
+        VPreferences.soundEnabled.Value = true;
+        Assert.All(new[] { shot, click, later }, s => Assert.Equal(1f, s.EffectiveVolume));
+    }
+
+    [Fact]
+    public void A_stored_sound_off_silences_the_next_runtime_from_the_start()
+    {
+        var store = new Brekkomat.Engine.Prefs.MemoryPreferenceStore();
+        using (GameHost.Create(store)) VPreferences.soundEnabled.Value = false;
+        using var host = GameHost.Create(store);
+        _ = VPreferences.soundEnabled;
+        Assert.True(host.Runtime.Audio.Muted);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stop_and_pause_of_one_source_find_the_live_one_after_a_scene_change(bool pause)
+    {
+        using var host = HostWithClips();
+        host.Runtime.SceneManager.SetBuildList([new("a", () => { }), new("b", () => { })]);
+        host.LoadScene(0);
+        VSound.Play("x", false, false, true);
+        host.LoadScene(1);
+        VSound.Play("x", false, false, true);
+        Assert.True(VSound.IsPlaying("x"));
+
+        if (pause) VSound.Pause("x", false);
+        else VSound.Stop("x", false);
+        Assert.False(VSound.IsPlaying("x"));
+        Assert.All(VSound.clips, c => Assert.True(c.SourceExists));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brekkomat.Engine.Core;
 using Brekkomat.Game.Tests.Support;
 
@@ -63,5 +64,49 @@ public class VLabTests
         Assert.Same(root, VLab.findChildObj(root.Transform, "root"));
         Assert.Same(hidden, VLab.findChildObj(root.Transform, "target"));
         Assert.Null(VLab.findChildObj(root.Transform, "Target"));
+    }
+}
+
+public class VLabSpawnTests
+{
+    [Fact]
+    public void Any_object_is_copied_with_its_tree_and_references_inside_it_point_at_the_copy()
+    {
+        using var host = GameHost.Create();
+        var canvas = GameObject.CreateUi("Canvas");
+        canvas.AddComponent<Brekkomat.Engine.UI.Canvas>();
+        var button = GameObject.CreateUi("Button", canvas.Transform);
+        button.RectTransform!.SizeDelta = new Vector2(120, 40);
+        var face = GameObject.CreateUi("Face", button.Transform).AddComponent<Brekkomat.Engine.UI.Image>();
+        face.Color = new Brekkomat.Engine.Core.Color(1, 0, 0, 1);
+        var label = GameObject.CreateUi("Label", button.Transform).AddComponent<Brekkomat.Engine.UI.Text>(t => t.Value = "OK");
+        label.GameObject.SetActive(false);
+        var v = button.AddComponent<VButton>(b =>
+        {
+            b.nameObject = "ok";
+            b.image = face;
+            b.soundNames.Add("-");
+            b.startColor = face.Color;
+        });
+        button.AddComponent<FireArea>();
+        host.Step();
+
+        var copy = VLab.spawnObj(button, canvas.Transform, new Vector3(5, 6, 0), Vector3.One, isLocal: true);
+        host.Step();
+
+        var copiedButton = copy.GetComponent<VButton>()!;
+        var copiedFace = copy.Transform.Find("Face")!.GameObject.GetComponent<Brekkomat.Engine.UI.Image>()!;
+        Assert.NotSame(v, copiedButton);
+        Assert.Same(copiedFace, copiedButton.image);
+        Assert.Equal(face.Color, copiedFace.Color);
+        Assert.Equal(["-"], copiedButton.soundNames);
+        Assert.NotSame(v.soundNames, copiedButton.soundNames);
+        Assert.NotSame(v.state, copiedButton.state);
+        Assert.Equal("ok", copiedButton.nameObject);
+        Assert.Equal(new Vector2(120, 40), copy.RectTransform!.SizeDelta);
+        Assert.Equal(new Vector3(5, 6, 0), copy.Transform.LocalPosition);
+        var copiedLabel = copy.Transform.Find("Label")!.GameObject;
+        Assert.False(copiedLabel.ActiveSelf);
+        Assert.Equal("OK", copiedLabel.GetComponent<Brekkomat.Engine.UI.Text>()!.Value);
     }
 }

@@ -23,18 +23,17 @@ public static class PartIcons
         "mod_suppressor_01", "mod_suppressor_02", "mod_suppressor_03", "mod_suppressor_04",
     ];
 
+    /// <summary>The part icons' recipes, made once, so a picture painted ahead is known as theirs.</summary>
+    public static IReadOnlyList<SpriteRecipe> IconRecipes { get; } =
+        Parts.Select(p => new SpriteRecipe(p, Size, Size, c => DrawIcon(c, p))).ToArray();
+
+    private static readonly SpriteRecipe[] SwatchRecipes =
+        Enumerable.Range(0, CamoPattern.SkinCount).Select(s => new SpriteRecipe(SwatchPrefix + s, 96, 96, c => DrawSwatch(c, s, 96))).ToArray();
+
     public static void Register(AssetRegistry assets)
     {
-        foreach (var part in Parts)
-        {
-            var p = part;
-            SpriteArt.Register(assets, new SpriteRecipe(p, Size, Size, c => DrawIcon(c, p)));
-        }
-        for (var skin = 0; skin < CamoPattern.SkinCount; skin++)
-        {
-            var s = skin;
-            SpriteArt.Register(assets, new SpriteRecipe(SwatchPrefix + s, 96, 96, c => DrawSwatch(c, s, 96)));
-        }
+        foreach (var recipe in IconRecipes) SpriteArt.Register(assets, recipe);
+        foreach (var recipe in SwatchRecipes) SpriteArt.Register(assets, recipe);
     }
 
     /// <summary>Draws a part's icon into a Size × Size canvas.</summary>

@@ -61,28 +61,69 @@ public static class ArmouryTextures
     /// <summary>Paints the sprite's picture if it is blank or holds another skin; two look-ups when there is nothing to do.</summary>
     public static void EnsurePainted(Sprite? sprite)
     {
-        if (sprite == null) return;
-        (PieceArt Piece, int Skin, float Ppm) job;
+        if (Claim(sprite, out var job)) Paint(sprite!, job);
+    }
+
+    /// <summary>
+    /// Paints every picture of the list that is blank or holds another skin, on several cores at once when there
+    /// are several (a weapon's first showing); pictures are marked changed on the calling thread.
+    /// </summary>
+    public static void EnsurePainted(IReadOnlyList<Sprite?> sprites, List<(Sprite Sprite, PaintJob Job)> scratch)
+    {
+        scratch.Clear();
+        for (var i = 0; i < sprites.Count; i++)
+            if (Claim(sprites[i], out var job)) scratch.Add((sprites[i]!, job));
+        if (scratch.Count == 0) return;
+        if (scratch.Count == 1) Paint(scratch[0].Sprite, scratch[0].Job);
+        else Parallel.ForEach(scratch, static w => Fill(w.Sprite, w.Job));
+        foreach (var w in scratch) w.Sprite.Texture.MarkChanged();
+        scratch.Clear();
+    }
+
+    private static bool Claim(Sprite? sprite, out PaintJob job)
+    {
+        job = default;
+        if (sprite == null) return false;
         lock (Gate)
         {
             if (SkinSprites.TryGetValue(sprite, out var shared))
             {
-                if (shared.Buffer.Showing == shared.Skin) return;
+                if (shared.Buffer.Showing == shared.Skin) return false;
                 shared.Buffer.Showing = shared.Skin;
-                job = (shared.Buffer.Piece, shared.Skin, shared.Buffer.Ppm);
+                job = new PaintJob(shared.Buffer.Piece, shared.Skin, shared.Buffer.Ppm);
+                return true;
             }
-            else
-            {
-                if (_pendingCount == 0 || !Pending.Remove(sprite.Texture, out job)) return;
-                _pendingCount = Pending.Count;
-            }
+            if (_pendingCount == 0 || !Pending.Remove(sprite.Texture, out var pending)) return false;
+            _pendingCount = Pending.Count;
+            job = new PaintJob(pending.Piece, pending.Skin, pending.Ppm);
+            return true;
         }
-        using var plain = PieceRenderer.Render(job.Piece, job.Ppm);
-        using var skinned = job.Skin == 0 ? null : CamoSkinner.Apply(plain, job.Piece.Bounds, job.Skin);
-        var rgba = PieceRenderer.ToStraightRgba(skinned ?? plain);
-        Buffer.BlockCopy(rgba, 0, sprite.Texture.Pixels, 0, Math.Min(rgba.Length, sprite.Texture.Pixels.Length));
+    }
+
+    private static void Paint(Sprite sprite, PaintJob job)
+    {
+        Fill(sprite, job);
         sprite.Texture.MarkChanged();
     }
+
+    // Kept pictures carry the skin in their name, since a skin buffer holds one skin after another.
+    private static void Fill(Sprite sprite, PaintJob job)
+    {
+        var texture = sprite.Texture;
+        var cacheName = job.Skin == 0 ? texture.Name : texture.Name + "/" + job.Skin;
+        var rgba = PaintedArtCache.Current?.TryLoad(cacheName, texture.Width, texture.Height);
+        if (rgba == null)
+        {
+            using var plain = PieceRenderer.Render(job.Piece, job.Ppm);
+            using var skinned = job.Skin == 0 ? null : CamoSkinner.Apply(plain, job.Piece.Bounds, job.Skin);
+            rgba = PieceRenderer.ToStraightRgba(skinned ?? plain);
+            if (rgba.Length == texture.Pixels.Length) PaintedArtCache.Current?.Keep(cacheName, texture.Width, texture.Height, rgba);
+        }
+        Buffer.BlockCopy(rgba, 0, texture.Pixels, 0, Math.Min(rgba.Length, texture.Pixels.Length));
+    }
+
+    /// <summary>What a blank or re-skinned piece picture needs painted.</summary>
+    public readonly record struct PaintJob(PieceArt Piece, int Skin, float Ppm);
 
     /// <summary>Forgets every picture, for measuring a cold start.</summary>
     internal static void Clear()

@@ -8,8 +8,13 @@ namespace Brekkomat.Game.Art.Weapons;
 /// </summary>
 public static class Shade
 {
-    private static readonly SKPaint Fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
-    private static readonly SKPaint Stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
+    // Reused paints, one pair per thread: pictures are painted on several cores at once.
+    [ThreadStatic] private static SKPaint? _fill;
+    [ThreadStatic] private static SKPaint? _stroke;
+
+    private static SKPaint Fill => _fill ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    private static SKPaint Stroke => _stroke ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
 
     /// <summary>Shaded body: a top-lit gradient, a darker rim for depth, grain or gloss by surface, an outline.</summary>
     public static void Body(SKCanvas c, SKPath path, Finish f)

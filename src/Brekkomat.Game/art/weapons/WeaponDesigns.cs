@@ -5,9 +5,10 @@ public static class WeaponDesigns
 {
     public const int Count = 30;
 
-    private static WeaponDesign[]? _all;
+    // Built once even when the start builds them ahead on another thread while the scene asks for them.
+    private static readonly Lazy<WeaponDesign[]> Designs = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static IReadOnlyList<WeaponDesign> All => _all ??= Build();
+    public static IReadOnlyList<WeaponDesign> All => Designs.Value;
 
     /// <summary>The drawing of a catalogue index; indices past the table reuse one of the same family.</summary>
     public static WeaponDesign Get(int index) => All[((index % Count) + Count) % Count];
