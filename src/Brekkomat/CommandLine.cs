@@ -6,6 +6,7 @@ namespace Brekkomat;
 /// The program's arguments: an optional command ("play", the default, or "tour") and options.
 /// <code>
 /// brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate] [--debug] [--analytics STATUS]
+///           [--ads PRESET[,key=value…]] [--ads-debug] [--network lan|carrier|none] [--ping answer|lose|error]
 /// brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]
 /// </code>
 /// </summary>
@@ -13,6 +14,7 @@ public sealed record CommandLine
 {
     public const string Usage =
         "usage: brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate] [--debug] [--analytics STATUS]\n" +
+        "                 [--ads PRESET[,key=value…]] [--ads-debug] [--network lan|carrier|none] [--ping answer|lose|error]\n" +
         "       brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]";
 
     public string Command { get; init; } = "play";
@@ -38,16 +40,39 @@ public sealed record CommandLine
 
     public string? OutDir { get; init; }
 
+    /// <summary>How the simulated ad network answers (--ads); null means every request is filled.</summary>
+    public Ads.Client.AdNetworkBehaviour? Ads { get; init; }
+
+    /// <summary>Show the ads debug panel.</summary>
+    public bool AdsDebug { get; init; }
+
+    /// <summary>The network's reachability chosen by hand (--network); null means the operating system's.</summary>
+    public InternetConnectionMonitoring.Platform.NetworkReachability? Network { get; init; }
+
+    /// <summary>What the connectivity pings do (--ping); null means real ICMP to the configured address.</summary>
+    public InternetConnectionMonitoring.Platform.PingBehaviour? Ping { get; init; }
+
     public bool Help { get; init; }
+
+    /// <summary>Options that take one value: given twice, the run would silently keep one, so that is an error.</summary>
+    public static readonly IReadOnlySet<string> SingleValued = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "--data-dir", "--out", "--lang", "--frames", "--window",
+    };
+
+    /// <summary>The languages <c>--lang</c> takes (a full culture such as de-DE works too).</summary>
+    public static readonly IReadOnlyList<string> KnownLanguages = ["en", "ru", "de", "fr", "pt", "uk", "ja", "ko", "zh-Hans", "zh-Hant"];
 
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
     {
         error = "";
         var c = new CommandLine();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            if (SingleValued.Contains(a) && !seen.Add(a)) { error = $"{a} is given more than once"; return null; }
             string? Value()
             {
                 if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
@@ -63,6 +88,21 @@ public sealed record CommandLine
                     break;
                 case "--headless":
                     c = c with { Headless = true };
+                    break;
+                case "--ads":
+                    if (global::Ads.Client.AdNetworkBehaviour.Parse(Value(), out var adsError) is not { } ads) { error = adsError; return null; }
+                    c = c with { Ads = ads };
+                    break;
+                case "--ads-debug":
+                    c = c with { AdsDebug = true };
+                    break;
+                case "--network":
+                    if (InternetConnectionMonitoring.Platform.ScriptedReachability.Parse(Value()) is not { } network) { error = "--network needs lan, carrier or none"; return null; }
+                    c = c with { Network = network };
+                    break;
+                case "--ping":
+                    if (InternetConnectionMonitoring.Platform.ScriptedPinger.Parse(Value()) is not { } ping) { error = "--ping needs answer, lose or error"; return null; }
+                    c = c with { Ping = ping };
                     break;
                 case "--fullscreen":
                     c = c with { Fullscreen = true };
@@ -90,6 +130,8 @@ public sealed record CommandLine
                     break;
                 case "--lang":
                     if (Value() is not { } lang || !IsLanguageCode(lang)) { error = "--lang needs a language code such as ru or en"; return null; }
+                    if (KTools.DeviceLanguage.FromCulture(lang) == KTools.SystemLanguage.Unknown)
+                    { error = $"--lang {lang}: not a language the game knows; known: {string.Join(", ", KnownLanguages)}"; return null; }
                     c = c with { Language = lang };
                     break;
                 case "--frames":
@@ -102,7 +144,7 @@ public sealed record CommandLine
                     c = c with { Width = w, Height = h };
                     break;
                 default:
-                    error = $"unknown argument '{a}'";
+                    error = $"unknown argument '{Brekkomat.Engine.Application.ConsoleText.Safe(a)}'";
                     return null;
             }
         }

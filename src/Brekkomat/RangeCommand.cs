@@ -11,6 +11,9 @@ namespace Brekkomat;
 internal static class RangeCommand
 {
     public const double FixedDelta = 1.0 / 60.0;
+
+    /// <summary>A script is a few lines a second of play; a megabyte is hours of it.</summary>
+    public const long MaxScriptBytes = 1 << 20;
     public const int ReplaySeed = 1;
 
     public static int Run(string[] args)
@@ -31,16 +34,17 @@ internal static class RangeCommand
         if (options.Script != null)
         {
             string text;
-            try { text = File.ReadAllText(options.Script); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            var shown = ConsoleText.Safe(options.Script, 200);
+            try { text = BoundedFile.ReadText(options.Script, MaxScriptBytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                Console.Error.WriteLine($"brekkomat: cannot read the script '{options.Script}': {e.Message}");
+                Console.Error.WriteLine($"brekkomat: cannot read the script '{shown}': {ConsoleText.Safe(e.Message, 200)}");
                 return 2;
             }
             script = RangeScript.Parse(text, out var why);
             if (script == null)
             {
-                Console.Error.WriteLine($"brekkomat: {options.Script}: {why}");
+                Console.Error.WriteLine($"brekkomat: {shown}: {why}");
                 return 2;
             }
         }
@@ -77,7 +81,18 @@ internal static class RangeCommand
                 return 2;
             }
             // the full scene opened on the game screen's range: Escape leads to the menu, that weapon still chosen
-            if (options.OnRange) runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice([ScreensScene.OnRange(() => catalogue, options.Weapon, options.Parts)]));
+            var onRange = ScreensScene.OnRange(() => catalogue, options.Weapon, options.Parts);
+            // back on the range later, the weapon still wears the parts asked for
+            if (options.Parts.Count > 0)
+                onRange = onRange with
+                {
+                    Build = () =>
+                    {
+                        ScreensScene.OnRange(() => catalogue, options.Weapon, options.Parts).Build();
+                        new Brekkomat.Engine.Core.GameObject("Range parts").AddComponent<RangePartsKeeper>(k => { k.weapon = options.Weapon; k.parts = options.Parts; });
+                    },
+                };
+            if (options.OnRange) runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice([onRange]));
 
             var player = script == null ? null : new RangeScriptPlayer(script, runtime);
             // without --range the run starts where the game does

@@ -19,6 +19,9 @@ internal sealed record RangeOptions
     public string? Script { get; init; }
     public string? Trace { get; init; }
 
+    /// <summary>Each of these is given once: twice, the run would silently keep one.</summary>
+    public static readonly IReadOnlySet<string> SingleValued = new HashSet<string>(StringComparer.Ordinal) { "--range", "--parts", "--script", "--trace" };
+
     public static bool Mentioned(IReadOnlyList<string> args)
     {
         foreach (var a in args)
@@ -32,9 +35,11 @@ internal sealed record RangeOptions
         rest = new List<string>();
         error = "";
         var o = new RangeOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            if (SingleValued.Contains(a) && !seen.Add(a)) { error = $"{a} is given more than once"; return null; }
             string? Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             switch (a)
             {
@@ -49,7 +54,7 @@ internal sealed record RangeOptions
                     foreach (var p in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                     {
                         if (!Enum.TryParse<DataBase.partWeapon>(p, ignoreCase: false, out var part) || DataBase.PartName(part) != p)
-                        { error = $"--parts: '{p}' is not a part name"; return null; }
+                        { error = $"--parts: '{Brekkomat.Engine.Application.ConsoleText.Safe(p)}' is not a part name"; return null; }
                         parts.Add(p);
                     }
                     o = o with { Parts = parts };

@@ -43,4 +43,27 @@ public class CommandLineTests
         Assert.Null(CommandLine.Parse([first, second], out var error));
         Assert.NotEmpty(error);
     }
+
+    [Theory]
+    [InlineData("--data-dir", "a", "b")]
+    [InlineData("--lang", "ru", "en")]
+    [InlineData("--frames", "10", "20")]
+    [InlineData("--window", "800x600", "1024x768")]
+    [InlineData("--out", "a", "b")]
+    public void An_option_given_twice_is_an_error_naming_it(string option, string first, string second)
+    {
+        Assert.Null(CommandLine.Parse([option, first, option, second], out var error));
+        Assert.Equal($"{option} is given more than once", error);
+    }
+
+    [Fact]
+    public void An_unknown_language_is_refused_listing_the_known_ones()
+    {
+        Assert.Null(CommandLine.Parse(["--lang", "xx"], out var error));
+        Assert.Contains("known: en, ru, de", error);
+        // the list names every language the texts tell apart, each once
+        var named = CommandLine.KnownLanguages.Select(KTools.DeviceLanguage.FromCulture).ToList();
+        Assert.Equal(Enum.GetValues<KTools.SystemLanguage>().Where(l => l != KTools.SystemLanguage.Unknown).Order(), named.Order());
+        Assert.NotNull(CommandLine.Parse(["--lang", "de-DE"], out _));
+    }
 }

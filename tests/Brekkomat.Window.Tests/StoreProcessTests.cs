@@ -119,4 +119,36 @@ public sealed class StoreProcessTests : IDisposable
     }
 
     private static long Count(string dir, string sql) => Scalar(dir, sql) is long n ? n : -1;
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("huge")]
+    public void A_script_over_the_size_limit_is_refused_naming_the_limit(string script)
+    {
+        if (script == "huge")
+        {
+            script = Path.Combine(_root, "huge.txt");
+            File.WriteAllText(script, string.Concat(Enumerable.Repeat("0.1 key R\n", 200_000)));
+        }
+        var r = ProgramRunner.Run(Limit, null, "--range", "0", "--headless", "--script", script, "--data-dir", Path.Combine(_root, "d"));
+        Assert.Equal(2, r.ExitCode);
+        AssertOneClearLine(r, "limit of 1 MiB");
+    }
+
+    [Fact]
+    public void Parts_asked_for_are_still_on_the_weapon_after_leaving_the_range_and_coming_back()
+    {
+        // L toggles the laser only while a laser part is shown
+        var script = Path.Combine(_root, "parts.txt");
+        // range → Escape → menu → play → choice → Enter → range again
+        File.WriteAllText(script, "0.5 key L\n1.0 key Escape\n1.5 tap PlayBtn\n3.0 key Enter\n4.5 key L\n5.0 end\n");
+        var trace = Path.Combine(_root, "parts.jsonl");
+
+        var r = ProgramRunner.Run(Limit, null, "--range", "0", "--parts", "mod_laser_01", "--headless", "--script", script, "--trace", trace, "--data-dir", Path.Combine(_root, "d"));
+
+        Assert.Equal(0, r.ExitCode);
+        var lines = File.ReadAllLines(trace);
+        Assert.Equal(2, lines.Count(l => l.Contains("\"range\"") && l.Contains("\"weapon\":0")));
+        Assert.Equal(2, lines.Count(l => l.Contains("\"switches\"")));
+    }
 }

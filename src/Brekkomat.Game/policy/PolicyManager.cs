@@ -1,7 +1,6 @@
 using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
-using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Prefs;
 using KTools;
 
@@ -9,7 +8,7 @@ namespace PolicyPopup;
 
 /// <summary>
 /// The gate of the first scene: passes straight on when the policy was accepted before, otherwise shows the
-/// popup until OK is pressed. The back key quits.
+/// popup until OK is pressed. The back key quits (the popup hands it over from the screen stack).
 /// </summary>
 public class PolicyManager : Component
 {
@@ -62,14 +61,10 @@ public class PolicyManager : Component
         if (_leaving || view == null || textSource == null) return;
         _style = styles.FirstOrDefault(s => s.typeStyle == typeStyle) ?? styles.FirstOrDefault() ?? PolicyViewStyles.Dark();
         if (orientationFollowsWindow) viewOrientation = WindowOrientation();
+        view.OnBackKey = QuitApplication;
         view.Init(viewOrientation, _style, urlLink, textSource);
         view.OnUserAcceptsPolicy = AcceptPolicy;
         if (orientationFollowsWindow) EngineRuntime.Current!.App.ScreenResized += OnScreenResized;
-    }
-
-    protected override void Update()
-    {
-        if (Input.GetKeyUp(Key.Escape)) QuitApplication();
     }
 
     protected override void OnDestroy()

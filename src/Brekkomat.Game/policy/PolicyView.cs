@@ -2,13 +2,17 @@ using Brekkomat.Engine;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.UI;
+using Brekkomat.Game.Screens;
 using KTools;
 using R3;
 
 namespace PolicyPopup;
 
-/// <summary>Fills the chosen window with the policy texts, shows it and fades it in.</summary>
-public class PolicyView : Component
+/// <summary>
+/// Fills the chosen window with the policy texts, shows it and fades it in. While it shows it is a modal
+/// popup of the screen stack: it takes every key and touch, and the back key goes to <see cref="OnBackKey"/>.
+/// </summary>
+public class PolicyView : Component, IPopup
 {
     public const string DEFAULT_LANGUAGE_CODE = "EN";
 
@@ -26,6 +30,9 @@ public class PolicyView : Component
     public PolicyWindow? windowLandscape;
     public PolicyWindow? windowPortrait;
     public Action? OnUserAcceptsPolicy;
+
+    /// <summary>What the back key does while the gate shows (the gate quits the game).</summary>
+    public Action? OnBackKey;
     public PolicyWindow? window;
     public CanvasGroup? transitionCanvas;
     public float transitionsDuration = 0.35f;
@@ -54,12 +61,19 @@ public class PolicyView : Component
         _okListener = null;
         if (window.okButton != null) _okListener = window.okButton.OnClick.Subscribe(_ => OnUserAcceptsPolicy?.Invoke());
         window.GameObject.SetActive(true);
+        ScreenStack.Instance.ShowPopup(this);
+    }
+
+    public bool OnBackPressed()
+    {
+        OnBackKey?.Invoke();
+        return true;
     }
 
     protected override void Update()
     {
         if (window != null && window.GameObject.ActiveInHierarchy && window.okButton != null &&
-            (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)))
+            (ScreenStack.Instance.GetKeyDown(Key.Enter) || ScreenStack.Instance.GetKeyDown(Key.KeypadEnter)))
             window.okButton.Press();
         Fade(EngineRuntime.Current!.Clock.DeltaTime);
     }

@@ -1,3 +1,4 @@
+using Brekkomat.Engine.Application;
 using System.Globalization;
 using Brekkomat.Engine.Input;
 
@@ -40,7 +41,7 @@ public sealed class RangeScript
             var parts = s.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (!TryParse(number, parts, out var line, out var why))
             {
-                error = $"line {number}: {why} ('{Clip(s)}')";
+                error = $"line {number}: {why} ('{ConsoleText.Safe(s)}')";
                 return null;
             }
             lines.Add(line);
@@ -73,7 +74,7 @@ public sealed class RangeScript
             case "down" or "up" or "tap":
                 if (p.Length is < 3 or > 4 || !Targets.Contains(p[2].ToLowerInvariant()))
                 {
-                    why = $"{p[1]} needs a control: {string.Join(", ", Targets)} (and optionally a finger 0-9)";
+                    why = $"{p[1].ToLowerInvariant()} needs a control: {string.Join(", ", Targets)} (and optionally a finger 0-9)";
                     return false;
                 }
                 var finger = 0;
@@ -97,7 +98,7 @@ public sealed class RangeScript
                 line = new Line(n, t, Verb.End);
                 return true;
             default:
-                why = $"unknown verb '{p[1]}'";
+                why = $"unknown verb '{ConsoleText.Safe(p[1], 20)}'";
                 return false;
         }
     }
@@ -134,5 +135,4 @@ public sealed class RangeScript
         return Enum.TryParse(s, ignoreCase: true, out key) && key is not (Key.None or Key.Count) && Enum.IsDefined(key) && !int.TryParse(s, out _);
     }
 
-    private static string Clip(string s) => s.Length <= 60 ? s : s[..60] + "…";
 }

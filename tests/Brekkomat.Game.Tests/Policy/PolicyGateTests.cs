@@ -44,6 +44,22 @@ public class PolicyGateTests
     }
 
     [Fact]
+    public void While_the_gate_shows_it_takes_all_input_and_gives_it_back_with_the_next_scene()
+    {
+        using var gate = new GateFixture().Start();
+        Assert.Same(gate.View, Brekkomat.Game.Screens.ScreenStack.Instance.CurrentPopup);
+        gate.Host.Input.InjectKey(Key.Space, true);
+        gate.Host.Step();
+        Assert.False(Brekkomat.Engine.Input.Input.GetKeyDown(Key.Space));
+        gate.Host.Input.InjectKey(Key.Space, false);
+        gate.Host.PressKey(Key.Enter);
+        Assert.True(gate.PassedOn);
+        gate.Host.Input.InjectKey(Key.Space, true);
+        gate.Host.Step();
+        Assert.True(Brekkomat.Engine.Input.Input.GetKey(Key.Space));
+    }
+
+    [Fact]
     public void The_back_key_quits_without_storing_and_Enter_presses_OK()
     {
         using (var gate = new GateFixture().Start())

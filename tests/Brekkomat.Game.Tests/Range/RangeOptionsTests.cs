@@ -30,4 +30,15 @@ public class RangeOptionsTests
         Assert.Null(RangeOptions.Extract(args, out _, out var error));
         Assert.StartsWith(option, error);
     }
+
+    [Theory]
+    [InlineData("--range", "3", "4")]
+    [InlineData("--parts", "mod_laser_01", "mod_scope_01")]
+    [InlineData("--script", "a.txt", "b.txt")]
+    [InlineData("--trace", "a.jsonl", "b.jsonl")]
+    public void AnOptionGivenTwiceIsAnErrorNamingIt(string option, string first, string second)
+    {
+        Assert.Null(RangeOptions.Extract(["--range", "0", option, first, option, second], out _, out var error));
+        Assert.Equal($"{option} is given more than once", error);
+    }
 }

@@ -111,6 +111,25 @@ public class ScriptAndTraceTests
         Assert.Contains(mentioned, error);
     }
 
+    [Theory]
+    [InlineData("1 \u001b]0;owned\u0007 x")]       // would retitle the terminal
+    [InlineData("1 jump \u001b[2J\u001b[H")]        // would clear it
+    [InlineData("1 key \u202Eevil")]                // would turn the line round
+    public void AMistakeShowsControlCharactersEscapedNeverRaw(string text)
+    {
+        Assert.Null(RangeScript.Parse(text, out var error));
+        Assert.DoesNotContain(error, c => char.IsControl(c) || c == '\u202E');
+        Assert.Contains("\\u", error);
+    }
+
+    [Fact]
+    public void AnUnknownVerbOnAHugeLineIsQuotedClipped()
+    {
+        Assert.Null(RangeScript.Parse("1 " + new string('x', 5_000_000), out var error));
+        Assert.Contains("unknown verb", error);
+        Assert.True(error.Length < 300, $"{error.Length} characters");
+    }
+
     [Fact]
     public void LinesRunInTimeOrderKeepingTheFileOrderForEqualTimes()
     {
