@@ -6,6 +6,7 @@ namespace Brekkomat;
 /// The program's arguments: an optional command ("play", the default, or "tour") and options.
 /// <code>
 /// brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate] [--debug] [--analytics STATUS]
+///           [--ads PRESET[,key=value…]] [--ads-debug] [--network lan|carrier|none] [--ping answer|lose|error]
 /// brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]
 /// </code>
 /// </summary>
@@ -13,6 +14,7 @@ public sealed record CommandLine
 {
     public const string Usage =
         "usage: brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate] [--debug] [--analytics STATUS]\n" +
+        "                 [--ads PRESET[,key=value…]] [--ads-debug] [--network lan|carrier|none] [--ping answer|lose|error]\n" +
         "       brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]";
 
     public string Command { get; init; } = "play";
@@ -37,6 +39,18 @@ public sealed record CommandLine
     public int? Frames { get; init; }
 
     public string? OutDir { get; init; }
+
+    /// <summary>How the simulated ad network answers (--ads); null means every request is filled.</summary>
+    public Ads.Client.AdNetworkBehaviour? Ads { get; init; }
+
+    /// <summary>Show the ads debug panel.</summary>
+    public bool AdsDebug { get; init; }
+
+    /// <summary>The network's reachability chosen by hand (--network); null means the operating system's.</summary>
+    public InternetConnectionMonitoring.Platform.NetworkReachability? Network { get; init; }
+
+    /// <summary>What the connectivity pings do (--ping); null means real ICMP to the configured address.</summary>
+    public InternetConnectionMonitoring.Platform.PingBehaviour? Ping { get; init; }
 
     public bool Help { get; init; }
 
@@ -74,6 +88,21 @@ public sealed record CommandLine
                     break;
                 case "--headless":
                     c = c with { Headless = true };
+                    break;
+                case "--ads":
+                    if (global::Ads.Client.AdNetworkBehaviour.Parse(Value(), out var adsError) is not { } ads) { error = adsError; return null; }
+                    c = c with { Ads = ads };
+                    break;
+                case "--ads-debug":
+                    c = c with { AdsDebug = true };
+                    break;
+                case "--network":
+                    if (InternetConnectionMonitoring.Platform.ScriptedReachability.Parse(Value()) is not { } network) { error = "--network needs lan, carrier or none"; return null; }
+                    c = c with { Network = network };
+                    break;
+                case "--ping":
+                    if (InternetConnectionMonitoring.Platform.ScriptedPinger.Parse(Value()) is not { } ping) { error = "--ping needs answer, lose or error"; return null; }
+                    c = c with { Ping = ping };
                     break;
                 case "--fullscreen":
                     c = c with { Fullscreen = true };

@@ -2,7 +2,9 @@ using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Scenes;
+using Ads.Client;
 using Brekkomat.Game.Art;
+using InternetConnectionMonitoring.Platform;
 
 namespace Brekkomat;
 
@@ -50,6 +52,9 @@ internal static class GameSetup
             ScreenHeight = cl.Height,
         });
         var clock = new SystemWallClock();
+        INetworkReachability reachability = cl.Network is { } network ? new ScriptedReachability(network) : new OsNetworkReachability(loopbackCounts: true);
+        // a seeded run replays exactly, so its ads answer on the game clock too
+        IAdScheduler adScheduler = seed != null ? new GameClockAdScheduler(runtime) : new ThreadPoolAdScheduler(runtime.MainThread);
         var gameTrace = trace ?? GameTrace.None;
         var analytics = FirebaseAnalytics.Platform.JsonLinesAnalytics.InDataDirectory(dataDirectory, clock);
         var remoteConfig = FirebaseAnalytics.Platform.LocalRemoteConfig.InDataDirectory(dataDirectory, clock);
@@ -64,6 +69,11 @@ internal static class GameSetup
             Analytics = new TracedAnalytics(analytics, gameTrace, runtime.MainThread),
             RemoteConfig = remoteConfig,
             DebugTools = cl.Debug,
+            Reachability = reachability,
+            Pinger = cl.Ping is { } ping ? new ScriptedPinger(ping) : new IcmpPinger(),
+            AdNetwork = new SimulatedAdNetwork(adScheduler, cl.Ads ?? new AdNetworkBehaviour(),
+                () => reachability.Current != NetworkReachability.NotReachable, () => clock.UtcNow),
+            AdsDebugPanel = cl.AdsDebug,
         }.AttachTo(runtime);
         owned.Add(new QuitOnSignals(runtime));
         ArtAssets.RegisterAll(runtime.Assets);

@@ -5,7 +5,7 @@ namespace Brekkomat;
 /// <summary>Start-up checks of the game's data; a bad catalogue stops the start with its message.</summary>
 internal static class GameStart
 {
-    /// <summary>Refuses to start a half-configured game: the catalogue and the mission tuning are checked before any scene loads.</summary>
+    /// <summary>Refuses to start a half-configured game: the catalogue, the mission tuning and the ads configuration are checked before any scene loads.</summary>
     public static bool CatalogueIsSound(EngineRuntime runtime, TextWriter error)
     {
         try
@@ -21,12 +21,22 @@ internal static class GameStart
         try
         {
             runtime.Assets.Register(Settings.AssetName, Settings.LoadPackaged(runtime.Assets));
-            return true;
         }
         catch (SettingsException e)
         {
             error.WriteLine(e.Message);
             error.WriteLine("The game does not start with broken mission tuning.");
+            return false;
+        }
+        try
+        {
+            runtime.Attach(Ads.Configs.AdsConfigSet.Load(runtime.Assets, runtime.Options.DataDirectory));
+            return true;
+        }
+        catch (Utilities.ConfigException e)
+        {
+            error.WriteLine(e.Message);
+            error.WriteLine("The game does not start with a broken ads or connectivity configuration.");
             return false;
         }
     }

@@ -60,5 +60,7 @@ public static class MainScene
         missions.playNewMissionAudio += static () => VSound.Play(GameSounds.MissionNew, false, true, false);
 
         AnalyticsSceneParts.Build();
+
+        Ads.AdsSceneParts.Build();
     }
 }

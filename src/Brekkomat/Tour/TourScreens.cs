@@ -8,6 +8,7 @@ internal static class TourScreens
         new TourScreen("policy-gate", c => c.LoadScene(GameSetup.GateScene), SettleFrames: 40),
         new TourScreen("policy-gate-russian", c => { c.Speak("ru-RU"); c.LoadScene(GameSetup.GateScene); }, SettleFrames: 40),
         .. ScreensTour.Screens("en", null),
+        .. AdsTour.Screens(),
         .. ScreensTour.Screens("ru", "ru-RU"),
         .. RangeTour.Screens(),
         .. WorkshopTour.Screens(),

@@ -1,3 +1,6 @@
+using Ads.Client;
+using Brekkomat.Engine;
+using InternetConnectionMonitoring.Platform;
 namespace Brekkomat.Game.Tests.Support;
 
 /// <summary>The services a headless test runs with: recording fakes, a still wall clock and a fixed seed.</summary>
@@ -6,6 +9,11 @@ internal sealed class TestServices
     public RecordingVibrator Vibrator { get; } = new();
     public ManualWallClock Clock { get; } = new();
     public RecordingTrace Trace { get; } = new();
+    public ScriptedReachability Reachability { get; } = new();
+    public ScriptedPinger Pinger { get; } = new();
+
+    /// <summary>How the ad network answers; it runs on the game clock, so every run replays the same.</summary>
+    public AdNetworkBehaviour AdBehaviour { get; init; } = new();
     public FirebaseAnalytics.Platform.MemoryAnalytics Analytics { get; } = new();
     public FirebaseAnalytics.Platform.DependencyStatus Dependencies { get; set; } = FirebaseAnalytics.Platform.DependencyStatus.Available;
 
@@ -20,6 +28,10 @@ internal sealed class TestServices
         Clock = Clock,
         Random = new Random(seed),
         Trace = Trace,
+        Reachability = Reachability,
+        Pinger = Pinger,
+        AdNetwork = new SimulatedAdNetwork(new GameClockAdScheduler(EngineRuntime.Current!), AdBehaviour,
+            () => Reachability.Current != NetworkReachability.NotReachable, () => Clock.UtcNow),
         FirebaseDependencies = new ImmediateDependencies(Dependencies),
         Analytics = new TracedAnalytics(Analytics, Trace, Brekkomat.Engine.EngineRuntime.Current!.MainThread),
         RemoteConfig = new FirebaseAnalytics.Platform.LocalRemoteConfig(ct => RemoteSource(ct), Clock),

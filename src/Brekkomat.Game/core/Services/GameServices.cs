@@ -23,6 +23,20 @@ public sealed class GameServices
     /// <summary>Where every subsystem reports its events; nowhere unless --trace is given.</summary>
     public IGameTrace Trace { get; init; } = GameTrace.None;
 
+    /// <summary>The network's reachability for the connectivity monitor: the operating system's interfaces.</summary>
+    public InternetConnectionMonitoring.Platform.INetworkReachability Reachability { get; init; } =
+        // the ping target and the ad network are on this machine, so its loopback link counts
+        new InternetConnectionMonitoring.Platform.OsNetworkReachability(loopbackCounts: true);
+
+    /// <summary>The connectivity monitor's pings: real ICMP echo requests.</summary>
+    public InternetConnectionMonitoring.Platform.IPinger Pinger { get; init; } = new InternetConnectionMonitoring.Platform.IcmpPinger();
+
+    /// <summary>The ad network; null means the in-process simulated one, filling every request and answering on the thread pool.</summary>
+    public global::Ads.Client.SimulatedAdNetwork? AdNetwork { get; init; }
+
+    /// <summary>Shows the ads debug panel (--ads-debug).</summary>
+    public bool AdsDebugPanel { get; init; }
+
     /// <summary>The analytics client's dependency check; the desktop's answers with a configured status.</summary>
     public FirebaseAnalytics.Platform.IFirebaseDependencies FirebaseDependencies { get; init; } = new FirebaseAnalytics.Platform.DesktopFirebaseDependencies();
 

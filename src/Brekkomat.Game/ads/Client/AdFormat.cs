@@ -1,0 +1,10 @@
+namespace Ads.Client;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+}

@@ -1,0 +1,4 @@
+namespace Ads.Client;
+
+/// <summary>What one impression earned, in millionths of the currency unit.</summary>
+public readonly record struct AdValue(long ValueMicros, string CurrencyCode);

@@ -1,0 +1,6 @@
+namespace Ads;
+
+public interface IDisableAdsListener
+{
+    void OnAdsDisabled();
+}

@@ -1,0 +1,146 @@
+using System.Globalization;
+using Ads;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Input;
+using Brekkomat.Engine.Reactive;
+using Brekkomat.Game.Screens;
+using Brekkomat.Engine.UI;
+using R3;
+using Log = Brekkomat.Engine.Application.Log;
+
+/// <summary>
+/// The yes/no prompt in front of every coin or unlock offer. Callers open it with <see cref="Init"/> and hear
+/// the confirmation on <see cref="eventOk"/>; an offer paid by an ad confirms only after the video was
+/// watched to the end.
+/// </summary>
+public class VAdsPopup : Component, IPopup
+{
+    /// <summary>True when the offer is confirmed: bought for coins, or the ad watched to the end.</summary>
+    public static StaticSubject<bool> eventOk { get; private set; } = new();
+
+    /// <summary>The subscriptions of the prompt now open, its own and its caller's; the next <see cref="Init"/> clears them.</summary>
+    public static CompositeDisposable disPopup { get; private set; } = new();
+
+    static VAdsPopup() => Brekkomat.Engine.Core.ProcessState.Register(nameof(VAdsPopup), static () =>
+    {
+        disPopup.Dispose();
+        (eventOk, disPopup) = (new(), new());
+    }, static () => eventOk.Observers);
+
+    public Text? messageText;
+
+    /// <summary>The kind of offer shown now, 0–4.</summary>
+    public int typePopup;
+
+    /// <summary>Any value closes the prompt.</summary>
+    public readonly Subject<ShowResult> getResult = new();
+
+    public static void Init(int num, int reward, int cost, int coin)
+    {
+        var popup = GameObject.FindObjectOfType<VAdsPopup>(includeInactive: true);
+        if (popup == null)
+        {
+            Log.Info("не могу найти popup с рекламой");
+            return;
+        }
+        popup.init(num, reward, cost, coin);
+    }
+
+    public void init(int num, int reward, int cost, int coin)
+    {
+        disPopup.Clear();
+        GameObject.SetActive(true);
+        // a modal popup on the stack: it alone takes keys and taps, and one Escape closes it and nothing else
+        ScreenStack.Instance.ShowPopup(this);
+        typePopup = num;
+        disPopup.Add(eventOk.Merge(getResult.Select(static _ => false)).Subscribe(this, static (_, p) => p.Close()));
+        if (messageText != null && Message(num, reward, cost, coin) is { } text) messageText.Value = text;
+    }
+
+    /// <summary>The question for an offer; null for a kind that has none (the text is then left as it was).</summary>
+    public static string? Message(int num, int reward, int cost, int coin)
+    {
+        var ru = LanguageController.IsRussian;
+        var r = reward.ToString(CultureInfo.InvariantCulture);
+        return num switch
+        {
+            0 => ru ? $"Посмотреть рекламу и получить <b>{r}</b> монет?" : $"View ads and get <b>{r}</b> coins?",
+            1 => ru
+                ? $"Не хватает <b>{Missing(cost, coin)}</b> монет.\nПосмотреть рекламу и получить <b>{r}</b> монет?"
+                : $"Not enough <b>{Missing(cost, coin)}</b> coins.\nView ads and get <b>{r}</b> coins?",
+            2 => ru ? $"Купить выбранный элемент за <b>{cost.ToString(CultureInfo.InvariantCulture)}</b> монет?"
+                : $"Buy the selected item for <b>{cost.ToString(CultureInfo.InvariantCulture)}</b> coins?",
+            3 => ru ? "Открыть новый элемент за просмотр рекламы?" : "Open new element for viewing ads?",
+            4 => ru ? "Открыть замедление за просмотр рекламы?" : "Open slow motion for viewing ads?",
+            _ => null,
+        };
+    }
+
+    // a long subtraction: a price far above the balance must not wrap round to a negative shortfall
+    private static string Missing(int cost, int coin) => ((long)cost - coin).ToString(CultureInfo.InvariantCulture);
+
+    public void btnYes()
+    {
+        VSound.Click();
+        // the kind of this request, whatever a later prompt sets meanwhile
+        var kind = typePopup;
+        if (kind == 2)
+        {
+            eventOk.OnNext(true);
+            return;
+        }
+        var ads = AdmobController.Instance;
+        if (ads == null)
+        {
+            Log.Warning("No ads controller: the offer cannot be paid by an ad.");
+            Close();
+            return;
+        }
+        ads.ShowRewardedVideo(onSuccess: () =>
+        {
+            MissionManager.watchAds?.Invoke(kind is 3 or 4);
+            eventOk.OnNext(true);
+        }, onFailed: () =>
+        {
+            if (IsAlive) Close();
+        });
+    }
+
+    public void btnNo()
+    {
+        VSound.Click();
+        Close();
+    }
+
+    // Escape reaches it through the stack, which closes it (OnExiting); Enter is "yes"
+    protected override void Update()
+    {
+        var stack = ScreenStack.Instance;
+        if (stack.IsTop(this) && (stack.GetKeyDown(Key.Enter) || stack.GetKeyDown(Key.KeypadEnter))) btnYes();
+    }
+
+    bool IScreen.OnExiting(IScreen? next)
+    {
+        if (GameObject.ActiveSelf) GameObject.SetActive(false);
+        return true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (ScreenStack.IsAwake) ScreenStack.Instance.ClosePopup(this);
+        if (GameObject.ActiveSelf) GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        getResult.Dispose();
+    }
+
+    private void Close()
+    {
+        if (IsAlive) GameObject.SetActive(false);
+    }
+
+    /// <summary>A debug overlay: a dark screen saying "ADS SHOW" for one second.</summary>
+    public void show_ads_test() => AdPromptArt.ShowAdsTest();
+}

@@ -1,0 +1,7 @@
+namespace InternetConnectionMonitoring;
+
+public enum ConnectionState
+{
+    Disconnected = 0,
+    Connected = 1,
+}

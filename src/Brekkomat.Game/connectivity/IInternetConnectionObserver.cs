@@ -1,0 +1,7 @@
+namespace InternetConnectionMonitoring;
+
+public interface IInternetConnectionObserver
+{
+    /// <summary>The device has just become connected.</summary>
+    void OnInternetConnected();
+}

@@ -1,0 +1,18 @@
+namespace InternetConnectionMonitoring.Platform;
+
+/// <summary>A ping whose outcome is set once, on the game thread.</summary>
+public sealed class PingAttempt : IPingAttempt
+{
+    public static PingAttempt Done(bool answered) => new() { IsDone = true, Answered = answered };
+
+    public bool IsDone { get; private set; }
+
+    public bool Answered { get; private set; }
+
+    public void Complete(bool answered)
+    {
+        if (IsDone) return;
+        Answered = answered;
+        IsDone = true;
+    }
+}
