@@ -101,8 +101,8 @@ public partial class UI : Component
         VPreferences.soundEnabled.Subscribe(this, static (on, ui) => ui.MuteAll(!on)).AddTo(_subscriptions);
         game?.COIN.Subscribe(this, static (v, ui) =>
         {
-            if (ui.coinText != null) StartTexts.PutCoins(ui.coinText, v);
-            if (ui.chooseCoinText != null) StartTexts.PutCoins(ui.chooseCoinText, v);
+            if (ui.coinText != null) CoinText.Put(ui.coinText, v);
+            if (ui.chooseCoinText != null) CoinText.Put(ui.chooseCoinText, v);
         }).AddTo(_subscriptions);
         if (game?.rxPopup is { } popup)
             popup.dismissed.Subscribe(this, static (_, ui) => ui._adWeaponWait.Disposable = null).AddTo(_subscriptions);

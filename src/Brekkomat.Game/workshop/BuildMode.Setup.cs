@@ -32,7 +32,7 @@ public partial class BuildMode
         _coinsKept = true;
         game.COIN.Subscribe(this, static (v, b) =>
         {
-            b.coinText?.SetNumber(v);
+            if (b.coinText != null) CoinText.Put(b.coinText, v);
             PlayerPrefs.SetInt(Game.CoinKey, v);
         }).AddTo(this);
     }
