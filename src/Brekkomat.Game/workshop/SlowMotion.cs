@@ -104,13 +104,14 @@ public class SlowMotion : Component
             button.state.Value = button.state.Value == 1 ? 0 : 1;
             return;
         }
-        if (adPrompt == null)
+        adPrompt ??= BuildMode.AdPromptOf(buildMode?.game ?? global::Game.instance);
+        if (adPrompt is not { } prompt)
         {
             Log.Warning("Slow motion: there is no ad prompt to open it with.");
             return;
         }
-        adPrompt.Open(AdPromptKind);
-        adPrompt.Hold(adPrompt.Confirmed.Take(1).Subscribe(button, static (_, b) =>
+        prompt.Open(AdPromptKind);
+        prompt.Hold(prompt.Confirmed.Take(1).Subscribe(button, static (_, b) =>
         {
             PlayerPrefs.SetInt(OpenKey, 1);
             b.state.Value = 1;
