@@ -62,6 +62,12 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     protected override void OnApplicationQuit() => _instance = null;
 
+    /// <summary>A subclass that overrides this calls it too: the instance is forgotten with its object.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
     private static T FindOrCreate()
     {
         var existing = GameObject.FindObjectsOfType<T>(includeInactive: true);
