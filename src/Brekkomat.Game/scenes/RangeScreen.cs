@@ -61,7 +61,7 @@ public static class RangeScreen
         var zoom = AddZoom(game, ui, root);
         var pad = AddTurnPad(ui);
         AddToast(ui);
-        TutorialScreen.Build(ui, fire);
+        TutorialScreen.Build(ui);
 
         root.AddComponent<RangeControls>(c =>
         {

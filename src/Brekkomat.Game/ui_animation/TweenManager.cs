@@ -58,6 +58,12 @@ public partial class TweenManager : Component
     /// <summary>The world x the flip moves the weapon out to beyond the screen's right edge.</summary>
     public const float FlipOutside = 17f;
 
+    static TweenManager()
+    {
+        ProcessState.Register(nameof(TweenManager) + "." + nameof(onMissionsShown), () => onMissionsShown = null, () => ProcessState.TargetsOf(onMissionsShown));
+        ProcessState.Register(nameof(TweenManager) + "." + nameof(instance), () => instance = null, () => [instance]);
+    }
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -185,12 +191,5 @@ public partial class TweenManager : Component
         reloadSequence?.Kill(complete: true);
         reloadSequence = null;
         reloadButton?.TweenScale(Vector3.One, reloadDuration);
-    }
-
-    /// <summary>Forgets the missions listeners (a new runtime starts with none).</summary>
-    internal static void ResetStatics()
-    {
-        onMissionsShown = null;
-        instance = null;
     }
 }
