@@ -177,7 +177,7 @@ public partial class UI
         game.AddCoins(-price);
         PlayerPrefs.SetInt(Game.CoinKey, game.COIN.Value);
         PlayerPrefs.SetInt(Game.ItemKey(num), 1);
-        MissionManager.openWeapon?.Invoke(1);
+        Hooks.Raise(MissionManager.openWeapon, 1, nameof(MissionManager.openWeapon));
         buySoundEvent?.Invoke();
         game.openItemList[num] = 0;
         showChoose();
@@ -188,7 +188,7 @@ public partial class UI
     {
         if (game == null) return;
         PlayerPrefs.SetInt(Game.ItemKey(num), 1);
-        MissionManager.openWeapon?.Invoke(1);
+        Hooks.Raise(MissionManager.openWeapon, 1, nameof(MissionManager.openWeapon));
         game.openItemList[num] = 0;
         showChoose();
         GameServices.Current.Trace.Write(new WeaponEvent("opened", num, game.COIN.Value));
