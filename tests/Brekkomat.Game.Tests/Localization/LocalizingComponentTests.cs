@@ -129,4 +129,33 @@ public class LocalizingComponentTests
             Assert.All(Enumerable.Range(0, manager.KeysTotal), i => Assert.NotEqual("", manager.GetLocalText(i)));
         }
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("de")]
+    [InlineData("pt")]
+    public void Every_text_key_the_packaged_ad_settings_name_has_a_text(string language)
+    {
+        using var host = GameHost.Create(language: language);
+        var keys = new List<string>();
+        foreach (var file in new[] { "ads/rewarded.json", "ads/rewarded-interstitial.json" })
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(host.Runtime.Assets.ReadPackagedBytes(file)!);
+            Collect(doc.RootElement, keys);
+        }
+        Assert.Equal(6, keys.Count);
+        using var log = new LogRecorder();
+        Assert.All(keys, k => Assert.NotEqual("", KLocalizationManager.Instance.GetLocalText(k)));
+        Assert.Empty(log.Lines);
+
+        static void Collect(System.Text.Json.JsonElement e, List<string> keys)
+        {
+            foreach (var p in e.EnumerateObject())
+            {
+                if (p.Value.ValueKind == System.Text.Json.JsonValueKind.Object) Collect(p.Value, keys);
+                else if (p.Name.EndsWith("Key", StringComparison.Ordinal) || p.Name.StartsWith("msg", StringComparison.Ordinal)) keys.Add(p.Value.GetString()!);
+            }
+        }
+    }
 }
