@@ -64,6 +64,7 @@ public partial class BuildMode
 
         SetUpProgress();
         ShowProgress();
+        Trace(WorkshopEvent.SetUp(weaponNum, game.COIN.Value));
 
         if (gunTrans != null)
         {

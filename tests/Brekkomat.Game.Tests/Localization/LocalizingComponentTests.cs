@@ -90,6 +90,24 @@ public class LocalizingComponentTests
     }
 
     [Fact]
+    public void The_manager_of_a_scene_that_went_is_forgotten_not_kept()
+    {
+        using var host = GameHost.Create(language: "en");
+        Register(host, "Localization", Shop);
+        host.Runtime.SceneManager.SetBuildList(
+        [
+            new Brekkomat.Engine.Scenes.SceneDefinition("Texts", () => _ = KLocalizationManager.Instance),
+            new Brekkomat.Engine.Scenes.SceneDefinition("Plain", () => new GameObject("nothing")),
+        ]);
+        host.LoadScene(0);
+        var first = KLocalizationManager.Instance;
+        host.LoadScene(1);
+        Assert.DoesNotContain(ProcessState.Holdings(), h => h.Held is Component { IsAlive: false });
+        Assert.NotSame(first, KLocalizationManager.Instance);
+        Assert.True(KLocalizationManager.Instance.IsAlive);
+    }
+
+    [Fact]
     public void The_gui_tool_fills_plain_then_rich_labels_from_the_shared_source()
     {
         using var host = GameHost.Create(language: "en");
