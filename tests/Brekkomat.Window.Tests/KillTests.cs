@@ -39,7 +39,8 @@ public sealed class KillTests : IDisposable
                 "--range", "28", "--headless", "--script", script, "--trace", trace, "--data-dir", dir);
 
             Assert.Equal("ok", Query(dir, "PRAGMA integrity_check"));
-            var now = Query(dir, "SELECT int_value FROM prefs WHERE key = 'coin'") is long c ? c : 0;
+            // as the next start reads it: the store, and what the run kept beside it while the store was busy
+            var now = Brekkomat.Engine.Prefs.SqliteStoreFile.ReadAllReadOnly(Path.Combine(dir, "prefs.db")).SingleOrDefault(e => e.Key == "coin")?.IntValue ?? 0;
             var reported = LastReportedCoins(trace);
             Assert.True(now >= reported, $"run {run}: the trace reported {reported} coins, the store holds {now}");
             Assert.True(now >= stored, $"run {run}: the store went back from {stored} to {now} coins");
