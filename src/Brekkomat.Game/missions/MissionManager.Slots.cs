@@ -174,7 +174,7 @@ public partial class MissionManager
         var g = game ?? Game.instance;
         if (g != null && mission.reward > 0)
         {
-            g.COIN.Value = SaturatingAdd(g.COIN.Value, mission.reward);
+            g.AddCoins(mission.reward);
             PlayerPrefs.SetInt(Game.CoinKey, g.COIN.Value);
         }
         Unsubscribe(mi);
@@ -205,9 +205,6 @@ public partial class MissionManager
         playNewMissionAudio?.Invoke();
     }
 
-    /// <summary>True while slot <paramref name="mi"/> holds a completed mission whose replacement waits for the popup.</summary>
-    public bool IsPending(int mi) => _completed[mi] != null;
-
     private void Unsubscribe(int mi)
     {
         var u = _unsubscribe[mi];
@@ -216,6 +213,4 @@ public partial class MissionManager
     }
 
     private static bool IsSpent(Mission m) => !m.HasNamedValue || (m.IsCounted && m.Target > 0 && m.count >= m.Target);
-
-    private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

@@ -140,7 +140,7 @@ public partial class TweenManager : Component
         if (missionsBack.GetComponent<IPopup>() is { } popup) ScreenStack.Instance.ShowPopup(popup);
         missionsBack.TweenFade(1f, missionsDuration).SetEase(missionsEase).SetUpdate(true);
         missionsPopup.TweenLocalMoveX(0f, missionsDuration).SetEase(missionsEase).SetUpdate(true)
-            .OnComplete(static () => onMissionsShown?.Invoke());
+            .OnComplete(static () => Hooks.Raise(onMissionsShown, nameof(onMissionsShown)));
     }
 
     public void CloseMissions()

@@ -32,7 +32,7 @@ public partial class BuildMode
         _coinsKept = true;
         game.COIN.Subscribe(this, static (v, b) =>
         {
-            if (b.coinText != null) b.coinText.Value = v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (b.coinText != null) b.coinText.Value = CoinText.Of(v);
             PlayerPrefs.SetInt(Game.CoinKey, v);
         }).AddTo(this);
     }

@@ -43,6 +43,23 @@ public class MissionsPopupTests
     }
 
     [Fact]
+    public void FittingAndPaintingInTheWorkshopCompleteTheirMissions()
+    {
+        using var s = ScreensFixture.Open(With(M(Kind.Upgrade, "mod_laser_01"), M(Kind.Skin, 2), M(Kind.Gunshots, 50)));
+        s.ToGameScreen(0);
+        var workshop = s.Game.buildMode!;
+        var before = s.Game.COIN.Value;
+        workshop.addDataPart("mod_laser_02");
+        workshop.camoBtnClick(1);
+        Assert.Equal(before, s.Game.COIN.Value);
+
+        workshop.addDataPart("mod_laser_01");
+        workshop.camoBtnClick(2);
+        Assert.Equal(before + 150 + 150, s.Game.COIN.Value);
+        Assert.True(Card(0).checkmark!.ActiveSelf && Card(1).checkmark!.ActiveSelf);
+    }
+
+    [Fact]
     public void TheGameScreenHasAMissionsButtonAndTheKeyOpensAndClosesThePopup()
     {
         using var s = ScreensFixture.Open();
