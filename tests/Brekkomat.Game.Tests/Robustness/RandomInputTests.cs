@@ -45,7 +45,8 @@ public class RandomInputTests
             host.Runtime.Input.SetScreenSize(Width, Height);
             host.Runtime.App.SetScreen(Width, Height, 96f);
             var catalogue = Catalogue.LoadShipped();
-            host.Runtime.SceneManager.SetBuildList(GameSetup.WithSaveNotice([PolicyPopup.PolicyScene.Definition(), ScreensScene.Definition(() => catalogue)]));
+            // the game's own build list: the policy gate, then the screens
+            host.Runtime.SceneManager.SetBuildList([PolicyPopup.PolicyScene.Definition(), ScreensScene.Definition(() => catalogue)]);
             host.LoadScene(0);
 
             var random = new Random(seed);
