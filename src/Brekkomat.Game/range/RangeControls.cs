@@ -32,6 +32,9 @@ public class RangeControls : Component
         if (Input.GetKeyDown(Key.F)) Tap(f.lightBtn);
         if (Input.GetKeyDown(Key.G)) Tap(f.launcherBtn);
 
+        // an open workshop list, shown over the range on entry, takes the arrows and the wheel to page
+        if (f.game?.buildMode is { IsActiveAndEnabled: true, IsPadOpen: true }) return;
+
         if (zoomCam != null)
         {
             if (Input.GetKeyDown(Key.Plus) || Input.GetKeyDown(Key.Equals) || Input.GetKeyDown(Key.KeypadAdd) || Input.MouseWheel > 0) Tap(zoomCam.zoomUpBtn);
