@@ -58,7 +58,7 @@ public class SlowMotion : Component
         // the screen layer may build the switch after this object
         if (_button == null || !_button.IsAlive) Wire();
         // the key goes through the switch's own tap, so a hidden switch ignores it and a locked one offers the unlock
-        if (Input.GetKeyDown(Key.S)) _button?.Tap();
+        if (GameKeys.Down(GameAction.Slow)) _button?.Tap();
     }
 
     protected override void LateUpdate()
@@ -73,8 +73,9 @@ public class SlowMotion : Component
         if (now != want && (now == 1f || now == k)) Time.TimeScale = want;
         if (!on) return;
         // sources made while slow (a new sound, a fresh shot source) join in at once
-        foreach (var source in EngineRuntime.Current!.Audio.Sources)
-            if (source.Pitch != k && !KeepsPitch(source)) source.Pitch = k;
+        var sources = EngineRuntime.Current!.Audio.Sources;
+        for (var i = 0; i < sources.Count; i++)
+            if (sources[i].Pitch != k && !KeepsPitch(sources[i])) sources[i].Pitch = k;
     }
 
     protected override void OnDestroy()
