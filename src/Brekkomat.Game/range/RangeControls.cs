@@ -33,6 +33,9 @@ public class RangeControls : Component
         if (GameKeys.Down(GameAction.Light)) Tap(f.lightBtn);
         if (GameKeys.Down(GameAction.Launcher)) Tap(f.launcherBtn);
 
+        // an open workshop list, shown over the range on entry, takes the arrows and the wheel to page
+        if (f.game?.buildMode is { IsActiveAndEnabled: true, IsPadOpen: true }) return;
+
         if (zoomCam != null)
         {
             if (GameKeys.Down(GameAction.ZoomIn) || Input.MouseWheel > 0) Tap(zoomCam.zoomUpBtn);
