@@ -21,11 +21,18 @@ public class VAdsPopup : Component, IPopup
     /// <summary>The subscriptions of the prompt now open, its own and its caller's; the next <see cref="Init"/> clears them.</summary>
     public static CompositeDisposable disPopup { get; private set; } = new();
 
+    private static VAdsPopup? _open;
+
     static VAdsPopup() => Brekkomat.Engine.Core.ProcessState.Register(nameof(VAdsPopup), static () =>
     {
         disPopup.Dispose();
-        (eventOk, disPopup) = (new(), new());
-    }, static () => eventOk.Observers);
+        (eventOk, disPopup, _open) = (new(), new(), null);
+    }, static () => [.. eventOk.Observers, _open]);
+
+    /// <summary>The prompt on screen now, if any.</summary>
+    public static VAdsPopup? Open => _open.Alive() && _open!.GameObject.ActiveInHierarchy ? _open : null;
+
+    public static bool IsOpen => Open != null;
 
     public Text? messageText;
 
@@ -52,6 +59,7 @@ public class VAdsPopup : Component, IPopup
         GameObject.SetActive(true);
         // a modal popup on the stack: it alone takes keys and taps, and one Escape closes it and nothing else
         ScreenStack.Instance.ShowPopup(this);
+        _open = this;
         typePopup = num;
         disPopup.Add(eventOk.Merge(getResult.Select(static _ => false)).Subscribe(this, static (_, p) => p.Close()));
         if (messageText != null && Message(num, reward, cost, coin) is { } text) messageText.Value = text;
@@ -127,6 +135,7 @@ public class VAdsPopup : Component, IPopup
 
     protected override void OnDisable()
     {
+        if (ReferenceEquals(_open, this)) _open = null;
         if (ScreenStack.IsAwake) ScreenStack.Instance.ClosePopup(this);
         if (GameObject.ActiveSelf) GameObject.SetActive(false);
     }
@@ -135,6 +144,9 @@ public class VAdsPopup : Component, IPopup
     {
         getResult.Dispose();
     }
+
+    /// <summary>Closes the prompt without an answer.</summary>
+    public void Hide() => Close();
 
     private void Close()
     {
