@@ -67,5 +67,7 @@ public static class AdsSceneParts
             c.client = platform.Network;
             c.utcNow = () => platform.Services.Clock.UtcNow;
         });
+
+        if (platform.Services.AdsDebugPanel || platform.Services.DebugTools) Scripts.AdsDebugPanelArt.Build();
     }
 }
