@@ -77,6 +77,7 @@ internal static class GameSetup
                 () => reachability.Current != NetworkReachability.NotReachable, () => clock.UtcNow),
             AdsDebugPanel = cl.AdsDebug,
         }.AttachTo(runtime);
+        owned.Add(new QuitOnSignals(runtime));
         ArtAssets.RegisterAll(runtime.Assets);
         // The weapon rack needs its sounds while the first scene is built: synthesise them on the other cores meanwhile.
         Brekkomat.Game.Art.Sound.SoundArt.RenderAllInBackground(runtime.Assets);

@@ -2,7 +2,6 @@ using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Raylib;
-using System.Runtime.InteropServices;
 
 namespace Brekkomat;
 
@@ -90,9 +89,6 @@ internal static class PlayCommand
         }
         if (runtime == null) return 3;
         store = runtime.Preferences;
-        // Ctrl+C or a polite kill closes the game the way the window's close button does.
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; runtime.RequestQuit(); });
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; runtime.RequestQuit(); });
         host.FirstFramePresented += () =>
             Log.Info($"First frame presented {SinceStart():F0} ms after the process started " +
                      $"(runtime ready at {ready:F0} ms, window open at {opened:F0} ms, scene built at {built:F0} ms).");

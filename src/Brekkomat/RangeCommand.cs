@@ -52,10 +52,15 @@ internal static class RangeCommand
         JsonLinesTrace? trace = null;
         if (options.Trace != null)
         {
+            if (TraceTarget.Refusal(options.Trace, DataDirectory.Resolve(cl.DataDir)) is { } refusal)
+            {
+                Console.Error.WriteLine($"brekkomat: --trace: {refusal}");
+                return 2;
+            }
             try { trace = JsonLinesTrace.Open(options.Trace, static () => EngineRuntime.Current?.Clock.Time ?? 0); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"brekkomat: cannot write the trace '{options.Trace}': {e.Message}");
+                Console.Error.WriteLine($"brekkomat: cannot write the trace '{ConsoleText.Safe(options.Trace, 200)}': {ConsoleText.Safe(e.Message, 200)}");
                 return 2;
             }
         }

@@ -66,3 +66,37 @@ public class MissionsInteropTests
         Assert.Contains("42", e.Message);
     }
 }
+
+/// <summary>The store exactly as the running game writes it, read by the platform formatter, and back.</summary>
+public class LiveMissionsInteropTests
+{
+    private static Brekkomat.Engine.Hosting.HeadlessHost Start(Brekkomat.Engine.Prefs.MemoryPreferenceStore store)
+    {
+        var host = new Brekkomat.Engine.Hosting.HeadlessHost(new Brekkomat.Engine.EngineOptions { Preferences = store, SystemLanguage = "en" });
+        var catalogue = Catalogue.LoadShipped();
+        host.Runtime.SceneManager.SetBuildList([new Brekkomat.Engine.Scenes.SceneDefinition("Main", () => MainScene.Build(catalogue))]);
+        host.LoadScene(0);
+        host.Step(2);
+        return host;
+    }
+
+    [Fact]
+    public void The_games_own_store_reads_there_and_their_edit_reads_back_here()
+    {
+        var store = new Brekkomat.Engine.Prefs.MemoryPreferenceStore();
+        string ours;
+        using (var host = Start(store))
+        {
+            MissionManager.watchAds!(true);
+            ours = Samples.Describe(MissionManager.ms!);
+        }
+        var theirs = Assert.IsType<M.MissionsStore>(Reference.Deserialize(Convert.FromBase64String(store.GetString("missions_store", ""))));
+        Assert.Equal(ours, Samples.Describe(theirs));
+        Assert.NotEqual((int)Kind.WatchAd, (int)theirs.missions[0]!.type);
+
+        // one event counted elsewhere; every target is at least 5, so nothing completes on the way back in
+        theirs.missions[1]!.count = 1;
+        store.SetString("missions_store", Convert.ToBase64String(Reference.Serialize(theirs)));
+        using (Start(store)) Assert.Equal(Samples.Describe(theirs), Samples.Describe(MissionManager.ms!));
+    }
+}

@@ -140,8 +140,8 @@ public sealed class StoreProcessTests : IDisposable
     {
         // L toggles the laser only while a laser part is shown
         var script = Path.Combine(_root, "parts.txt");
-        // range → Escape → menu → play → choice → Enter → range again
-        File.WriteAllText(script, "0.5 key L\n1.0 key Escape\n1.5 tap PlayBtn\n3.0 key Enter\n4.5 key L\n5.0 end\n");
+        // range → Escape → menu → play → choice → Enter → game screen (workshop showing) → Tab → range again
+        File.WriteAllText(script, "0.5 key L\n1.0 key Escape\n1.5 tap PlayBtn\n3.0 key Enter\n4.0 key Tab\n4.5 key L\n5.0 end\n");
         var trace = Path.Combine(_root, "parts.jsonl");
 
         var r = ProgramRunner.Run(Limit, null, "--range", "0", "--parts", "mod_laser_01", "--headless", "--script", script, "--trace", trace, "--data-dir", Path.Combine(_root, "d"));

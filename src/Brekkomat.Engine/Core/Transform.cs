@@ -190,6 +190,20 @@ public class Transform
         return current;
     }
 
+    /// <summary>
+    /// The first descendant with the name, hidden ones included: depth first, a node before its children, the node
+    /// itself not tested. The one search of the game's trees (parts on a weapon model, marks on a button).
+    /// </summary>
+    public GameObject? FindDescendant(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.Name == name) return c.GameObject;
+            if (c._children.Count > 0 && c.FindDescendant(name) is { } found) return found;
+        }
+        return null;
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var p = this; p != null; p = p._parent)

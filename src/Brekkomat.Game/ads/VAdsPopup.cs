@@ -106,7 +106,7 @@ public class VAdsPopup : Component, IPopup
         }
         ads.ShowRewardedVideo(onSuccess: () =>
         {
-            MissionManager.watchAds?.Invoke(kind is 3 or 4);
+            Hooks.Raise(MissionManager.watchAds, kind is 3 or 4, nameof(MissionManager.watchAds));
             eventOk.OnNext(true);
         }, onFailed: () =>
         {

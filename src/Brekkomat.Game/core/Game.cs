@@ -66,5 +66,10 @@ public class Game : Component
             if (openItemList[i] != 0 && PlayerPrefs.GetInt(ItemKey(i), 0) == 1) openItemList[i] = 0;
     }
 
-    protected override void OnDestroy() => COIN.Dispose();
+    protected override void OnDestroy()
+    {
+        COIN.Dispose();
+        // a reload builds a new root; until then nothing may reach the destroyed one
+        if (instance == this) instance = null!;
+    }
 }

@@ -13,6 +13,11 @@ public class ToastMessage : Component
 
     public string toastString = "";
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_instance, this)) m_instance = null;
+    }
+
     public static ToastMessage Instance
     {
         get

@@ -76,6 +76,9 @@ public class VButton : Component, IPointerClickHandler
         _stateBinding = null;
     }
 
+    // the lookup cache lets go of a button destroyed with its scene
+    protected override void OnDestroy() => listObject.Remove(this);
+
     public void OnPointerClick(PointerEventData eventData) => Tap();
 
     /// <summary>What a tap does; also the entry point for keys that stand in for the tap.</summary>

@@ -205,9 +205,6 @@ public partial class MissionManager
         playNewMissionAudio?.Invoke();
     }
 
-    /// <summary>True while slot <paramref name="mi"/> holds a completed mission whose replacement waits for the popup.</summary>
-    public bool IsPending(int mi) => _completed[mi] != null;
-
     private void Unsubscribe(int mi)
     {
         var u = _unsubscribe[mi];

@@ -1,5 +1,3 @@
-namespace Brekkomat.Game.Missions;
-
 /// <summary>One level of a counted kind: targets are drawn from <see cref="from"/> up to, not including, <see cref="to"/>.</summary>
 [Serializable]
 public sealed class MissionValues

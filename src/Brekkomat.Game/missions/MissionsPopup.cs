@@ -7,33 +7,27 @@ using static Brekkomat.Game.Screens.UiBuild;
 namespace Brekkomat.Game.Missions;
 
 /// <summary>
-/// Fills the missions popup: a title and the three mission cards stacked in a list, each card handed to the
-/// manager as the view of its slot. The list closes the gap of a card that folds or hides.
+/// Fills the missions popup with the three mission cards stacked in a list, each card handed to the manager as
+/// the view of its slot. The list closes the gap of a card that folds or hides.
 /// </summary>
 public static class MissionsPopup
 {
     public const string CardName = "MissionCard";
-    public const float CardHeight = 112f;
 
-    /// <summary>Builds the content under <paramref name="content"/> and wires it to <paramref name="manager"/>.</summary>
+    /// <summary>Builds the cards under <paramref name="content"/> (a vertical list) and wires them to <paramref name="manager"/>.</summary>
     public static MissionView[] Build(RectTransform content, MissionManager manager, IMissionCardAnimation? animation)
     {
-        Label(Box("title", content, new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(600, 52)),
-            Say("MISSIONS", "ЗАДАНИЯ"), 36, UiKit.Text);
-
-        var list = Box("cards", content, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(content.SizeDelta.X - 40, content.SizeDelta.Y - 74));
-        list.Pivot = new Vector2(0.5f, 0);
-        list.GameObject.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.Spacing = 12;
-            g.ChildAlignment = TextAnchor.UpperCenter;
-            g.ChildControlWidth = g.ChildControlHeight = true;
-            g.ChildForceExpandWidth = true;
-            g.ChildForceExpandHeight = false;
-        });
+        if (content.GameObject.GetComponent<VerticalLayoutGroup>() == null)
+            content.GameObject.AddComponent<VerticalLayoutGroup>(g =>
+            {
+                g.Spacing = 12;
+                g.ChildControlWidth = g.ChildControlHeight = true;
+                g.ChildForceExpandWidth = true;
+                g.ChildForceExpandHeight = false;
+            });
 
         var views = new MissionView[MissionManager.MissionsStore.SlotCount];
-        for (var i = 0; i < views.Length; i++) views[i] = Card(list, i, animation);
+        for (var i = 0; i < views.Length; i++) views[i] = Card(content, i, animation);
         manager.views = views;
         // a popup built after the missions were filled shows them at once
         manager.BindViews();
@@ -44,9 +38,10 @@ public static class MissionsPopup
     {
         var card = GameObject.CreateUi(CardName + slot, list).RectTransform!;
         card.Pivot = new Vector2(0.5f, 1);
+        // the cards share the list's height by their flexible size, so a folding card's share goes to the others
         card.GameObject.AddComponent<LayoutElement>(e =>
         {
-            e.PreferredHeight = CardHeight;
+            e.MinHeight = 0;
             e.FlexibleWidth = 1;
             e.FlexibleHeight = 1;
         });
@@ -87,7 +82,4 @@ public static class MissionsPopup
             v.animation = animation;
         });
     }
-
-    // The popup's captions; the device language is read when the popup is built.
-    private static string Say(string english, string russian) => LanguageController.IsRussian ? russian : english;
 }

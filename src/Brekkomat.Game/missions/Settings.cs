@@ -51,11 +51,4 @@ public sealed class Settings
         MissionManager.Mission.Type.Reloads => nameof(reloads),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a counted kind"),
     };
-
-    /// <summary>Checks a tuning built in code the way the packaged one is checked; returns it.</summary>
-    public Settings Checked(string source = AssetName)
-    {
-        SettingsReader.Check(this, source);
-        return this;
-    }
 }

@@ -61,6 +61,7 @@ public static class PolicyScene
 
         const float pad = 40f;
         window.headerText = Label(Box("Header", rt, new Vector2(0.5f, 1f), new Vector2(0, -pad), new Vector2(size.X - 2 * pad, header * 1.5f)), "", header, UiKit.Accent);
+        ShrinkToFit(window.headerText, header);
 
         var textTop = pad + header * 1.5f + 16f;
         var textBottom = pad + ok.Y + 24f;
@@ -68,6 +69,7 @@ public static class PolicyScene
         window.mainText = Label(main, "", body, UiKit.Text, bold: false);
         window.mainText.RaycastTarget = true;
         window.mainText.LineSpacing = 1.15f;
+        ShrinkToFit(window.mainText, body);
         main.GameObject.AddComponent<LinkOpener>();
 
         var okRt = Box(OkName, rt, new Vector2(0.5f, 0f), new Vector2(0, pad), ok);
@@ -76,5 +78,13 @@ public static class PolicyScene
 
         rt.GameObject.SetActive(false);
         return window;
+    }
+
+    // a long header or a wordy language keeps to one window instead of running over its edges
+    private static void ShrinkToFit(Text label, int size)
+    {
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMaxSize = size;
+        label.ResizeTextMinSize = Math.Max(12, size * 3 / 5);
     }
 }

@@ -210,18 +210,7 @@ public partial class FireMode
     }
 
     // Depth first below the weapon node, a node before its children; the node itself is not tested.
-    private GameObject? DeepSearch(string name) => weapon == null ? null : DeepSearch(weapon.Transform, name);
-
-    private static GameObject? DeepSearch(Transform node, string name)
-    {
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            var child = node.GetChild(i);
-            if (child.Name == name) return child.GameObject;
-            if (DeepSearch(child, name) is { } found) return found;
-        }
-        return null;
-    }
+    private GameObject? DeepSearch(string name) => weapon?.Transform.FindDescendant(name);
 
     private static void ShowButton(Button? button, bool shown) => button?.GameObject.SetActive(shown);
 

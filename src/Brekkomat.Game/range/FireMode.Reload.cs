@@ -37,16 +37,7 @@ public partial class FireMode
         }
     }
 
-    private static void RaiseReload()
-    {
-        // A delegate's invocation list is fixed when it is read: later (un)subscriptions wait for the next raise.
-        if (reload is not { } handlers) return;
-        foreach (var d in Delegate.EnumerateInvocationList(handlers))
-        {
-            try { d(); }
-            catch (Exception e) { Log.Exception(e, "A reload listener threw"); }
-        }
-    }
+    private static void RaiseReload() => Hooks.Raise(reload, "FireMode.reload");
 
     private void ReloadMagazine()
     {

@@ -33,7 +33,7 @@ public partial class FireMode
         if (ammoCurrent.Value == 0 && TutorialController.needReload is { } hint)
         {
             trace.Write(RangeEvent.Hook("needReload", null));
-            Guard(hint);
+            Hooks.Raise(hint, "needReload");
         }
 
         var slow = VButton.GetButton(SlowButtonName);
@@ -42,13 +42,13 @@ public partial class FireMode
             if (MissionManager.addSlowMoShot is { } slowHook)
             {
                 trace.Write(RangeEvent.Hook("addSlowMoShot", 1));
-                Guard(slowHook);
+                Hooks.Raise(slowHook, One, "addSlowMoShot");
             }
         }
         else if (MissionManager.addShot is { } shotHook)
         {
             trace.Write(RangeEvent.Hook("addShot", 1));
-            Guard(shotHook);
+            Hooks.Raise(shotHook, One, "addShot");
         }
 
         game.AddCoins(weapon.coinsPerShoot);
@@ -72,19 +72,6 @@ public partial class FireMode
         trace.Write(RangeEvent.Shot(ammoCurrent.Value, game.COIN.Value, sound?.Name));
 
         _canShotAt = Brekkomat.Engine.Timing.Time.TimeAsDouble + weapon.timeShot;
-    }
-
-    // A listener's fault must not cost the shot its coins and its recoil.
-    private static void Guard(Action hook)
-    {
-        try { hook(); }
-        catch (Exception e) { Brekkomat.Engine.Application.Log.Exception(e, "A shot listener threw"); }
-    }
-
-    private static void Guard(Action<object?> hook)
-    {
-        try { hook(One); }
-        catch (Exception e) { Brekkomat.Engine.Application.Log.Exception(e, "A mission hook threw"); }
     }
 
     private AudioSource? PlayShotSound()

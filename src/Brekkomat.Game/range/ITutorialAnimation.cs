@@ -1,15 +1,11 @@
-using Brekkomat.Engine.UI;
-
-namespace Brekkomat.Game.Range;
-
 /// <summary>What the tutorial hints need of the interface animations: the reload-button pulse and the swipe arrows.</summary>
 public interface ITutorialAnimation
 {
     /// <summary>Pulses the reload button until <see cref="StopTutorial"/>.</summary>
-    void PulseReload(RectTransform reloadButton);
+    void ReloadButtonTutorial();
 
-    /// <summary>Swings each arrow between its resting place and <paramref name="reach"/> further out, until <see cref="StopTutorial"/>.</summary>
-    void SwingArrows(RectTransform left, RectTransform right, float reach);
+    /// <summary>Swings the swipe arrows until <see cref="StopTutorial"/>.</summary>
+    void SwipeArrowTutorial();
 
     void StopTutorial();
 }

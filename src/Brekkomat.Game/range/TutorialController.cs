@@ -31,9 +31,6 @@ public partial class TutorialController : Component
     private Action? _completion;
     private Action? _afterReload;
 
-    /// <summary>True from start until the reload hint is done on a first install.</summary>
-    public bool IsPending => _completion != null;
-
     /// <summary>Qualifying frames seen by the swipe detector.</summary>
     public int SwipeFrames { get; private set; }
 

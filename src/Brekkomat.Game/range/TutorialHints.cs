@@ -13,12 +13,9 @@ public class TutorialHints : Component
     public TutorialController? tutorial;
     public GameObject? reloadHint;
     public GameObject? swipeHint;
-    public RectTransform? reloadButton;
-    public RectTransform? leftArrow;
-    public RectTransform? rightArrow;
 
-    /// <summary>How far the swipe arrows swing out, in UI units.</summary>
-    public float arrowReach = 60f;
+    /// <summary>The arrows the animation swings, shown and hidden with the swipe hint.</summary>
+    public GameObject? swipeArrows;
 
     /// <summary>Who pulses the button and swings the arrows; without one the hints still show, only still.</summary>
     public ITutorialAnimation? animation;
@@ -29,6 +26,7 @@ public class TutorialHints : Component
     {
         reloadHint?.SetActive(false);
         swipeHint?.SetActive(false);
+        swipeArrows?.SetActive(false);
         if (tutorial == null) return;
         _listening = tutorial;
         tutorial.showReloadTutorial += ShowReload;
@@ -53,19 +51,21 @@ public class TutorialHints : Component
     private void ShowReload()
     {
         reloadHint?.SetActive(true);
-        if (reloadButton != null) animation?.PulseReload(reloadButton);
+        animation?.ReloadButtonTutorial();
     }
 
     private void ShowSwipe()
     {
         swipeHint?.SetActive(true);
-        if (leftArrow != null && rightArrow != null) animation?.SwingArrows(leftArrow, rightArrow, arrowReach);
+        swipeArrows?.SetActive(true);
+        animation?.SwipeArrowTutorial();
     }
 
     private void Hide()
     {
         reloadHint?.SetActive(false);
         swipeHint?.SetActive(false);
+        swipeArrows?.SetActive(false);
         animation?.StopTutorial();
     }
 }

@@ -12,7 +12,7 @@ public static class TutorialScreen
     public const string ReloadHintName = "reloadHint";
     public const string SwipeHintName = "swipeHint";
 
-    public static TutorialHints Build(RectTransform ui, FireMode fire, ITutorialAnimation? animation = null)
+    public static TutorialHints Build(RectTransform ui, ITutorialAnimation? animation = null)
     {
         var holder = GameObject.CreateUi("tutorial", ui);
         var rt = holder.RectTransform!;
@@ -31,26 +31,30 @@ public static class TutorialScreen
             Say("Tap RELOAD or press R", "Нажми ЗАРЯДИТЬ или R"), 22, UiKit.Text, bold: false);
         Picture(Box("pointer", callout, new Vector2(0.5f, 0), new Vector2(0, -26), new Vector2(36, 36)), UiKit.ArrowDown);
 
-        // a strip just above the turn pad, its arrows swinging outwards as two spreading fingers do
-        var swipe = Box(SwipeHintName, ui, new Vector2(0.5f, 0), new Vector2(0, 122), new Vector2(470, 56), pivot: new Vector2(0.5f, 0));
+        // a strip above the turn pad; the swinging arrows below it come with the interface animations
+        var swipe = Box(SwipeHintName, ui, new Vector2(0.5f, 0), new Vector2(0, 172), new Vector2(470, 50), pivot: new Vector2(0.5f, 0));
         var strip = Picture(swipe, UiKit.Toast, sliced: true);
         strip.Color = strip.Color.WithAlpha(0.9f);
         Label(Fill("caption", swipe), Say("TWO FINGERS OR THE WHEEL TO ZOOM", "ДВА ПАЛЬЦА ИЛИ КОЛЕСО — МАСШТАБ"), 22, UiKit.Text);
-        var left = Box("arrowLeft", swipe, new Vector2(0, 0.5f), new Vector2(-8, 0), new Vector2(52, 52), pivot: new Vector2(1, 0.5f));
-        Picture(left, UiKit.ArrowLeft);
-        var right = Box("arrowRight", swipe, new Vector2(1, 0.5f), new Vector2(8, 0), new Vector2(52, 52), pivot: new Vector2(0, 0.5f));
-        Picture(right, UiKit.ArrowRight);
 
         return holder.AddComponent<TutorialHints>(h =>
         {
             h.tutorial = tutorial;
             h.reloadHint = callout.GameObject;
             h.swipeHint = swipe.GameObject;
-            h.reloadButton = fire.reloadBtn?.GameObject.RectTransform;
-            h.leftArrow = left;
-            h.rightArrow = right;
             h.animation = animation;
         });
+    }
+
+    /// <summary>Hands the hints of the range under <paramref name="root"/> the animations and the arrows they swing.</summary>
+    public static void Connect(Transform root, ITutorialAnimation animation, GameObject? arrows)
+    {
+        foreach (var hints in root.GameObject.GetComponentsInChildren<TutorialHints>(includeInactive: true))
+        {
+            hints.animation = animation;
+            hints.swipeArrows = arrows;
+            arrows?.SetActive(false);
+        }
     }
 
     // The tutorial's captions; the device language is read when the range is built.

@@ -27,7 +27,7 @@ public static class RangeLaunch
     {
         foreach (var name in parts)
         {
-            var found = Find(weapon.Transform, name);
+            var found = weapon.Transform.FindDescendant(name);
             if (found == null)
             {
                 Log.Warning($"Weapon '{weapon.blueprint?.Name ?? weapon.Name}' has no part '{name}'; it is not shown.");
@@ -35,17 +35,5 @@ public static class RangeLaunch
             }
             found.SetActive(true);
         }
-    }
-
-    // the workshop's search: depth first below the weapon node, a node before its children
-    private static GameObject? Find(Transform node, string name)
-    {
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            var child = node.GetChild(i);
-            if (child.Name == name) return child.GameObject;
-            if (Find(child, name) is { } found) return found;
-        }
-        return null;
     }
 }

@@ -26,7 +26,6 @@ public static class RangeScreen
     public const float MinZoom = 3.2f, DefaultZoom = 5f, MaxZoom = 7f;
 
     // thousands apart by a space: 12 450
-    private static readonly System.Globalization.NumberFormatInfo CoinFormat = new() { NumberGroupSeparator = " ", NumberDecimalDigits = 0 };
 
     // on a canvas of its own the range still ends above the banner
     private static GameObject StandaloneRoot()
@@ -70,7 +69,7 @@ public static class RangeScreen
         var zoom = AddZoom(game, ui, root);
         var pad = AddTurnPad(ui);
         AddToast(ui);
-        TutorialScreen.Build(ui, fire);
+        TutorialScreen.Build(ui);
 
         root.AddComponent<RangeControls>(c =>
         {
@@ -170,7 +169,7 @@ public static class RangeScreen
         Picture(coins, UiKit.Panel, sliced: true);
         Picture(Box("coinIcon", coins, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44)), UiKit.Coin);
         var label = Label(Box("coinText", coins, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(160, 50)), "0", 32, UiKit.Gold, TextAnchor.MiddleRight);
-        game.COIN.Subscribe(label, static (v, l) => l.Value = v.ToString("N0", CoinFormat)).AddTo(fire);
+        game.COIN.Subscribe(label, static (v, l) => l.Value = CoinText.Of(v)).AddTo(fire);
 
         // slow motion is offered later; the button exists so every shot can read its state
         var slow = Box("slowBtn", ui, new Vector2(1, 1), new Vector2(-262, -16), new Vector2(64, 64));

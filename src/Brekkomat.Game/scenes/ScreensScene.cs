@@ -56,6 +56,8 @@ public static class ScreensScene
         ui.gameCanvasGroup = GameScreenBuild.Build(ui, game, tweens, canvas);
         foreach (var screen in new[] { ui.menuCanvasGroup, ui.chooseCanvasGroup, ui.gameCanvasGroup })
             screen.GameObject.AddComponent<UiScreen>(s => s.ui = ui);
+        MissionsScreen.Connect(ui, tweens, canvas);
+        TutorialScreen.Connect(ui.gameCanvasGroup.Transform, tweens, GameObject.FindIncludingInactive(GameScreenBuild.TutorialName));
         // the missions popup lies over the menu, the confirmation popups over everything
         MoveToTop(canvas, MenuBuild.MissionsBackName);
         game.rxPopup = RxPopupBuild.Build(RxPopupBuild.WeaponPopupName, canvas, isMoney: false);

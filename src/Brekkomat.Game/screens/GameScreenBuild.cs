@@ -30,6 +30,7 @@ public static class GameScreenBuild
         var group = root.GameObject.AddComponent<CanvasGroup>();
 
         var rangeHost = Fill(RangeRootName, root);
+        ui.rangeControls = rangeHost.GameObject.AddComponent<CanvasGroup>();
         var fire = RangeScreen.Build(game, active: false, parent: rangeHost);
         fire.clickBackSnd = ui.clickBackSnd;
         tweens.reloadButton = fire.reloadBtn?.GameObject.RectTransform;
@@ -44,15 +45,16 @@ public static class GameScreenBuild
         var back = MenuBuild.IconButtonWith(BackName, root, new Vector2(56, -56), UiKit.ArrowLeft);
         back.OnClick.Subscribe(ui, static (_, u) => u.btnBack()).AddTo(ui);
 
-        var mode = Box(ModeName, root, new Vector2(0, 1), new Vector2(104, -24), new Vector2(230, 64));
+        // the rest of the row stands at the top right, left of the range's slow switch and coins
+        var mode = Box(ModeName, root, new Vector2(1, 1), new Vector2(-510, -24), new Vector2(230, 64));
         FaceButton(mode, UiKit.Button, sliced: true).OnClick.Subscribe(ui, static (_, u) => u.btnChangeMode()).AddTo(ui);
         ui.modeIcon = Picture(Box("Icon", mode, new Vector2(0, 0.5f), new Vector2(10, 2), new Vector2(44, 44)), UiKit.Wrench);
         ui.modeText = Label(Box("Caption", mode, new Vector2(1, 0.5f), new Vector2(-14, 2), new Vector2(164, 48)), "", 22, UiKit.Text, TextAnchor.MiddleRight);
 
-        var share = MenuBuild.IconButtonWith(ShareName, root, new Vector2(386, -56), UiKit.Share);
+        var share = IconAtRight(ShareName, root, -460, UiKit.Share);
         share.OnClick.Subscribe(ui, static (_, u) => u.btnShare()).AddTo(ui);
 
-        var flip = Box(FlipName, root, new Vector2(0, 1), new Vector2(470, -56), new Vector2(72, 72), pivot: new Vector2(0.5f, 0.5f));
+        var flip = Box(FlipName, root, new Vector2(1, 1), new Vector2(-380, -52), new Vector2(72, 72), pivot: new Vector2(0.5f, 0.5f));
         var flipFace = Picture(flip, UiKit.IconButton, raycast: true);
         Picture(Box("Icon", flip, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(44, 44)), UiKit.Flip);
         flip.GameObject.AddComponent<VButton>(b =>
@@ -68,6 +70,14 @@ public static class GameScreenBuild
 
         root.GameObject.SetActive(false);
         return group;
+    }
+
+    private static Button IconAtRight(string name, RectTransform parent, float x, string icon)
+    {
+        var rt = Box(name, parent, new Vector2(1, 1), new Vector2(x, -52), new Vector2(72, 72), pivot: new Vector2(0.5f, 0.5f));
+        var button = FaceButton(rt, UiKit.IconButton);
+        Picture(Box("Icon", rt, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(43, 43)), icon);
+        return button;
     }
 
     // The swipe hint: two arrows either side of the turn pad, shown by the tutorial.

@@ -96,7 +96,7 @@ public class RxPopup : Component, IPopup
     private void OnSuccess()
     {
         Hide();
-        MissionManager.watchAds?.Invoke(!isMoney);
+        Hooks.Raise(MissionManager.watchAds, !isMoney, nameof(MissionManager.watchAds));
         getResult.OnNext(ShowResult.Finished);
     }
 

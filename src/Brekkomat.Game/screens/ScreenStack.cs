@@ -122,6 +122,7 @@ public sealed class ScreenStack : Singleton<ScreenStack>
         // the scene is going: give the input back, whatever was left open
         foreach (var capture in _captures.Values) capture.Dispose();
         _captures.Clear();
+        base.OnDestroy();
     }
 
     // resume: whether the one uncovered is the new top (not one passed on the way down)

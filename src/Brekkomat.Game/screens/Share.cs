@@ -1,17 +1,16 @@
 using System.Text.RegularExpressions;
-using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
+using Brekkomat.Game.Screens;
 
 /// <summary>
-/// Shares the game. On the desktop a picture share captures the window at the end of the frame, writes it as
-/// PNG into the data directory's shares folder, puts the caption on the clipboard and says on the message strip
-/// where the picture went. Text-only and audio shares have nowhere to go on a desktop and only log.
+/// Shares the game. A picture share captures the window at the end of the frame and hands it, with the caption,
+/// to the platform's share target (on the desktop a PNG in the data directory's shares folder and the clipboard);
+/// the message strip says where it went, or that it failed. Text-only and audio shares have nowhere to go on a
+/// desktop and only log.
 /// </summary>
 public partial class Share : Component
 {
-    public const string Folder = "shares";
-
     /// <summary>Raised with the picture's path once a share was written, or null when it failed.</summary>
     public event Action<string?>? shared;
 
@@ -22,41 +21,36 @@ public partial class Share : Component
     /// <summary>Captures the window at the end of this frame and shares it with the caption.</summary>
     public void OnShareTextWithImage(string text, string filename)
     {
-        var app = EngineRuntime.Current?.App;
-        if (app == null) return;
+        Log.Info("Share with image");
         if (!SafeName().IsMatch(filename))
         {
             Log.Warning($"Share refused the picture name '{filename}': letters, digits, '_' and '-' only.");
-            Failed();
+            Done(filename, null);
             return;
         }
-        var relative = Path.Combine(Folder, filename + ".png");
-        var path = Path.Combine(app.DataDirectory, relative);
-        Log.Info("Share with image");
-        app.RequestScreenCapture(path, ok =>
-        {
-            if (!ok || !File.Exists(path))
-            {
-                Log.Warning($"Share: the picture could not be captured to {path}.");
-                Failed();
-                return;
-            }
-            app.Clipboard.Text = text;
-            Log.Info($"Share: picture saved to {path}; the caption is on the clipboard.");
-            VToast.showEvent.OnNext(LanguageController.IsRussian
-                ? $"Снимок сохранён: {relative}. Подпись скопирована"
-                : $"Picture saved to {relative}. Caption copied");
-            shared?.Invoke(path);
-        });
+        GameServices.Current.Share.ShareImage(text, filename, path => Done(filename, path));
     }
 
     public void OnShareSimpleText(string text) => Log.Info("Share with image");
 
     public void OnShareTextWithAudio(string text, string path) => Log.Info("Share with audio");
 
-    private void Failed()
+    private void Done(string file, string? path)
     {
-        VToast.showEvent.OnNext(LanguageController.IsRussian ? "Не удалось сохранить снимок" : "Could not save the picture");
-        shared?.Invoke(null);
+        GameServices.Current.Trace.Write(new ShareEvent(file, path != null));
+        if (path == null)
+        {
+            Log.Warning($"Share: '{file}' was not shared.");
+            VToast.showEvent.OnNext(LanguageController.IsRussian ? "Не удалось сохранить снимок" : "Could not save the picture");
+        }
+        else
+        {
+            Log.Info($"Share: picture saved to {path}; the caption is on the clipboard.");
+            var shown = Path.Combine(DesktopShare.Folder, Path.GetFileName(path));
+            VToast.showEvent.OnNext(LanguageController.IsRussian
+                ? $"Снимок сохранён: {shown}. Подпись скопирована"
+                : $"Picture saved to {shown}. Caption copied");
+        }
+        shared?.Invoke(path);
     }
 }

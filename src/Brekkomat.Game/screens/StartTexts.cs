@@ -1,13 +1,8 @@
-using System.Globalization;
-
 namespace Brekkomat.Game.Screens;
 
 /// <summary>The start screen's changing texts, in Russian or English as the game runs.</summary>
 public static class StartTexts
 {
-    // thousands apart by a space: 12 450
-    private static readonly NumberFormatInfo CoinFormat = new() { NumberGroupSeparator = " ", NumberDecimalDigits = 0 };
-
     private static bool Ru => LanguageController.IsRussian;
 
     public static string Kind(string? kind) => kind switch
@@ -32,7 +27,7 @@ public static class StartTexts
 
     public static string Counter(int index, int count) => $"{index + 1} / {count}";
 
-    public static string Coins(int coins) => coins.ToString("N0", CoinFormat);
+    public static string Coins(int coins) => CoinText.Of(coins);
 
     public static string ByAdvertisement() => Ru ? "За рекламу" : "For an ad";
 

@@ -159,7 +159,7 @@ public partial class UI
     private void PayReward()
     {
         if (game == null) return;
-        game.COIN.Value += rewardAds;
+        game.AddCoins(rewardAds);
         PlayerPrefs.SetInt(Game.CoinKey, game.COIN.Value);
     }
 
@@ -172,10 +172,10 @@ public partial class UI
             Log.Warning($"Weapon {num} costs {price} and the balance is {game.COIN.Value}: not bought.");
             return;
         }
-        game.COIN.Value -= price;
+        game.AddCoins(-price);
         PlayerPrefs.SetInt(Game.CoinKey, game.COIN.Value);
         PlayerPrefs.SetInt(Game.ItemKey(num), 1);
-        MissionManager.openWeapon?.Invoke(1);
+        Hooks.Raise(MissionManager.openWeapon, 1, nameof(MissionManager.openWeapon));
         buySoundEvent?.Invoke();
         game.openItemList[num] = 0;
         showChoose();
@@ -185,7 +185,7 @@ public partial class UI
     {
         if (game == null) return;
         PlayerPrefs.SetInt(Game.ItemKey(num), 1);
-        MissionManager.openWeapon?.Invoke(1);
+        Hooks.Raise(MissionManager.openWeapon, 1, nameof(MissionManager.openWeapon));
         game.openItemList[num] = 0;
         showChoose();
     }

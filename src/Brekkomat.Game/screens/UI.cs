@@ -61,6 +61,9 @@ public partial class UI : Component
     /// <summary>The mount the range's weapon hangs from; entering the game screen puts it back square.</summary>
     public Transform? gunMount;
 
+    /// <summary>The range's controls: shown while the range runs without the workshop over it.</summary>
+    public CanvasGroup? rangeControls;
+
     /// <summary>The mode button's caption and icon: they name the mode the button switches to.</summary>
     public Text? modeText;
     public Image? modeIcon;
@@ -236,6 +239,14 @@ public partial class UI : Component
 
     private void ShowMode()
     {
+        // right after entering both run; the workshop's controls are the ones on screen then, the range's keys rest
+        var rangeShows = RangeEnabled && !WorkshopEnabled;
+        if (rangeControls != null)
+        {
+            rangeControls.Alpha = rangeShows ? 1f : 0f;
+            SetInteractive(rangeControls, rangeShows);
+        }
+        if (game?.fireMode?.GetComponent<RangeControls>() is { } keys) keys.Enabled = rangeShows;
         // the press after this one leaves the range alone while the workshop shows, else the workshop alone
         var toRange = WorkshopEnabled;
         if (modeText != null) modeText.Value = toRange ? (LanguageController.IsRussian ? "ТИР" : "RANGE") : (LanguageController.IsRussian ? "МАСТЕРСКАЯ" : "WORKSHOP");

@@ -58,6 +58,12 @@ public partial class TweenManager : Component
     /// <summary>The world x the flip moves the weapon out to beyond the screen's right edge.</summary>
     public const float FlipOutside = 17f;
 
+    static TweenManager()
+    {
+        ProcessState.Register(nameof(TweenManager) + "." + nameof(onMissionsShown), () => onMissionsShown = null, () => ProcessState.TargetsOf(onMissionsShown));
+        ProcessState.Register(nameof(TweenManager) + "." + nameof(instance), () => instance = null, () => [instance]);
+    }
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -134,7 +140,7 @@ public partial class TweenManager : Component
         if (missionsBack.GetComponent<IPopup>() is { } popup) ScreenStack.Instance.ShowPopup(popup);
         missionsBack.TweenFade(1f, missionsDuration).SetEase(missionsEase).SetUpdate(true);
         missionsPopup.TweenLocalMoveX(0f, missionsDuration).SetEase(missionsEase).SetUpdate(true)
-            .OnComplete(static () => onMissionsShown?.Invoke());
+            .OnComplete(static () => Hooks.Raise(onMissionsShown, nameof(onMissionsShown)));
     }
 
     public void CloseMissions()
@@ -185,12 +191,5 @@ public partial class TweenManager : Component
         reloadSequence?.Kill(complete: true);
         reloadSequence = null;
         reloadButton?.TweenScale(Vector3.One, reloadDuration);
-    }
-
-    /// <summary>Forgets the missions listeners (a new runtime starts with none).</summary>
-    internal static void ResetStatics()
-    {
-        onMissionsShown = null;
-        instance = null;
     }
 }

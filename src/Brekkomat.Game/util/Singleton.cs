@@ -50,17 +50,23 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     protected override void OnEnable()
     {
-        onActivated?.Invoke(true, typeof(T));
-        OnActivated?.Invoke(true);
+        Hooks.Raise(onActivated, true, typeof(T), nameof(onActivated));
+        Hooks.Raise(OnActivated, true, nameof(OnActivated));
     }
 
     protected override void OnDisable()
     {
-        onActivated?.Invoke(false, typeof(T));
-        OnActivated?.Invoke(false);
+        Hooks.Raise(onActivated, false, typeof(T), nameof(onActivated));
+        Hooks.Raise(OnActivated, false, nameof(OnActivated));
     }
 
     protected override void OnApplicationQuit() => _instance = null;
+
+    /// <summary>A subclass that overrides this calls it too: the instance is forgotten with its object.</summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
 
     private static T FindOrCreate()
     {

@@ -13,13 +13,7 @@ public static partial class VLab
     public static GameObject? findChildObj(Transform? trans, string name)
     {
         if (trans == null) return null;
-        if (trans.Name == name) return trans.GameObject;
-        for (var i = 0; i < trans.ChildCount; i++)
-        {
-            var found = findChildObj(trans.GetChild(i), name);
-            if (found != null) return found;
-        }
-        return null;
+        return trans.Name == name ? trans.GameObject : trans.FindDescendant(name);
     }
 
     /// <summary>Splits on a one-character separator, dropping leading spaces of each token.</summary>

@@ -35,7 +35,7 @@ public partial class BuildMode
         if (!record.lockCamo.Contains(num))
         {
             record.skins = num;
-            if (MissionManager.paintSkin is { } hook) RaiseHook(hook, num, "paintSkin");
+            if (MissionManager.paintSkin is { } hook) Hooks.Raise(hook, num, "paintSkin");
             Play(clickCamoSnd);
         }
         else

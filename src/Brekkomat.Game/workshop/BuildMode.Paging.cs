@@ -24,6 +24,13 @@ public partial class BuildMode
     /// <summary>Runs when a list's scroll value changes: an arrow is usable only while there is more that way.</summary>
     public void changeScroll(int t) => ChangeScroll(t);
 
+    /// <summary>Both lists back at their first page.</summary>
+    public void ScrollListsToStart()
+    {
+        if (scrollPart != null) scrollPart.Value = 0f;
+        if (scrollCamo != null) scrollCamo.Value = 0f;
+    }
+
     /// <summary>The scroll step of one page: 5 entries of those out of view; 0 when the list fits its window.</summary>
     public static float PageStep(int entries, int window) => entries > window ? (float)PageEntries / (entries - window) : 0f;
 

@@ -166,7 +166,7 @@ public partial class BuildMode
             foreach (var e in record.equipPart.ToArray())
                 if (DataBase.Category(e) == category || proverkaMod(name, e)) record.equipPart.Remove(e);
             record.equipPart.Add(name);
-            if (MissionManager.setUpgrade is { } hook) RaiseHook(hook, name, "setUpgrade");
+            if (MissionManager.setUpgrade is { } hook) Hooks.Raise(hook, name, "setUpgrade");
         }
         ShowProgress();
     }
@@ -190,16 +190,7 @@ public partial class BuildMode
     }
 
     /// <summary>Depth-first search below <paramref name="trans"/>: the first object of that name, hidden ones included.</summary>
-    public static GameObject? VFindObject(Transform trans, string name)
-    {
-        for (var i = 0; i < trans.ChildCount; i++)
-        {
-            var c = trans.GetChild(i);
-            if (c.Name == name) return c.GameObject;
-            if (c.ChildCount > 0 && VFindObject(c, name) is { } found) return found;
-        }
-        return null;
-    }
+    public static GameObject? VFindObject(Transform trans, string name) => trans.FindDescendant(name);
 
     /// <summary>Every entry loses its highlight and every offered part is hidden on the model.</summary>
     public void hideAllParts()
@@ -245,9 +236,4 @@ public partial class BuildMode
     }
 
     // a mission handler that throws must not break the workshop
-    private static void RaiseHook(Action<object?> hook, object arg, string what)
-    {
-        try { hook(arg); }
-        catch (Exception e) { Log.Exception(e, $"Mission hook {what} threw"); }
-    }
 }

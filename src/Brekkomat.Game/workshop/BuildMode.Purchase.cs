@@ -7,17 +7,26 @@ public partial class BuildMode
     public const int DefaultRewardAds = 150, DefaultCostSkins = 200;
     public const int AdPromptOpenItem = 3;
 
-    /// <summary>Coins paid for a watched advertisement.</summary>
-    public int RewardAds => DefaultRewardAds;
+    /// <summary>Coins paid for a watched advertisement (the screen layer's).</summary>
+    public int RewardAds => (game ?? Game.instance)?.ui?.rewardAds ?? DefaultRewardAds;
 
-    /// <summary>The price of every locked skin.</summary>
-    public int CostSkins => DefaultCostSkins;
+    /// <summary>The price of every locked skin (the screen layer's).</summary>
+    public int CostSkins => (game ?? Game.instance)?.ui?.costSkins ?? DefaultCostSkins;
+
+    /// <summary>The purchase popup: the one handed in, else the game's <c>rxPopupMoney</c>.</summary>
+    public IPurchasePopup? PurchasePopup =>
+        purchasePopup ??= (game ?? Game.instance)?.rxPopupMoney is { } popup ? new RxPopupPurchase(popup) : null;
+
+    /// <summary>The ad prompt: the one handed in, else the screens' advertising.</summary>
+    public IAdPrompt? AdPrompt => adPrompt ??= AdPromptOf(game ?? Game.instance);
+
+    internal static IAdPrompt? AdPromptOf(Game? game) => game?.ui?.ads is { } ads ? new ScreenAdsPrompt(ads) : null;
 
     /// <summary>Sets up and shows the purchase popup: 0 confirmation, 1 coins for an advertisement, 2 shortfall with that offer.</summary>
     public void ShowPopup(int t)
     {
         disposableAds2.Clear();
-        var popup = purchasePopup;
+        var popup = PurchasePopup;
         if (popup == null)
         {
             Log.Warning("Workshop: there is no purchase popup to show.");
@@ -63,7 +72,7 @@ public partial class BuildMode
     /// <summary>Offers an item at price <paramref name="p"/>; a confirmed purchase pays, runs <paramref name="unlock"/> and saves at once.</summary>
     public void Purchase(int p, Action unlock, bool isSkin)
     {
-        var popup = purchasePopup;
+        var popup = PurchasePopup;
         var b = game?.COIN.Value ?? 0;
         if (b < p)
         {
@@ -88,7 +97,7 @@ public partial class BuildMode
         // the popup's button outlives its purchase; a balance spent meanwhile buys nothing
         if (game.COIN.Value < p) return;
         game.AddCoins(-p);
-        purchasePopup?.Hide();
+        PurchasePopup?.Hide();
         unlock();
         // coins are stored by the balance's subscription; the item must not wait for the workshop to close
         SaveLiveRecord("purchase");
@@ -103,13 +112,13 @@ public partial class BuildMode
 
     private void OpenPartByAd(string name)
     {
-        if (adPrompt == null)
+        if (AdPrompt is not { } prompt)
         {
             Log.Warning("Workshop: there is no ad prompt to open.");
             return;
         }
-        adPrompt.Open(AdPromptOpenItem);
-        adPrompt.Hold(adPrompt.Confirmed.Take(1).Subscribe((this, name), static (_, s) =>
+        prompt.Open(AdPromptOpenItem);
+        prompt.Hold(prompt.Confirmed.Take(1).Subscribe((this, name), static (_, s) =>
         {
             s.Item1.Current?.lockPart.Remove(s.name);
             s.Item1.SaveLiveRecord("ad unlock");

@@ -28,10 +28,11 @@ public partial class BuildMode
     {
         game ??= Game.instance;
         if (game == null) return;
+        TakeScreenSounds(game.ui);
         _coinsKept = true;
         game.COIN.Subscribe(this, static (v, b) =>
         {
-            if (b.coinText != null) b.coinText.Value = v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (b.coinText != null) b.coinText.Value = CoinText.Of(v);
             PlayerPrefs.SetInt(Game.CoinKey, v);
         }).AddTo(this);
     }
@@ -85,6 +86,16 @@ public partial class BuildMode
         SlowMotion.Reset();
         ChangeScroll(0);
         ChangeScroll(1);
+    }
+
+    // the screen layer's own clicks, where it has them; the builder's stand in otherwise
+    private void TakeScreenSounds(UI? ui)
+    {
+        if (ui == null) return;
+        clickSnd = ui.clickSnd ?? clickSnd;
+        clickBackSnd = ui.clickBackSnd ?? clickBackSnd;
+        clickPartSnd = ui.clickPartSnd ?? clickPartSnd;
+        clickCamoSnd = ui.clickCamoSnd ?? clickCamoSnd;
     }
 
     // The screen layer builds these buttons; a scene without them sets up all the same.

@@ -63,13 +63,18 @@ public class SlowMotion : Component
 
     protected override void LateUpdate()
     {
-        if (_button == null || !_button.IsAlive || _button.state.Value != 1) return;
+        if (_button == null || !_button.IsAlive) return;
+        var on = _button.state.Value == 1;
         var k = SlowK;
-        // an ad hands back time scale 1 when it closes; slow motion is still on
-        if (Time.TimeScale == 1f) Time.TimeScale = k;
+        // An ad freezes the game (0) and hands back a scale when it closes: 1, or what it found. Only ever move
+        // between our two values, so the freeze is never touched and the switch's state wins afterwards.
+        var now = Time.TimeScale;
+        var want = on ? k : 1f;
+        if (now != want && (now == 1f || now == k)) Time.TimeScale = want;
+        if (!on) return;
         // sources made while slow (a new sound, a fresh shot source) join in at once
         foreach (var source in EngineRuntime.Current!.Audio.Sources)
-            if (source.Pitch != k && KeepsPitch(source) == false) source.Pitch = k;
+            if (source.Pitch != k && !KeepsPitch(source)) source.Pitch = k;
     }
 
     protected override void OnDestroy()
@@ -104,13 +109,14 @@ public class SlowMotion : Component
             button.state.Value = button.state.Value == 1 ? 0 : 1;
             return;
         }
-        if (adPrompt == null)
+        adPrompt ??= BuildMode.AdPromptOf(buildMode?.game ?? global::Game.instance);
+        if (adPrompt is not { } prompt)
         {
             Log.Warning("Slow motion: there is no ad prompt to open it with.");
             return;
         }
-        adPrompt.Open(AdPromptKind);
-        adPrompt.Hold(adPrompt.Confirmed.Take(1).Subscribe(button, static (_, b) =>
+        prompt.Open(AdPromptKind);
+        prompt.Hold(prompt.Confirmed.Take(1).Subscribe(button, static (_, b) =>
         {
             PlayerPrefs.SetInt(OpenKey, 1);
             b.state.Value = 1;
@@ -121,7 +127,8 @@ public class SlowMotion : Component
     {
         var on = s == 1;
         var k = SlowK;
-        Time.TimeScale = on ? k : 1f;
+        // while an ad has the game frozen the scale is the ad's; LateUpdate settles it once the ad is gone
+        if (Time.TimeScale != 0f) Time.TimeScale = on ? k : 1f;
         foreach (var source in EngineRuntime.Current!.Audio.Sources)
             if (!KeepsPitch(source)) source.Pitch = on ? k : 1f;
         _lock?.SetActive(s == 2);

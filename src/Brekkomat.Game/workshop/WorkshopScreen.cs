@@ -39,6 +39,7 @@ public static class WorkshopScreen
         rt.SizeDelta = Vector2.Zero;
         rt.AnchoredPosition = Vector2.Zero;
         rt.LocalScale = Vector3.One;
+        if (game.ui != null) game.ui.WorkshopScrollsToStart = workshop.ScrollListsToStart;
         return workshop;
     }
 
@@ -108,21 +109,23 @@ public static class WorkshopScreen
 
     private static (Text Name, Text Detail) AddLeftBar(BuildMode b, RectTransform ui)
     {
-        var bar = Box("leftBtnPad", ui, new Vector2(0, 1), new Vector2(20, -16), new Vector2(420, 118));
+        // below the game screen's own controls along the top left, clear of the range's zoom column
+        var bar = Box("leftBtnPad", ui, new Vector2(0, 1), new Vector2(108, -104), new Vector2(420, 100));
         Picture(bar, UiKit.Panel, sliced: true);
-        var name = Label(Box("weaponName", bar, new Vector2(0, 1), new Vector2(20, -10), new Vector2(380, 46)), "", 36, UiKit.Text, TextAnchor.MiddleLeft);
-        var detail = Label(Box("weaponDetail", bar, new Vector2(0, 0), new Vector2(20, 12), new Vector2(380, 54)), "", 21, UiKit.TextDim, TextAnchor.LowerLeft, bold: false);
+        var name = Label(Box("weaponName", bar, new Vector2(0, 1), new Vector2(20, -8), new Vector2(380, 46)), "", 34, UiKit.Text, TextAnchor.MiddleLeft);
+        var detail = Label(Box("weaponDetail", bar, new Vector2(0, 0), new Vector2(20, 12), new Vector2(380, 44)), "", 21, UiKit.TextDim, TextAnchor.LowerLeft, bold: false);
         b.leftBtnPadObj = bar.GameObject;
         return (name, detail);
     }
 
     private static void AddDownBar(BuildMode b, RectTransform ui)
     {
-        var bar = Box("downBtnPad", ui, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(560, 96));
-        var parts = TextButton(PartsButtonName, bar, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(270, 96), "PARTS", accent: true);
+        // under the coins, where the range has nothing: on entry the game screen shows both
+        var bar = Box("downBtnPad", ui, new Vector2(1, 1), new Vector2(-20, -100), new Vector2(230, 176));
+        var parts = TextButton(PartsButtonName, bar, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(230, 80), "PARTS", accent: true);
         Localized(parts.GetComponentInChildren<Text>()!, "ДЕТАЛИ");
         parts.OnClick.Subscribe(b, static (_, w) => w.partShowBtn()).AddTo(b);
-        var skins = TextButton(SkinsButtonName, bar, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(270, 96), "SKINS", accent: false);
+        var skins = TextButton(SkinsButtonName, bar, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(230, 80), "SKINS", accent: false);
         Localized(skins.GetComponentInChildren<Text>()!, "КАМУФЛЯЖ");
         skins.OnClick.Subscribe(b, static (_, w) => w.camoShowBtn()).AddTo(b);
         b.downBtnPadObj = bar.GameObject;

@@ -137,7 +137,7 @@ public class VButtonTests
         var second = MakeButton(canvas, "flip", 2, auto: true);
         Assert.Same(second, VButton.GetButton("flip"));
         Assert.Same(second, VButton.GetButton("flip"));
-        Assert.Equal(2, VButton.listObject.Count); // the dead entry does not send every lookup to the scene
+        Assert.Equal([second], VButton.listObject); // the dead one left the cache with its scene
     }
 
     [Fact]

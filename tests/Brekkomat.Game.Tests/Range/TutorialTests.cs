@@ -10,8 +10,8 @@ public class TutorialTests
     private sealed class Recorder : ITutorialAnimation
     {
         public List<string> Calls { get; } = new();
-        public void PulseReload(RectTransform reloadButton) => Calls.Add("pulse " + reloadButton.Name);
-        public void SwingArrows(RectTransform left, RectTransform right, float reach) => Calls.Add("arrows");
+        public void ReloadButtonTutorial() => Calls.Add("pulse");
+        public void SwipeArrowTutorial() => Calls.Add("arrows");
         public void StopTutorial() => Calls.Add("stop");
     }
 
@@ -43,7 +43,7 @@ public class TutorialTests
         Assert.True(Shown(hints));
         Assert.Equal(1, store.GetInt(TutorialController.ReloadShownKey));
         Assert.Null(TutorialController.needReload);
-        Assert.Contains("pulse reloadBtn", animation.Calls);
+        Assert.Contains("pulse", animation.Calls);
         Assert.Contains("R", hints.reloadHint!.GetComponentsInChildren<Text>().Select(t => t.Value).Single(t => t.Contains("press")));
 
         r.Fire.btnReload();

@@ -161,10 +161,14 @@ public class ScreenFlowTests
     {
         using var s = ScreensFixture.Open();
         s.ToGameScreen(0);
-        s.Ui.btnChangeMode();
+        // both run at first, with the workshop's controls on screen
+        Assert.True(s.Ui.RangeEnabled && s.Ui.WorkshopEnabled);
+        Assert.Equal((0f, false), (s.Ui.rangeControls!.Alpha, s.Ui.rangeControls.BlocksRaycasts));
+        s.Press(Key.Tab);
         Assert.True(s.Ui.RangeEnabled);
         Assert.False(s.Ui.WorkshopEnabled);
-        s.Ui.btnChangeMode();
+        Assert.Equal((1f, true), (s.Ui.rangeControls.Alpha, s.Ui.rangeControls.BlocksRaycasts));
+        s.Tap(GameScreenBuild.ModeName);
         Assert.False(s.Ui.RangeEnabled);
         Assert.True(s.Ui.WorkshopEnabled);
 

@@ -31,11 +31,11 @@ internal sealed class ScreensFixture : IDisposable
     public UI Ui => Game.ui!;
     public FireMode Fire => Game.fireMode!;
 
-    public static ScreensFixture Open(MemoryPreferenceStore? store = null, string language = "en", int width = 1280, int height = 720)
+    public static ScreensFixture Open(MemoryPreferenceStore? store = null, string language = "en", int width = 1280, int height = 720, string? dataDirectory = null)
     {
         store ??= new MemoryPreferenceStore();
         var services = new TestServices();
-        var host = GameHost.Create(store, language, services);
+        var host = GameHost.Create(store, language, services, dataDirectory);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
         Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
         host.Runtime.Input.SetScreenSize(width, height);

@@ -113,6 +113,16 @@ public class SlowMotionTests
         f.Step();
         Assert.Equal(0.3f, Time.TimeScale);
         Assert.Equal(1, f.Slow.state.Value);
+
+        // a screen change during an ad (interstitials come with them) turns the switch off but leaves the freeze alone;
+        // an ad that hands back the scale it found (0.3) still ends at full speed
+        Time.TimeScale = 0f;
+        SlowMotion.Reset();
+        f.Step();
+        Assert.Equal(0f, Time.TimeScale);
+        Time.TimeScale = 0.3f;
+        f.Step();
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public class WorkshopSetUpTests
         using var f = WorkshopFixture.Open(0);
         f.Coins = 1234;
 
-        Assert.Equal("1234", f.Workshop.coinText!.Value);
+        Assert.Equal("1 234", f.Workshop.coinText!.Value);
         Assert.Equal(1234, f.Store.GetInt("coin"));
 
         // still written while the range is on show

@@ -47,6 +47,9 @@ public sealed class GameServices
     public FirebaseAnalytics.Platform.IRemoteConfig RemoteConfig { get; init; } =
         new FirebaseAnalytics.Platform.LocalRemoteConfig(_ => Task.FromResult<string?>(null), new SystemWallClock());
 
+    /// <summary>Where shared pictures go; the desktop writes them into the data directory and copies the caption.</summary>
+    public Brekkomat.Game.Screens.IShareTarget Share { get; init; } = new Brekkomat.Game.Screens.DesktopShare();
+
     /// <summary>Shows the developers' debug panels (--debug); never on in a player's normal run.</summary>
     public bool DebugTools { get; init; }
 

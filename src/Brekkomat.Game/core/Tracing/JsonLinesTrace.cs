@@ -46,6 +46,8 @@ public sealed class JsonLinesTrace : IGameTrace, IDisposable
     public void Dispose()
     {
         try { _writer.Dispose(); }
-        catch (IOException ex) { Log.Error($"The trace could not be closed: {ex.Message}"); }
+        // a trace that already failed said so once; its unwritten rest fails again here
+        catch (IOException ex) when (!_failed) { Log.Error($"The trace could not be closed: {ex.Message}"); }
+        catch (IOException) { }
     }
 }

@@ -1,0 +1,86 @@
+using Brekkomat.Engine.Prefs;
+using Brekkomat.Engine.Timing;
+using Brekkomat.Game.Tests.Screens;
+
+namespace Brekkomat.Game.Tests.Workshop;
+
+/// <summary>The workshop as a player meets it: on the game screen, with the game's own purchase popup and ad prompt.</summary>
+public class GameScreenWorkshopTests
+{
+    private static BuildMode Workshop => global::Game.instance.buildMode!;
+
+    [Fact]
+    public void EnteringTheGameScreenSetsUpTheWorkshopAndStoresTheRecordInPlay()
+    {
+        using var f = ScreensFixture.Open();
+        Assert.False(f.Store.HasKey("data"));
+
+        f.ToGameScreen(0);
+        f.Host.RunUntil(() => Workshop.dataSave != null, 10, "the workshop set up");
+
+        Assert.True(f.Store.HasKey("data"));
+        Assert.Equal(0, Workshop.weaponNum);
+        f.Tap(WorkshopScreen.PartsButtonName);
+        Assert.True(Workshop.partPadTrans!.GameObject.ActiveInHierarchy);
+        // the reset entry and the first part share the name "Item_0": tap the part where it shows
+        f.Host.TapOn(Workshop.itemList[1]);
+        f.Host.Step(2);
+        Assert.Equal(["mod_laser_01"], Workshop.Current!.equipPart);
+
+        // the back button leaves the game screen and stores what was fitted
+        f.TapAndSettle(GameScreenBuild.BackName);
+        Assert.Equal(["mod_laser_01"], PrefsSerializer.Load<DataSave>(f.Store, "data")!.weaponDataList[0].equipPart);
+    }
+
+    [Fact]
+    public void ASkinShortOfCoinsIsPaidForByAWatchedVideoThenBoughtOnThePopup()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("coin", 150);
+        using var f = ScreensFixture.Open(store);
+        f.ToGameScreen(0);
+        var popup = f.Game.rxPopupMoney!;
+        f.Tap(WorkshopScreen.SkinsButtonName);
+
+        f.Tap("Camo_3");
+        Assert.True(popup.IsShown);
+        Assert.Equal("To buy an item, there is not enough 50.\nView ads and get 150 coins?", popup.message2Text!.Value);
+        Assert.False(popup.okBtn2!.GameObject.ActiveSelf);
+        popup.OnOkPopupButton();
+        f.Ads.FinishVideo();
+        Assert.Equal(300, f.Game.COIN.Value);
+        Assert.False(popup.IsShown);
+
+        f.Tap("Camo_3");
+        Assert.Equal("Buy the selected item?", popup.message2Text.Value);
+        f.Tap(RxPopupBuild.SecondName);
+
+        Assert.Equal(100, f.Game.COIN.Value);
+        Assert.Equal(100, f.Store.GetInt("coin"));
+        Assert.DoesNotContain(3, PrefsSerializer.Load<DataSave>(f.Store, "data")!.weaponDataList[0].lockCamo);
+        Assert.False(popup.IsShown);
+    }
+
+    [Fact]
+    public void TheGamePromptOpensAnAdLockedPartAndSlowMotion()
+    {
+        using var f = ScreensFixture.Open();
+        f.ToGameScreen(0);
+        f.Tap(WorkshopScreen.PartsButtonName);
+
+        f.Tap("Item_3");  // suppressor_01, behind an advertisement
+        Assert.Equal((3, 0, 0, 0), f.Ads.Prompts[^1]);
+        f.Ads.Confirm();
+        Assert.DoesNotContain("mod_suppressor_01", Workshop.Current!.lockPart);
+
+        VButton.GetButton("slow")!.Tap();
+        Assert.Equal((4, 0, 0, 0), f.Ads.Prompts[^1]);
+        f.Ads.Confirm();
+        Assert.Equal(1, f.Store.GetInt("slow_open"));
+        Assert.Equal(0.3f, Time.TimeScale);
+
+        // back in the menu everything runs at full speed again
+        f.TapAndSettle(GameScreenBuild.BackName);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
