@@ -17,7 +17,8 @@ internal static class AdsTour
         new TourScreen("ads-rewarded-interstitial-countdown", c =>
         {
             c.TapObject("AdsDebug Hide connection popup");
-            c.TapObject(AdsDebugPanelArt.TabName);
+            // the panel is for developers: the rest of the tour goes without it
+            Brekkomat.Engine.Core.GameObject.Destroy(Brekkomat.Engine.Core.GameObject.Find(AdsDebugPanelArt.RootName));
             // the interstitial closed between screens blocks full-screen ads for 20 s of game time
             c.Frames(20 * 60 + 10);
             AdmobController.Instance?.ShowRewardedInterstitialAd(null, null, null);

@@ -7,7 +7,7 @@ using static Brekkomat.Game.Screens.UiBuild;
 
 namespace Ads.Scripts;
 
-/// <summary>Builds the ads debug panel (a tab on the right edge that opens it) and the connecting popup it shows.</summary>
+/// <summary>Builds the ads debug panel (a tab at the top that opens it) and the connecting popup it shows.</summary>
 public static class AdsDebugPanelArt
 {
     public const string RootName = "AdsDebug";
@@ -22,7 +22,7 @@ public static class AdsDebugPanelArt
         var root = ScreenCanvas(RootName);
         root.GetComponent<Canvas>()!.SortOrder = SortOrder;
         Brekkomat.Engine.Core.GameObject.DontDestroyOnLoad(root);
-        var panel = Box(PanelName, root.Transform, new Vector2(1, 0.5f), new Vector2(-76, 10), new Vector2(330, 590), pivot: new Vector2(1, 0.5f));
+        var panel = Box(PanelName, root.Transform, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(330, 590), pivot: new Vector2(0.5f, 1));
         Picture(panel, UiKit.Panel, sliced: true, raycast: true);
         var test = root.AddComponent<TestAdmobController>();
         Label(Box("Title", panel, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(300, 34)), "ADS DEBUG", 24, UiKit.Accent);
@@ -42,8 +42,8 @@ public static class AdsDebugPanelArt
         }
         panel.GameObject.SetActive(false);
 
-        var tab = TextButton(TabName, root.Transform, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(60, 60), "AD", accent: true);
-        tab.GameObject.RectTransform!.Pivot = new Vector2(1, 0.5f);
+        // a small tab at the top edge's middle, where the screens show only their titles
+        var tab = TextButton(TabName, root.Transform, new Vector2(0.5f, 1), new Vector2(0, -2), new Vector2(84, 44), "ADS", accent: true);
         tab.Clicked += () => panel.GameObject.SetActive(!panel.GameObject.ActiveSelf);
         // over the panel, which opens it
         test.connectingPopup = BuildConnectingPopup(root.Transform);
