@@ -50,6 +50,16 @@ public class SteadyChangesBench
     [Benchmark]
     public void CoinWrite() => _store.SetInt("coin", ++_coins);
 
+    private static readonly NumberFormatInfo Grouped = new() { NumberGroupSeparator = " ", NumberDecimalDigits = 0 };
+
+    /// <summary>A balance that grows every shot, formatted into the label's own characters and laid out.</summary>
+    [Benchmark]
+    public void CoinLabel()
+    {
+        _label.SetNumber(1_000_000 + ++_coins, "N0", Grouped);
+        _label.GetLayout();
+    }
+
     /// <summary>Twenty counter values set and laid out in turn.</summary>
     [Benchmark]
     public void CounterRelayout()

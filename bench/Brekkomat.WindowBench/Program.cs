@@ -10,6 +10,12 @@ using Color = Brekkomat.Engine.Core.Color;
 // A heavy screen in a real window, vsync off: sprites turning in 3D over several textures, one big particle
 // effect, and a UI of images and labels. Prints whole-frame times and garbage per frame.
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Brekkomat.WindowBench -- [sprites] [particles] [frames] [textures 1-8] [flat]
+// The floor (one window-sized textured quad): ... -- floor WxH [frames] [novsync]
+if (args.Length > 0 && args[0] == "floor")
+{
+    var size = (args.Length > 1 ? args[1] : "1280x720").Split('x');
+    return Floor.Run(int.Parse(size[0]), int.Parse(size[1]), args.Length > 2 ? int.Parse(args[2]) : 600, vsync: !(args.Length > 3 && args[3] == "novsync"));
+}
 var sprites = args.Length > 0 ? int.Parse(args[0]) : 2000;
 var particles = args.Length > 1 ? int.Parse(args[1]) : 2000;
 var frames = args.Length > 2 ? int.Parse(args[2]) : 600;

@@ -249,7 +249,7 @@ internal sealed class UiRenderer
         var g = face.MetricScale * emPx / face.EmPixels;
         // Layout measured the run with the font's exact advances; spread raylib's whole-pixel ones to match.
         var raw = 0f;
-        foreach (var rune in run.Text.EnumerateRunes()) raw += face.Advance(face.GlyphIndex(rune.Value)) * g;
+        foreach (var rune in run.Chars.Span.EnumerateRunes()) raw += face.Advance(face.GlyphIndex(rune.Value)) * g;
         var stretch = raw > 0f ? Math.Clamp(run.Width * k / raw, 0.8f, 1.25f) : 1f;
 
         var font = face.Font;
@@ -265,7 +265,7 @@ internal sealed class UiRenderer
             var origin = item.ToScreen(new Vector2(pen, baseline));
             snap = new Vector2(MathF.Round(origin.X) - origin.X, MathF.Round(origin.Y) - origin.Y);
         }
-        foreach (var rune in run.Text.EnumerateRunes())
+        foreach (var rune in run.Chars.Span.EnumerateRunes())
         {
             var index = face.GlyphIndex(rune.Value);
             var advance = face.Advance(index) * g * stretch / k;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Brekkomat.Game.Art.Weapons;
 
+using Brekkomat.DevTools;
+
 namespace Brekkomat;
 
 /// <summary>`armoury-gallery [dir] [index | --window]`: writes the armoury's contact sheets as PNG, one drawing large, or a window shot.</summary>

@@ -3,6 +3,8 @@ using Brekkomat.Engine.Hosting;
 using Brekkomat.Game.Art;
 using Brekkomat.Game.Art.Sound;
 
+using Brekkomat.DevTools;
+
 namespace Brekkomat;
 
 /// <summary><c>art-sheet --out DIR</c>: writes the UI kit's contact sheet, the backdrop and the synthesised sounds, for looking and listening.</summary>

@@ -92,7 +92,8 @@ internal static class GameSetup
     public static int StoreOutcome(IPreferenceStore? store, int code)
     {
         if (store is not SqlitePreferenceStore { UnsavedKeys.Count: > 0 } s) return code;
-        Console.Error.WriteLine($"brekkomat: progress could not be saved to {s.Path}: the latest values of {string.Join(", ", s.UnsavedKeys)} are lost (see the log).");
+        Console.Error.WriteLine($"brekkomat: progress could not be saved to {s.Path}: the latest values of {string.Join(", ", s.UnsavedKeys)} " +
+                                (s.UnsavedKeptForNextStart ? "are kept beside it and written at the next start (see the log)." : "are lost (see the log)."));
         return ExitCodes.NotSaved;
     }
 

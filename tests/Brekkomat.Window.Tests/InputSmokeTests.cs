@@ -44,6 +44,27 @@ public sealed class InputSmokeTests : IDisposable
         Assert.False(File.Exists(stray) && File.GetLastWriteTime(stray) >= started, $"a stray {stray} was written");
     }
 
+    [DisplayFact(Tool = "xdotool")]
+    public void Enter_on_the_privacy_gate_goes_on_to_the_game_and_the_next_start_passes_straight_through()
+    {
+        var log = Path.Combine(_dir, "logs", "brekkomat.log");
+        var first = ProgramRunner.Run(TimeSpan.FromSeconds(120), null, () =>
+        {
+            WaitFor(log, "Privacy policy gate shown");
+            FindWindow();
+            Press("Return");
+            WaitFor(log, "Privacy policy accepted.");
+        }, "--frames", "300", "--data-dir", _dir);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Stderr}");
+
+        File.Delete(log);
+        var second = ProgramRunner.Run(TimeSpan.FromSeconds(120), null, "--frames", "30", "--data-dir", _dir);
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}\n{second.Stderr}");
+        var text = File.ReadAllText(log);
+        Assert.Contains("Window closed after 30 frames", text);
+        Assert.DoesNotContain("Privacy policy gate shown", text);
+    }
+
     private static void Click(string window, int x, int y)
     {
         Xdo("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -7,9 +7,13 @@ namespace Brekkomat.Engine.Prefs;
 internal sealed class PendingWrites
 {
     private readonly object _gate = new();
+    private readonly PendingJournal? _journal;
     private readonly Dictionary<string, (StoredValue? Value, long Version)> _map = new(StringComparer.Ordinal);
     private long _version;
     private volatile int _count;
+
+    /// <param name="journal">Where each kept value is also appended, so a kill does not lose it.</param>
+    public PendingWrites(PendingJournal? journal = null) => _journal = journal;
 
     public bool IsEmpty => _count == 0;
 
@@ -20,6 +24,7 @@ internal sealed class PendingWrites
         lock (_gate)
         {
             _map[key] = (value, ++_version);
+            _journal?.Append(key, value);
             _count = _map.Count;
         }
     }
@@ -36,6 +41,8 @@ internal sealed class PendingWrites
         {
             foreach (var w in written)
                 if (_map.TryGetValue(w.Key, out var now) && now.Version == w.Version) _map.Remove(w.Key);
+            // emptied before the game thread may write straight through again, so no old line outlives a newer value
+            if (_map.Count == 0) _journal?.Clear();
             _count = _map.Count;
         }
     }

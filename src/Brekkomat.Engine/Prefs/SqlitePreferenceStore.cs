@@ -19,7 +19,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, StoredValue> _cache = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
     private readonly StoreOptions _options;
-    private readonly PendingWrites _pending = new();
+    private readonly PendingJournal _journal;
+    private readonly PendingWrites _pending;
     private readonly StoreWriter _writer;
     // Raw statements: they answer "busy" at once, where the driver's commands retry a lock for a second or more.
     // Integer writes come once a shot (the coin count), with the key's UTF-8 kept, so they allocate nothing.
@@ -35,11 +36,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _connection = connection;
         _options = options;
         SqliteStoreFile.ReadRows(connection, (k, v) => _cache[k] = v);
+        _journal = new PendingJournal(path);
+        _pending = new PendingWrites(_journal);
+        // values an earlier run kept but could not write (it was killed meanwhile) come back first
+        var kept = PendingJournal.Read(path);
+        if (kept.Count > 0) Log.Info($"Preference store '{path}': {kept.Count} values kept by an earlier run are written now.");
+        foreach (var (key, value) in kept)
+        {
+            if (value is { } v) _cache[key] = v;
+            else _cache.Remove(key);
+            _pending.Put(key, value);
+        }
         // From here on the game thread never waits: a lock sends the value to the background writer.
         SqliteStoreFile.Exec(connection, "PRAGMA busy_timeout=0");
         _upsert = Prepare(connection, SqliteStoreFile.UpsertSql);
         _delete = Prepare(connection, "DELETE FROM prefs WHERE key = ?1");
         _writer = new StoreWriter(path, _pending, options);
+        if (kept.Count > 0) _writer.Kept();
     }
 
     /// <summary>Where the database lives.</summary>
@@ -56,6 +69,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <summary>After <see cref="Dispose"/>: the keys whose latest value could not be written.</summary>
     public IReadOnlyList<string> UnsavedKeys => _unsaved;
+
+    /// <summary>After <see cref="Dispose"/>: the unsaved values wait beside the store for the next start.</summary>
+    public bool UnsavedKeptForNextStart { get; private set; }
 
     /// <summary>
     /// Opens (or creates) the store in the directory. A file SQLite reports as corrupt or not a database (or
@@ -223,10 +239,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         if (!_writer.Drain(_options.CloseWait))
         {
             _unsaved = _pending.Keys();
-            Log.Error($"Preference store '{Path}' could not be written ({_writer.Problem ?? "unknown reason"}); " +
-                      $"the latest values of {string.Join(", ", _unsaved.Select(k => $"\"{k}\""))} are lost.");
+            UnsavedKeptForNextStart = _journal.Holds;
+            Log.Error($"Preference store '{Path}' could not be written ({_writer.Problem ?? "unknown reason"}); the latest values of " +
+                      $"{string.Join(", ", _unsaved.Select(k => $"\"{k}\""))} " +
+                      (UnsavedKeptForNextStart ? $"are kept in '{Path}{PendingJournal.Suffix}' and written at the next start." : "are lost."));
         }
         _writer.Dispose();
+        _journal.Dispose();
         try
         {
             SqliteStoreFile.Exec(_connection, $"PRAGMA busy_timeout={(int)_options.RetryLockWait.TotalMilliseconds}");

@@ -15,7 +15,7 @@ public static class SqliteStoreFile
     public static IReadOnlyList<string> OwnFiles(string directory)
     {
         var db = Path.Combine(Path.GetFullPath(directory), SqlitePreferenceStore.FileName);
-        return [db, db + "-wal", db + "-shm", db + "-journal"];
+        return [db, db + "-wal", db + "-shm", db + "-journal", db + PendingJournal.Suffix];
     }
 
     public static string ConnectionString(string path, bool readOnly = false) =>
@@ -111,7 +111,13 @@ public static class SqliteStoreFile
         if (result != "ok") throw new InvalidDataException($"the store is damaged (integrity check said '{result}')");
         CheckLayout(connection);
         var entries = new List<PreferenceEntry>();
-        ReadRows(connection, (k, v) => entries.Add(new PreferenceEntry(k, v.Int, v.Text)));
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        ReadRows(connection, (k, v) => values[k] = v);
+        // what a killed run kept beside the store is part of it: the next start writes it in
+        foreach (var (k, v) in PendingJournal.Read(path))
+            if (v is { } value) values[k] = value;
+            else values.Remove(k);
+        foreach (var (k, v) in values) entries.Add(new PreferenceEntry(k, v.Int, v.Text));
         entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return entries;
     }

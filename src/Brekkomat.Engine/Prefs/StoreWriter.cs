@@ -192,11 +192,18 @@ internal sealed class StoreWriter : IDisposable
         {
             var c = Connection();
             if (truncate) _quiet = true;
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = truncate ? "PRAGMA wal_checkpoint(TRUNCATE)" : "PRAGMA wal_checkpoint(PASSIVE)";
-            using var r = cmd.ExecuteReader();
-            // busy, frames in the log, frames folded in: all folded in means the next write starts the log afresh
-            if (r.Read() && r.GetInt64(0) == 0 && r.GetInt64(1) == r.GetInt64(2)) Interlocked.Exchange(ref _loggedBytes, 0);
+            // A write that lands during a pass leaves the log not quite folded in, and the log cannot start
+            // afresh; a few quick passes in a row usually find a gap between the game's writes.
+            for (var pass = 0; pass < (truncate ? 1 : 4); pass++)
+            {
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = truncate ? "PRAGMA wal_checkpoint(TRUNCATE)" : "PRAGMA wal_checkpoint(PASSIVE)";
+                using var r = cmd.ExecuteReader();
+                // busy, frames in the log, frames folded in: all folded in means the next write starts the log afresh
+                if (!r.Read() || r.GetInt64(0) != 0 || r.GetInt64(1) != r.GetInt64(2)) continue;
+                Interlocked.Exchange(ref _loggedBytes, 0);
+                break;
+            }
         }
         catch (SqliteException e) when (SqliteResult.IsBusy(e.SqliteErrorCode))
         {

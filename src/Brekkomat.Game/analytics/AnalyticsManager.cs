@@ -25,6 +25,11 @@ public class AnalyticsManager : Component
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_instance, this)) m_instance = null;
+    }
+
     protected override void Awake()
     {
         if (m_instance.Alive()) return;

@@ -28,6 +28,11 @@ public class AnalyticsService : Component
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
     public void SendStartLevelEvent(int level) => SendEvent(string.Format(CultureInfo.InvariantCulture, StartLevelEventKey, level));
 
     public void SendCompleteLevelEvent(int level) => SendEvent(string.Format(CultureInfo.InvariantCulture, CompleteEventKey, level));

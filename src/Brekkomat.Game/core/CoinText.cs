@@ -8,4 +8,7 @@ public static class CoinText
     private static readonly NumberFormatInfo Format = new() { NumberGroupSeparator = " ", NumberDecimalDigits = 0, NegativeSign = "-" };
 
     public static string Of(int coins) => coins.ToString("N0", Format);
+
+    /// <summary>Writes the count into a label as <see cref="Of"/> would, in the label's own characters: no string per change.</summary>
+    public static void Put(Brekkomat.Engine.UI.Text label, int coins) => label.SetNumber(coins, "N0", Format);
 }

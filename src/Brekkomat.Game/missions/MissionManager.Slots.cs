@@ -174,7 +174,7 @@ public partial class MissionManager
         var g = game ?? Game.instance;
         if (g != null && mission.reward > 0)
         {
-            g.COIN.Value = SaturatingAdd(g.COIN.Value, mission.reward);
+            g.AddCoins(mission.reward);
             PlayerPrefs.SetInt(Game.CoinKey, g.COIN.Value);
         }
         Unsubscribe(mi);
@@ -213,6 +213,4 @@ public partial class MissionManager
     }
 
     private static bool IsSpent(Mission m) => !m.HasNamedValue || (m.IsCounted && m.Target > 0 && m.count >= m.Target);
-
-    private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

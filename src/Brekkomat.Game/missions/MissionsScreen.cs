@@ -18,8 +18,8 @@ public static class MissionsScreen
     public const string GameButtonName = "GameMissionsBtn";
     public const string MarkName = "MissionsMark";
 
-    /// <summary>Where the game screen's missions button sits: after the flip button in the top row.</summary>
-    public static readonly Vector2 GameButtonAt = new(554, -56);
+    /// <summary>Where the game screen's missions button sits: beside the back button, at the top left.</summary>
+    public static readonly Vector2 GameButtonAt = new(140, -56);
 
     public static MissionView[] Connect(UI ui, TweenManager tweens, RectTransform canvas)
     {

@@ -1,4 +1,5 @@
 using Brekkomat.Engine;
+using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.UI;
@@ -61,6 +62,7 @@ public class PolicyView : Component, IPopup
         _okListener = null;
         if (window.okButton != null) _okListener = window.okButton.OnClick.Subscribe(_ => OnUserAcceptsPolicy?.Invoke());
         window.GameObject.SetActive(true);
+        if (!ScreenStack.Instance.Popups.Contains(this)) Log.Info($"Privacy policy gate shown ({orientation}, {language}).");
         ScreenStack.Instance.ShowPopup(this);
     }
 

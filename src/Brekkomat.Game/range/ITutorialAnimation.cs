@@ -1,3 +1,5 @@
+namespace Brekkomat.Game.Range;
+
 /// <summary>What the tutorial hints need of the interface animations: the reload-button pulse and the swipe arrows.</summary>
 public interface ITutorialAnimation
 {

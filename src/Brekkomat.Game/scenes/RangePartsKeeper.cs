@@ -16,9 +16,10 @@ public class RangePartsKeeper : Component
     {
         var fire = global::Game.instance?.fireMode;
         if (fire == null || !fire.IsActiveAndEnabled || fire.weapon is not { } shown || fire.weaponNum != weapon) return;
-        foreach (var name in parts)
+        // by index: a foreach over the list's interface would box an enumerator every frame
+        for (var i = 0; i < parts.Count; i++)
         {
-            if (VLab.findChildObj(shown.Transform, name) is { ActiveSelf: true }) continue;
+            if (VLab.findChildObj(shown.Transform, parts[i]) is { ActiveSelf: true }) continue;
             RangeLaunch.ShowParts(shown, parts);
             fire.CheckAny();
             return;

@@ -169,7 +169,7 @@ public static class RangeScreen
         Picture(coins, UiKit.Panel, sliced: true);
         Picture(Box("coinIcon", coins, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(44, 44)), UiKit.Coin);
         var label = Label(Box("coinText", coins, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(160, 50)), "0", 32, UiKit.Gold, TextAnchor.MiddleRight);
-        game.COIN.Subscribe(label, static (v, l) => l.Value = CoinText.Of(v)).AddTo(fire);
+        game.COIN.Subscribe(label, static (v, l) => CoinText.Put(l, v)).AddTo(fire);
 
         // slow motion is offered later; the button exists so every shot can read its state
         var slow = Box("slowBtn", ui, new Vector2(1, 1), new Vector2(-262, -16), new Vector2(64, 64));

@@ -40,7 +40,8 @@ public static class GameScreenBuild
         workshop.GameObject.SetActive(false);
         ui.workshopRoot = workshop.GameObject;
 
-        BuildTutorialArrows(tweens, root);
+        // with the range's controls, so they hide while the workshop's show
+        BuildTutorialArrows(tweens, rangeHost);
 
         var back = MenuBuild.IconButtonWith(BackName, root, new Vector2(56, -56), UiKit.ArrowLeft);
         back.OnClick.Subscribe(ui, static (_, u) => u.btnBack()).AddTo(ui);

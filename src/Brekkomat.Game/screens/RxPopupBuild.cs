@@ -33,10 +33,11 @@ public static class RxPopupBuild
         popup.message2Text = Label(Box("Message 2", panel, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(600, 44), pivot: new Vector2(0.5f, 1f)),
             "", 22, UiKit.TextDim, bold: false);
 
-        var yes = TextButton(YesName, panel, new Vector2(0.5f, 0f), new Vector2(-130, 28), new Vector2(220, 76), "YES", accent: true);
+        var yes = TextButton(YesName, panel, new Vector2(0.5f, 0f), new Vector2(130, 28), new Vector2(220, 76), "YES", accent: true);
         popup.yesText = yes.GetComponentInChildren<Text>();
         yes.OnClick.Subscribe(popup, static (_, p) => p.OnOkPopupButton()).AddTo(popup);
-        var no = TextButton(NoName, panel, new Vector2(0.5f, 0f), new Vector2(130, 28), new Vector2(220, 76), "NO", accent: false);
+        // no on the left, yes on the right, as in the ad prompt
+        var no = TextButton(NoName, panel, new Vector2(0.5f, 0f), new Vector2(-130, 28), new Vector2(220, 76), "NO", accent: false);
         popup.noText = no.GetComponentInChildren<Text>();
         no.OnClick.Subscribe(popup, static (_, p) => p.OnClosePopupButton()).AddTo(popup);
 

@@ -125,7 +125,7 @@ public partial class UI
         if (balance < locked)
         {
             ads.OpenPrompt(1, rewardAds, locked, balance);
-            ads.PromptConfirmed.Take(1).Subscribe(this, static (_, ui) => ui.PayReward()).AddTo(ads.PromptSubscriptions);
+            ads.PromptConfirmed.Take(1).Subscribe((ui: this, num), static (_, s) => s.ui.PayReward(s.num)).AddTo(ads.PromptSubscriptions);
         }
         else
         {
@@ -153,14 +153,16 @@ public partial class UI
     {
         if (ads == null) return;
         ads.OpenPrompt(0, rewardAds, 0, 0);
-        ads.PromptConfirmed.Take(1).Subscribe(this, static (_, ui) => ui.PayReward()).AddTo(ads.PromptSubscriptions);
+        ads.PromptConfirmed.Take(1).Subscribe(this, static (_, ui) => ui.PayReward(-1)).AddTo(ads.PromptSubscriptions);
     }
 
-    private void PayReward()
+    // weapon: the one the coins were short for, or −1 for the menu's offer
+    private void PayReward(int weapon)
     {
         if (game == null) return;
         game.AddCoins(rewardAds);
         PlayerPrefs.SetInt(Game.CoinKey, game.COIN.Value);
+        GameServices.Current.Trace.Write(new WeaponEvent("reward", weapon, game.COIN.Value));
     }
 
     private void Buy(int num, int price)
@@ -179,6 +181,7 @@ public partial class UI
         buySoundEvent?.Invoke();
         game.openItemList[num] = 0;
         showChoose();
+        GameServices.Current.Trace.Write(new WeaponEvent("bought", num, game.COIN.Value));
     }
 
     private void OpenWeapon(int num)
@@ -188,5 +191,6 @@ public partial class UI
         Hooks.Raise(MissionManager.openWeapon, 1, nameof(MissionManager.openWeapon));
         game.openItemList[num] = 0;
         showChoose();
+        GameServices.Current.Trace.Write(new WeaponEvent("opened", num, game.COIN.Value));
     }
 }

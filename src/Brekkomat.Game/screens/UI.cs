@@ -101,9 +101,8 @@ public partial class UI : Component
         VPreferences.soundEnabled.Subscribe(this, static (on, ui) => ui.MuteAll(!on)).AddTo(_subscriptions);
         game?.COIN.Subscribe(this, static (v, ui) =>
         {
-            var text = StartTexts.Coins(v);
-            if (ui.coinText != null) ui.coinText.Value = text;
-            if (ui.chooseCoinText != null) ui.chooseCoinText.Value = text;
+            if (ui.coinText != null) CoinText.Put(ui.coinText, v);
+            if (ui.chooseCoinText != null) CoinText.Put(ui.chooseCoinText, v);
         }).AddTo(_subscriptions);
         if (game?.rxPopup is { } popup)
             popup.dismissed.Subscribe(this, static (_, ui) => ui._adWeaponWait.Disposable = null).AddTo(_subscriptions);

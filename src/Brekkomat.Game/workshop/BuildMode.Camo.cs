@@ -35,6 +35,7 @@ public partial class BuildMode
         if (!record.lockCamo.Contains(num))
         {
             record.skins = num;
+            Trace(WorkshopEvent.Skin(weaponNum, num));
             if (MissionManager.paintSkin is { } hook) Hooks.Raise(hook, num, "paintSkin");
             Play(clickCamoSnd);
         }
@@ -43,6 +44,7 @@ public partial class BuildMode
             Purchase(CostSkins, () =>
             {
                 if (Current is { } r) r.lockCamo.Remove(num);
+                Trace(WorkshopEvent.Unlock(weaponNum, "skin_" + num.ToString(System.Globalization.CultureInfo.InvariantCulture), "coins", game?.COIN.Value ?? 0));
                 ShowCamo();
             }, isSkin: true);
         }

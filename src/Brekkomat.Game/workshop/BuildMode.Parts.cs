@@ -128,6 +128,7 @@ public partial class BuildMode
     {
         if (Current is not { } record) return;
         record.equipPart.Clear();
+        Trace(WorkshopEvent.Part("parts_reset", weaponNum, null));
         ShowProgress();
         CheckRange();
         Play(clickPartSnd);
@@ -159,6 +160,7 @@ public partial class BuildMode
         if (record.equipPart.Contains(name))
         {
             record.equipPart.Remove(name);
+            Trace(WorkshopEvent.Part("unfit", weaponNum, name));
         }
         else
         {
@@ -166,6 +168,7 @@ public partial class BuildMode
             foreach (var e in record.equipPart.ToArray())
                 if (DataBase.Category(e) == category || proverkaMod(name, e)) record.equipPart.Remove(e);
             record.equipPart.Add(name);
+            Trace(WorkshopEvent.Part("fit", weaponNum, name));
             if (MissionManager.setUpgrade is { } hook) Hooks.Raise(hook, name, "setUpgrade");
         }
         ShowProgress();
@@ -233,6 +236,12 @@ public partial class BuildMode
             if (item.selectedImage != null) item.selectedImage.Enabled = mode >= 0 && name != ResetEntryName;
             return;
         }
+    }
+
+    private static void Trace(in WorkshopEvent e)
+    {
+        var trace = GameServices.Current.Trace;
+        if (trace.IsOn) trace.Write(e);
     }
 
     // a mission handler that throws must not break the workshop

@@ -107,6 +107,7 @@ public partial class BuildMode
     private void BuyPart(string name, int price) => Purchase(price, () =>
     {
         Current?.lockPart.Remove(name);
+        Trace(WorkshopEvent.Unlock(weaponNum, name, "coins", game?.COIN.Value ?? 0));
         partShowBtn();
     }, isSkin: false);
 
@@ -121,6 +122,7 @@ public partial class BuildMode
         prompt.Hold(prompt.Confirmed.Take(1).Subscribe((this, name), static (_, s) =>
         {
             s.Item1.Current?.lockPart.Remove(s.name);
+            Trace(WorkshopEvent.Unlock(s.Item1.weaponNum, s.name, "ad", s.Item1.game?.COIN.Value ?? 0));
             s.Item1.SaveLiveRecord("ad unlock");
             s.Item1.partShowBtn();
         }));

@@ -32,7 +32,7 @@ public partial class BuildMode
         _coinsKept = true;
         game.COIN.Subscribe(this, static (v, b) =>
         {
-            if (b.coinText != null) b.coinText.Value = CoinText.Of(v);
+            if (b.coinText != null) CoinText.Put(b.coinText, v);
             PlayerPrefs.SetInt(Game.CoinKey, v);
         }).AddTo(this);
     }
@@ -64,6 +64,7 @@ public partial class BuildMode
 
         SetUpProgress();
         ShowProgress();
+        Trace(WorkshopEvent.SetUp(weaponNum, game.COIN.Value));
 
         if (gunTrans != null)
         {

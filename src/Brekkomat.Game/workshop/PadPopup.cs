@@ -1,5 +1,7 @@
 using Brekkomat.Engine.Core;
 
+namespace Brekkomat.Game.Workshop;
+
 /// <summary>
 /// A workshop pad on the screen stack while it is open, so the back key closes it before it reaches the screen
 /// below. Not modal: the game screen's own buttons (mode, slow motion) stay in reach.

@@ -73,8 +73,9 @@ public class SlowMotion : Component
         if (now != want && (now == 1f || now == k)) Time.TimeScale = want;
         if (!on) return;
         // sources made while slow (a new sound, a fresh shot source) join in at once
-        foreach (var source in EngineRuntime.Current!.Audio.Sources)
-            if (source.Pitch != k && !KeepsPitch(source)) source.Pitch = k;
+        var sources = EngineRuntime.Current!.Audio.Sources;
+        for (var i = 0; i < sources.Count; i++)
+            if (sources[i].Pitch != k && !KeepsPitch(sources[i])) sources[i].Pitch = k;
     }
 
     protected override void OnDestroy()

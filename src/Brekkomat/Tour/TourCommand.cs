@@ -59,7 +59,7 @@ internal static class TourCommand
             if (cl.DataDir == null) TryDelete(dataDir);
         }
         // The gallery runs its own headless runtime, so only after the tour's runtime is gone.
-        foreach (var f in Brekkomat.Game.Art.Weapons.ArmouryGallery.Write(Path.Combine(outDir, "armoury")).Files) Console.WriteLine($"tour: {f}");
+        foreach (var f in DevTools.ArmouryGallery.Write(Path.Combine(outDir, "armoury")).Files) Console.WriteLine($"tour: {f}");
         return failures == 0 ? 0 : 1;
     }
 

@@ -111,6 +111,31 @@ public class StoreLocksAndFailuresTests
     }
 
     [Fact]
+    public void Values_kept_while_locked_survive_a_kill_and_are_written_at_the_next_open()
+    {
+        using var dir = new TempDir();
+        using var copy = new TempDir();
+        using var store = SqlitePreferenceStore.Open(dir.Path, Quick);
+        store.SetInt("coin", 1);
+        store.SetString("gone", "soon");
+        using var other = Other(store.Path);
+        Exec(other, "BEGIN IMMEDIATE");
+        store.SetInt("coin", 9);
+        store.DeleteKey("gone");
+
+        // what a kill at this moment leaves on disk
+        foreach (var f in Directory.GetFiles(dir.Path)) File.Copy(f, Path.Combine(copy.Path, Path.GetFileName(f)));
+        using var next = SqlitePreferenceStore.Open(copy.Path, Quick);
+
+        Assert.Equal(9, next.GetInt("coin"));
+        Assert.False(next.HasKey("gone"));
+        Assert.True(next.WaitUntilWritten(TimeSpan.FromSeconds(20)));
+        Assert.Equal(9, StoredInt(next.Path, "coin"));
+        Assert.Equal(0, new FileInfo(next.Path + "-pending").Length);
+        Exec(other, "ROLLBACK");
+    }
+
+    [Fact]
     public void Values_still_unwritten_at_close_are_named_and_logged()
     {
         using var dir = new TempDir();
@@ -125,8 +150,11 @@ public class StoreLocksAndFailuresTests
 
         Assert.Equal(["coin"], store.UnsavedKeys);
         Assert.Contains(log.Lines, l => l.StartsWith("Error:") && l.Contains("\"coin\"") && l.Contains(store.Path));
+        Assert.True(store.UnsavedKeptForNextStart);
         Exec(other, "ROLLBACK");
         Assert.Equal(3, StoredInt(store.Path, "coin"));
+        using var next = SqlitePreferenceStore.Open(dir.Path, Quick);
+        Assert.Equal(4, next.GetInt("coin"));
     }
 
     [Theory]

@@ -31,6 +31,34 @@ public class TextLayoutTests
         .Select(g => string.Concat(g.Select(r => r.Text))).ToArray();
 
     [Fact]
+    public void A_value_set_as_characters_reads_lays_out_and_wraps_as_the_same_string_would()
+    {
+        using var ui = new UiFixture();
+        var text = Label(ui, "", 60, 100);
+        var grouped = new System.Globalization.NumberFormatInfo { NumberGroupSeparator = " ", NumberDecimalDigits = 0 };
+
+        text.SetNumber(1234567, "N0", grouped);
+        Assert.Equal("1 234 567", text.Value);
+        var asString = Label(ui, "1 234 567", 60, 100);
+        Assert.Equal(new[] { "1 234", "567" }, Lines(asString.GetLayout())); // 60 units hold six characters
+        Assert.Equal(Lines(asString.GetLayout()), Lines(text.GetLayout()));
+
+        // the buffer is reused: a shorter value must not show the longer one's tail
+        text.SetChars("42");
+        Assert.Equal(new[] { "42" }, Lines(text.GetLayout()));
+        Assert.Equal("42", text.Value);
+
+        // markup set as characters is still markup; a string after characters replaces them
+        text.SetChars("<b>7</b>");
+        Assert.True(Assert.Single(text.GetLayout().Runs).Bold);
+        Assert.Equal("7", text.PlainText);
+        text.Value = "9";
+        Assert.Equal(new[] { "9" }, Lines(text.GetLayout()));
+        text.SetNumber(9);
+        Assert.Equal("9", text.Value);
+    }
+
+    [Fact]
     public void A_label_changing_between_plain_and_marked_up_values_shows_each_as_set()
     {
         using var ui = new UiFixture();

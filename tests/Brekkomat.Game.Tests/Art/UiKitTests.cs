@@ -47,18 +47,4 @@ public class UiKitTests
             Assert.Equal(0, t.AlphaAt(0, 0));
         }
     }
-
-    [Fact]
-    public void Contact_sheet_shows_the_whole_kit()
-    {
-        using var host = new HeadlessHost();
-        ArtAssets.RegisterAll(host.Runtime.Assets);
-
-        var sheet = KitContactSheet.Render(host.Runtime.Assets);
-
-        var path = Path.Combine(Path.GetTempPath(), "brekkomat-art", "ui-kit.png");
-        SpriteArt.SavePng(sheet, path);
-        SpriteArt.SavePng(host.Runtime.Assets.Get<Sprite>(UiKit.RangeBackdrop)!.Texture, Path.Combine(Path.GetDirectoryName(path)!, "range-backdrop.png"));
-        Assert.True(new FileInfo(path).Length > 10_000);
-    }
 }

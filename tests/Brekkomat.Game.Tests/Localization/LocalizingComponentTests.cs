@@ -90,6 +90,24 @@ public class LocalizingComponentTests
     }
 
     [Fact]
+    public void The_manager_of_a_scene_that_went_is_forgotten_not_kept()
+    {
+        using var host = GameHost.Create(language: "en");
+        Register(host, "Localization", Shop);
+        host.Runtime.SceneManager.SetBuildList(
+        [
+            new Brekkomat.Engine.Scenes.SceneDefinition("Texts", () => _ = KLocalizationManager.Instance),
+            new Brekkomat.Engine.Scenes.SceneDefinition("Plain", () => new GameObject("nothing")),
+        ]);
+        host.LoadScene(0);
+        var first = KLocalizationManager.Instance;
+        host.LoadScene(1);
+        Assert.DoesNotContain(ProcessState.Holdings(), h => h.Held is Component { IsAlive: false });
+        Assert.NotSame(first, KLocalizationManager.Instance);
+        Assert.True(KLocalizationManager.Instance.IsAlive);
+    }
+
+    [Fact]
     public void The_gui_tool_fills_plain_then_rich_labels_from_the_shared_source()
     {
         using var host = GameHost.Create(language: "en");
@@ -127,6 +145,35 @@ public class LocalizingComponentTests
             manager.runtimeLanguageDefinition = false;
             manager.ChangeLanguage(code);
             Assert.All(Enumerable.Range(0, manager.KeysTotal), i => Assert.NotEqual("", manager.GetLocalText(i)));
+        }
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("de")]
+    [InlineData("pt")]
+    public void Every_text_key_the_packaged_ad_settings_name_has_a_text(string language)
+    {
+        using var host = GameHost.Create(language: language);
+        var keys = new List<string>();
+        foreach (var file in new[] { "ads/rewarded.json", "ads/rewarded-interstitial.json" })
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(host.Runtime.Assets.ReadPackagedBytes(file)!);
+            Collect(doc.RootElement, keys);
+        }
+        Assert.Equal(6, keys.Count);
+        using var log = new LogRecorder();
+        Assert.All(keys, k => Assert.NotEqual("", KLocalizationManager.Instance.GetLocalText(k)));
+        Assert.Empty(log.Lines);
+
+        static void Collect(System.Text.Json.JsonElement e, List<string> keys)
+        {
+            foreach (var p in e.EnumerateObject())
+            {
+                if (p.Value.ValueKind == System.Text.Json.JsonValueKind.Object) Collect(p.Value, keys);
+                else if (p.Name.EndsWith("Key", StringComparison.Ordinal) || p.Name.StartsWith("msg", StringComparison.Ordinal)) keys.Add(p.Value.GetString()!);
+            }
         }
     }
 }

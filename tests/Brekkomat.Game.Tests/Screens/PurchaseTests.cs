@@ -58,6 +58,7 @@ public class PurchaseTests
         Assert.Equal(1, bought);
         Assert.Equal(0, s.Game.openItemList[Priced]);
         Assert.False(tag.ActiveSelf);
+        Assert.Single(s.Services.Trace.Lines, l => l.Contains("\"event\":\"weapon\",\"change\":\"bought\",\"weapon\":2,\"coins\":100"));
 
         // bought, the weapon now takes the player to the range
         s.TapAndSettle(ChooseBuild.WeaponName(Priced));

@@ -26,6 +26,8 @@ public class GameScreenWorkshopTests
         f.Host.TapOn(Workshop.itemList[1]);
         f.Host.Step(2);
         Assert.Equal(["mod_laser_01"], Workshop.Current!.equipPart);
+        Assert.Equal(["workshop:", "fit:mod_laser_01"], f.Services.Trace.Of<WorkshopEvent>().Select(e => e.Kind + ":" + e.Item));
+        Assert.Contains("\"event\":\"fit\",\"weapon\":0,\"item\":\"mod_laser_01\"", string.Join("\n", f.Services.Trace.Lines));
 
         // the back button leaves the game screen and stores what was fitted
         f.TapAndSettle(GameScreenBuild.BackName);

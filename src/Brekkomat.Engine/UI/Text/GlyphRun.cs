@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brekkomat.Engine.Core;
 
 namespace Brekkomat.Engine.UI;
@@ -9,7 +10,11 @@ namespace Brekkomat.Engine.UI;
 /// to the baseline. <see cref="Color"/> is a colour tag's colour when <see cref="Tagged"/>, else white
 /// (the text's own colour applies; see <see cref="UiDrawItem.ColorOf"/>).
 /// </summary>
-public readonly record struct GlyphRun(string Text, Vector2 Position, float Width, float Height, float Baseline, float FontSize, Color Color, bool Tagged, bool Bold, int LinkIndex)
+public readonly record struct GlyphRun(ReadOnlyMemory<char> Chars, Vector2 Position, float Width, float Height, float Baseline, float FontSize, Color Color, bool Tagged, bool Bold, int LinkIndex)
 {
     public UiRect Bounds => new(Position.X, Position.Y - Height, Width, Height);
+
+    /// <summary>The run's characters as a string (the label's own string when the run is all of it; else a copy).</summary>
+    public string Text =>
+        MemoryMarshal.TryGetString(Chars, out var whole, out var start, out var length) && start == 0 && length == whole.Length ? whole : Chars.ToString();
 }

@@ -28,12 +28,19 @@ public sealed class RichText
 
     private RichText(string plain, IReadOnlyList<RichSpan> spans, IReadOnlyList<TextLink> links)
     {
-        Plain = plain;
+        _plain = plain;
+        PlainChars = plain.AsMemory();
         Spans = spans;
         Links = links;
     }
 
-    public string Plain { get; private set; }
+    private string? _plain;
+
+    /// <summary>The text without markup (made from <see cref="PlainChars"/> on first read when it was refilled from characters).</summary>
+    public string Plain => _plain ??= PlainChars.ToString();
+
+    /// <summary>The same characters as <see cref="Plain"/>, without making a string of them.</summary>
+    public ReadOnlyMemory<char> PlainChars { get; private set; }
 
     /// <summary>Covers <see cref="Plain"/> from start to end, in order.</summary>
     public IReadOnlyList<RichSpan> Spans { get; private set; }
@@ -54,12 +61,21 @@ public sealed class RichText
     /// </summary>
     internal static RichText Refill(RichText? reuse, string text)
     {
+        reuse = Refill(reuse, text.AsMemory());
+        reuse._plain = text;
+        return reuse;
+    }
+
+    /// <summary>As <see cref="Refill(RichText?, string)"/>, over characters the caller keeps (a label's own buffer).</summary>
+    internal static RichText Refill(RichText? reuse, ReadOnlyMemory<char> text)
+    {
         if (reuse?._ownSpan is not { } one)
         {
             one = new RichSpan[1];
-            reuse = new RichText(text, NoSpans, NoLinks) { _ownSpan = one };
+            reuse = new RichText("", NoSpans, NoLinks) { _ownSpan = one };
         }
-        reuse.Plain = text;
+        reuse._plain = null;
+        reuse.PlainChars = text;
         if (text.Length == 0) reuse.Spans = NoSpans;
         else
         {

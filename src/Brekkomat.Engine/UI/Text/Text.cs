@@ -12,7 +12,10 @@ namespace Brekkomat.Engine.UI;
 public sealed class Text : Graphic, ILayoutElement
 {
     private readonly TextLayout _layout = new();
-    private string _value = "";
+    private string? _value = "";
+    // A value set as characters (SetChars, SetNumber) lives here and becomes a string only when Value is read.
+    private char[] _chars = [];
+    private int _charCount;
     private RichText? _parsed;
     private RichText? _literal;
     private FontAsset? _font;
@@ -37,8 +40,36 @@ public sealed class Text : Graphic, ILayoutElement
 
     public string Value
     {
-        get => _value;
-        set => Set(ref _value, value ?? "", reparse: true);
+        get => _value ??= new string(_chars, 0, _charCount);
+        set
+        {
+            value ??= "";
+            if (_value != null && _value == value) return;
+            _value = value;
+            Changed(reparse: true);
+        }
+    }
+
+    /// <summary>
+    /// Sets the value from characters, copied into a buffer the label keeps: a label that changes every shot
+    /// (a balance, a counter) makes no string. Same characters as now: nothing happens.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (_value == null ? chars.SequenceEqual(_chars.AsSpan(0, _charCount)) : chars.SequenceEqual(_value)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, Math.Max(16, _chars.Length * 2))];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _value = null;
+        Changed(reparse: true);
+    }
+
+    /// <summary>Sets the value to a number formatted as <paramref name="format"/> in <paramref name="culture"/>, without a string.</summary>
+    public void SetNumber(long number, string? format = null, IFormatProvider? culture = null)
+    {
+        Span<char> digits = stackalloc char[64];
+        if (number.TryFormat(digits, out var written, format, culture ?? System.Globalization.CultureInfo.InvariantCulture)) SetChars(digits[..written]);
+        else Value = number.ToString(format, culture ?? System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public FontAsset? Font { get => _font; set => Set(ref _font, value); }
@@ -148,7 +179,14 @@ public sealed class Text : Graphic, ILayoutElement
     protected override void OnVisualChanged() { }
 
     // Text without markup (every counter) refills one owned instance instead of parsing anew.
-    private RichText Parsed => _parsed ??= _rich && (_value.Contains('<') || _value.Contains('&')) ? RichText.Parse(_value) : _literal = RichText.Refill(_literal, _value);
+    private RichText Parsed => _parsed ??= _value == null ? ParsedChars() : _rich && (_value.Contains('<') || _value.Contains('&')) ? RichText.Parse(_value) : _literal = RichText.Refill(_literal, _value);
+
+    private RichText ParsedChars()
+    {
+        var chars = _chars.AsMemory(0, _charCount);
+        if (_rich && (chars.Span.Contains('<') || chars.Span.Contains('&'))) return RichText.Parse(Value);
+        return _literal = RichText.Refill(_literal, chars);
+    }
 
     private TextLayout.Settings Settings(ITextMeasurer measurer, UiRect rect) =>
         new(measurer, _font, rect, _alignment, _horizontal == HorizontalWrapMode.Wrap, _vertical == VerticalWrapMode.Overflow, _lineSpacing, _bold);
@@ -157,6 +195,11 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
+        Changed(reparse);
+    }
+
+    private void Changed(bool reparse)
+    {
         _dirty = true;
         _preferredWidth = float.NaN;
         _preferredHeight = float.NaN;

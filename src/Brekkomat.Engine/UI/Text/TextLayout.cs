@@ -32,7 +32,7 @@ public sealed class TextLayout
     {
         Clear();
         FontSize = fontSize;
-        var plain = text.Plain;
+        var chars = text.PlainChars;
         var lineHeight = s.Measurer.LineHeight(s.Font, fontSize) * s.LineSpacing;
         var baseline = s.Measurer.LineHeight(s.Font, fontSize) * 0.8f;
         var maxWidth = s.Wrap ? s.Rect.Width : float.PositiveInfinity;
@@ -43,8 +43,9 @@ public sealed class TextLayout
         var lineStart = 0;
         var i = 0;
         var widest = 0f;
-        while (i <= plain.Length)
+        while (i <= chars.Length)
         {
+            var plain = chars.Span;
             var hardBreak = i < plain.Length && plain[i] == '\n';
             if (i == plain.Length || hardBreak)
             {
@@ -110,6 +111,7 @@ public sealed class TextLayout
 
         void AddLine(int start, int end)
         {
+            var plain = chars.Span;
             // Leading spaces after a soft break and trailing spaces take no room.
             if (start > 0 && plain[start - 1] != '\n') while (start < end && plain[start] == ' ') start++;
             end = TrimEnd(start, end);
@@ -120,6 +122,7 @@ public sealed class TextLayout
 
         int TrimEnd(int start, int end)
         {
+            var plain = chars.Span;
             while (end > start && plain[end - 1] == ' ') end--;
             return end;
         }
@@ -132,7 +135,7 @@ public sealed class TextLayout
                 var span = text.Spans[k];
                 var a = Math.Max(start, span.Start);
                 var b = Math.Min(end, span.Start + span.Length);
-                if (b > a) w += s.Measurer.Measure(s.Font, plain.AsSpan(a, b - a), fontSize, span.Bold || s.Bold);
+                if (b > a) w += s.Measurer.Measure(s.Font, chars.Span.Slice(a, b - a), fontSize, span.Bold || s.Bold);
             }
             return w;
         }
@@ -140,7 +143,7 @@ public sealed class TextLayout
 
     private void EmitRuns(RichText text, Settings s, int start, int end, float x, float y, float lineHeight, float baseline, int fontSize)
     {
-        var plain = text.Plain;
+        var plain = text.PlainChars;
         for (var k = 0; k < text.Spans.Count; k++)
         {
             var span = text.Spans[k];
@@ -148,8 +151,8 @@ public sealed class TextLayout
             var b = Math.Min(end, span.Start + span.Length);
             if (b <= a) continue;
             var bold = span.Bold || s.Bold;
-            var w = s.Measurer.Measure(s.Font, plain.AsSpan(a, b - a), fontSize, bold);
-            var runText = a == 0 && b == plain.Length ? plain : plain.Substring(a, b - a);
+            var w = s.Measurer.Measure(s.Font, plain.Span.Slice(a, b - a), fontSize, bold);
+            var runText = plain.Slice(a, b - a);
             _runs.Add(new GlyphRun(runText, new Vector2(x, y), w, lineHeight, baseline, fontSize, span.Color ?? Color.White, span.Color != null, bold, span.LinkIndex));
             x += w;
         }

@@ -45,7 +45,7 @@ public static class PartIcons
         if (part is "mod_stock" or "mod_back")
         {
             var stock = host.Pieces.First(p => p.Role == PieceRole.Stock);
-            ContactSheet.Fit(c, box, Geo.Grow(stock.Bounds, 4), stock.Draw);
+            PictureFit.Fit(c, box, Geo.Grow(stock.Bounds, 4), stock.Draw);
             if (part == "mod_back") DrawBackArrow(c);
             return;
         }
@@ -53,7 +53,7 @@ public static class PartIcons
         if (drawing == null || drawing.Pieces.Count == 0) return;
         var bounds = drawing.Pieces[0].Bounds;
         foreach (var p in drawing.Pieces) bounds = SKRect.Union(bounds, p.Bounds);
-        ContactSheet.Fit(c, box, Geo.Grow(bounds, 2), cc => { foreach (var p in drawing.Pieces) p.Draw(cc); });
+        PictureFit.Fit(c, box, Geo.Grow(bounds, 2), cc => { foreach (var p in drawing.Pieces) p.Draw(cc); });
     }
 
     public static void DrawSwatch(SKCanvas c, int skin, int size)

@@ -29,10 +29,11 @@ public sealed class JsonLinesTrace : IGameTrace, IDisposable
     public void Write<T>(in T e) where T : struct, ITraceEvent
     {
         if (_failed) return;
-        var line = _line.Format(_time(), e);
+        var line = _line.FormatInto(_time(), e);
         try
         {
-            _writer.WriteLine(line);
+            _writer.Write(line);
+            _writer.WriteLine();
             _writer.Flush();
         }
         catch (Exception ex) when (ex is IOException or ObjectDisposedException)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Brekkomat.Game.Core.Tracing;
 
@@ -13,14 +12,15 @@ public sealed class TraceFields
 
     public TraceFields Number(string name, long value)
     {
-        Name(name).Append(value.ToString(CultureInfo.InvariantCulture));
+        Name(name).Append(CultureInfo.InvariantCulture, $"{value}");
         return this;
     }
 
     /// <summary>Three decimals at most, so the line does not depend on float noise below a millisecond or a cent.</summary>
     public TraceFields Number(string name, double value)
     {
-        Name(name).Append(double.IsFinite(value) ? value.ToString("0.###", CultureInfo.InvariantCulture) : "null");
+        if (double.IsFinite(value)) Name(name).Append(CultureInfo.InvariantCulture, $"{value:0.###}");
+        else Name(name).Append("null");
         return this;
     }
 
@@ -33,7 +33,7 @@ public sealed class TraceFields
     /// <summary>A text, escaped, so no stored or translated string can break the line; null is written as null.</summary>
     public TraceFields Text(string name, string? value)
     {
-        Name(name).Append(value == null ? "null" : JsonSerializer.Serialize(value));
+        Name(name).Append(value == null ? "null" : JsonQuoted.Of(value));
         return this;
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Brekkomat.Game.Core.Tracing;
 
@@ -13,13 +12,16 @@ public sealed class TraceLine
     public TraceLine() => _fields = new TraceFields(_sb);
 
     /// <param name="time">Game time (scaled) in seconds.</param>
-    public string Format<T>(double time, in T e) where T : struct, ITraceEvent
+    public string Format<T>(double time, in T e) where T : struct, ITraceEvent => FormatInto(time, e).ToString();
+
+    /// <summary>The line in this formatter's own builder, valid until the next call: writing it makes no string.</summary>
+    public StringBuilder FormatInto<T>(double time, in T e) where T : struct, ITraceEvent
     {
         _sb.Clear();
-        _sb.Append("{\"t\":").Append(time.ToString("0.000", CultureInfo.InvariantCulture));
-        _sb.Append(",\"event\":").Append(JsonSerializer.Serialize(e.Kind));
+        _sb.Append("{\"t\":").Append(CultureInfo.InvariantCulture, $"{time:0.000}");
+        _sb.Append(",\"event\":").Append(JsonQuoted.Of(e.Kind));
         e.WriteFields(_fields);
         _sb.Append('}');
-        return _sb.ToString();
+        return _sb;
     }
 }

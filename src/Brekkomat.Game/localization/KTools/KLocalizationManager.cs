@@ -29,6 +29,12 @@ public class KLocalizationManager : KTextSource
         }
     }
 
+    // a scene's manager goes with its scene: the next look-up finds or makes another
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     /// <summary>Forgets the cached instance (a new runtime starts without one).</summary>
     public static void ResetStatics() => instance = null;
 }

@@ -1,6 +1,9 @@
 using SkiaSharp;
 
-namespace Brekkomat.Game.Art.Weapons;
+using Brekkomat.Game.Art;
+using Brekkomat.Game.Art.Weapons;
+
+namespace Brekkomat.DevTools;
 
 /// <summary>Lays weapon drawings out in a grid with captions, for looking at the armoury at a glance.</summary>
 public static class ContactSheet
@@ -27,16 +30,5 @@ public static class ContactSheet
             c.Restore();
         }
         return bmp;
-    }
-
-    /// <summary>Draws into the box keeping the aspect, centred.</summary>
-    public static void Fit(SKCanvas c, SKRect box, SKRect content, Action<SKCanvas> draw)
-    {
-        var k = Math.Min(box.Width / content.Width, box.Height / content.Height);
-        c.Save();
-        c.Translate(box.MidX - content.MidX * k, box.MidY - content.MidY * k);
-        c.Scale(k);
-        draw(c);
-        c.Restore();
     }
 }

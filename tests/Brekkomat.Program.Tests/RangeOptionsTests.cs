@@ -1,6 +1,6 @@
 using Brekkomat;
 
-namespace Brekkomat.Game.Tests.Range;
+namespace Brekkomat.Program.Tests;
 
 public class RangeOptionsTests
 {

@@ -2,7 +2,10 @@ using Brekkomat.Engine.Assets;
 using SkiaSharp;
 using static Brekkomat.Game.Art.KitPaint;
 
-namespace Brekkomat.Game.Art;
+using Brekkomat.Game.Art;
+using Brekkomat.Game.Art.Weapons;
+
+namespace Brekkomat.DevTools;
 
 /// <summary>
 /// One picture of the whole kit for looking at: a mock screen built from the kit, then every sprite at its

@@ -4,7 +4,7 @@ using Brekkomat.Engine.Input;
 using FirebaseAnalytics.Platform;
 using PolicyPopup;
 
-namespace Brekkomat.Game.Tests.Policy;
+namespace Brekkomat.Program.Tests;
 
 /// <summary>The game as the program sets it up, on a fresh data directory and then again on the same one.</summary>
 public class FirstStartTests : IDisposable

@@ -2,7 +2,10 @@ using Brekkomat.Engine.Assets;
 using SkiaSharp;
 using static Brekkomat.Game.Art.KitPaint;
 
-namespace Brekkomat.Game.Art;
+using Brekkomat.Game.Art;
+using Brekkomat.Game.Art.Weapons;
+
+namespace Brekkomat.DevTools;
 
 /// <summary>A made-up 1280×720 screen put together from the kit, to judge the kit as a whole.</summary>
 internal static class MockScreen

@@ -8,7 +8,10 @@ using Brekkomat.Game.Art.Camo;
 using Brekkomat.Game.Art.Icons;
 using SkiaSharp;
 
-namespace Brekkomat.Game.Art.Weapons;
+using Brekkomat.Game.Art;
+using Brekkomat.Game.Art.Weapons;
+
+namespace Brekkomat.DevTools;
 
 /// <summary>
 /// Writes the armoury's pictures from the real models: every weapon, one weapon per kind with its parts
@@ -24,7 +27,7 @@ public static class ArmouryGallery
         Directory.CreateDirectory(directory);
         var written = new List<string>();
         using var host = new HeadlessHost(new EngineOptions());
-        Sound.Weapons.ArmourySounds.Register(host.Runtime.Assets);
+        Brekkomat.Game.Art.Sound.Weapons.ArmourySounds.Register(host.Runtime.Assets);
         var weapons = new List<Weapon>();
         long buildMs = 0;
         host.Runtime.SceneManager.SetBuildList([new SceneDefinition("Armoury", () =>

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Tools;
 
-namespace Brekkomat.Game.Tests.Core;
+namespace Brekkomat.Program.Tests;
 
 public sealed class SaveToolTests : IDisposable
 {

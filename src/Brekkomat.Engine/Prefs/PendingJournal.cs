@@ -1,0 +1,103 @@
+using System.Text;
+using System.Text.Json;
+using Brekkomat.Engine.Application;
+
+namespace Brekkomat.Engine.Prefs;
+
+/// <summary>
+/// "prefs.db-pending" beside the store: every value the store could not take at once is appended here as a
+/// JSON line before the call returns, so a kill while the store is locked or folding its log in loses
+/// nothing; the next open replays the lines. Emptied whenever everything kept has reached the store.
+/// </summary>
+internal sealed class PendingJournal : IDisposable
+{
+    public const string Suffix = "-pending";
+
+    private readonly string _path;
+    private FileStream? _file;
+    private bool _broken;
+
+    public PendingJournal(string storePath) => _path = storePath + Suffix;
+
+    /// <summary>True while every kept value is also on disk here.</summary>
+    public bool Holds => !_broken;
+
+    /// <summary>The kept values of an earlier run, in the order they were set (a line cut short by a kill is skipped).</summary>
+    public static List<(string Key, StoredValue? Value)> Read(string storePath)
+    {
+        var result = new List<(string, StoredValue?)>();
+        var path = storePath + Suffix;
+        if (!File.Exists(path)) return result;
+        foreach (var line in File.ReadLines(path))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(line);
+                var e = doc.RootElement;
+                var key = e.GetProperty("k").GetString()!;
+                if (e.TryGetProperty("i", out var i)) result.Add((key, new StoredValue(i.GetInt32(), null)));
+                else if (e.TryGetProperty("t", out var t)) result.Add((key, new StoredValue(null, t.GetString() ?? "")));
+                else result.Add((key, null));
+            }
+            catch (Exception ex) when (ex is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+            {
+                Log.Warning($"A kept preference line in '{path}' is cut short and skipped.");
+            }
+        }
+        return result;
+    }
+
+    public void Append(string key, StoredValue? value)
+    {
+        if (_broken) return;
+        try
+        {
+            if (_file == null)
+            {
+                // not Append mode: that one refuses to be emptied
+                _file = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
+                _file.Seek(0, SeekOrigin.End);
+            }
+            var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer))
+            {
+                w.WriteStartObject();
+                w.WriteString("k", key);
+                if (value is { Int: { } n }) w.WriteNumber("i", n);
+                else if (value is { Text: var t }) w.WriteString("t", t ?? "");
+                else w.WriteBoolean("d", true);
+                w.WriteEndObject();
+            }
+            buffer.WriteByte((byte)'\n');
+            // one write call a line: the operating system has it when this returns, even if the process dies
+            _file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+            _file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _broken = true;
+            Log.Warning($"Kept preference values cannot be written to '{_path}' ({e.Message}); they are kept in memory only.");
+        }
+    }
+
+    /// <summary>Everything kept is in the store: the journal starts empty.</summary>
+    public void Clear()
+    {
+        try
+        {
+            if (_file != null)
+            {
+                _file.SetLength(0);
+                _file.Position = 0;
+            }
+            else if (File.Exists(_path)) File.Delete(_path);
+        }
+        catch (IOException e) { Log.Warning($"'{_path}' cannot be emptied: {e.Message}"); }
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}
