@@ -36,6 +36,8 @@ public class VAdsPopup : Component, IPopup
 
     public Text? messageText;
 
+    private bool _leavingStack;
+
     /// <summary>The kind of offer shown now, 0–4.</summary>
     public int typePopup;
 
@@ -129,14 +131,20 @@ public class VAdsPopup : Component, IPopup
 
     bool IScreen.OnExiting(IScreen? next)
     {
-        if (GameObject.ActiveSelf) GameObject.SetActive(false);
+        // the stack is taking it off already: hiding must not ask the stack again
+        _leavingStack = true;
+        try
+        {
+            if (GameObject.ActiveSelf) GameObject.SetActive(false);
+        }
+        finally { _leavingStack = false; }
         return true;
     }
 
     protected override void OnDisable()
     {
         if (ReferenceEquals(_open, this)) _open = null;
-        if (ScreenStack.IsAwake) ScreenStack.Instance.ClosePopup(this);
+        if (!_leavingStack && ScreenStack.IsAwake) ScreenStack.Instance.ClosePopup(this);
         if (GameObject.ActiveSelf) GameObject.SetActive(false);
     }
 
