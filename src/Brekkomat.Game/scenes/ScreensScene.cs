@@ -19,6 +19,9 @@ public static class ScreensScene
     public const string CanvasName = "Screens";
     public const string UiName = "UI";
 
+    /// <summary>The maker's page of other games; the policy is the one the gate links to.</summary>
+    public const string MoreGamesAddress = "https://brekkomat.example/more-games";
+
     /// <summary>The build-list entry; the catalogue is read when the scene builds.</summary>
     public static SceneDefinition Definition(Func<Catalogue> catalogue) => new(SceneName, () => Build(catalogue()));
 
@@ -41,7 +44,12 @@ public static class ScreensScene
         var game = GameObject.FindObjectOfType<global::Game>(includeInactive: true)!;
 
         var holder = new GameObject(UiName);
-        var ui = holder.AddComponent<UI>(u => u.chooseItem = chosen);
+        var ui = holder.AddComponent<UI>(u =>
+        {
+            u.chooseItem = chosen;
+            u.urlMoreGames = MoreGamesAddress;
+            u.urlPolicy = PolicyPopup.PolicyScene.PolicyAddress;
+        });
         ui.share = holder.AddComponent<Share>();
         game.ui = ui;
         AddSounds(ui, holder.Transform);

@@ -105,7 +105,7 @@ public static class ChooseBuild
         {
             a.nameAnimator = UI.SelectionAnimatorPrefix + index;
             a.stateList.Add(new VUIAnimator.State(0.2f, VUIAnimator.KeepPos, Vector3.One, UiKit.Accent.WithAlpha(0.001f), Ease.OutQuad, true, Vector3.Zero));
-            a.stateList.Add(new VUIAnimator.State(0.2f, VUIAnimator.KeepPos, Vector3.One, UiKit.Accent.WithAlpha(0.3f), Ease.OutQuad, true, Vector3.Zero));
+            a.stateList.Add(new VUIAnimator.State(0.2f, VUIAnimator.KeepPos, new Vector3(1.04f, 1.04f, 1f), UiKit.Accent.WithAlpha(0.5f), Ease.OutQuad, true, Vector3.Zero));
         });
 
         var picture = Box("Picture", rt, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(CardSize.X - 20, 118), pivot: new Vector2(0.5f, 1f));

@@ -36,7 +36,9 @@ public partial class UI
         }
         if (MenuShown)
         {
-            EngineRuntime.Current?.App.Quit();
+            // the settings that fanned out fold first; only then does the menu quit
+            if (TweenManager.instance is { SettingsOpen: true } tweens) tweens.CloseSettings();
+            else EngineRuntime.Current?.App.Quit();
             return;
         }
         if (ChooseShown)

@@ -18,7 +18,7 @@ public partial class UI
     public void btnShare()
     {
         if (share == null || gameCanvasGroup == null) return;
-        var ms = (Time.RealtimeSinceStartup * 1000.0).ToString(CultureInfo.InvariantCulture).Replace(".", "");
+        var ms = (Time.RealtimeSinceStartup * 1000f).ToString(CultureInfo.InvariantCulture).Replace(".", "");
         var file = "img_" + ms;
         gameCanvasGroup.Alpha = 0f;
         share.OnShareTextWithImage(ShareLine(), file);

@@ -29,6 +29,7 @@ internal static class ScreensTour
             c.TapObject(MenuBuild.PlayName);
         }, SettleFrames: 40),
         new($"{language}-choose-page-2", c => c.TapObject(ChooseBuild.RightName), SettleFrames: 40),
+        new($"{language}-choose-key-selection", c => c.PressKey(Key.Right), SettleFrames: 20),
         new($"{language}-choose-ad-weapon-popup", c =>
         {
             c.TapObject(ChooseBuild.LeftName);
@@ -47,6 +48,7 @@ internal static class ScreensTour
             c.TapObject(GameScreenBuild.ModeName);
             c.TapObject(GameScreenBuild.FlipName);
         }, SettleFrames: 60),
+        new($"{language}-game-shared", c => c.TapObject(GameScreenBuild.ShareName), SettleFrames: 12),
         new($"{language}-back-to-menu", c => c.PressKey(Key.Escape), SettleFrames: 60),
     ];
 }

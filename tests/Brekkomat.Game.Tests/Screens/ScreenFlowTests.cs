@@ -55,6 +55,10 @@ public class ScreenFlowTests
         s.Press(Key.Escape);
         s.Host.StepSeconds(0.4);
         Assert.True(s.Ui.MenuShown);
+        s.Tap(MenuBuild.SettingsName);
+        s.Press(Key.Escape);
+        Assert.False(s.Host.Runtime.QuitRequested);
+        Assert.False(TweenManager.instance!.SettingsOpen);
         s.Press(Key.Escape);
         Assert.True(s.Host.Runtime.QuitRequested);
     }
