@@ -27,10 +27,19 @@ public static class RangeScreen
 
     // thousands apart by a space: 12 450
 
+    // on a canvas of its own the range still ends above the banner
+    private static GameObject StandaloneRoot()
+    {
+        var canvas = ScreenCanvas(RootName + " canvas");
+        var root = Fill(RootName, canvas.Transform);
+        Ads.BannerZone.MakeRoom(canvas.GetComponent<Canvas>()!, root);
+        return root.GameObject;
+    }
+
     /// <summary>Builds the range on a canvas of its own, or filling <paramref name="parent"/> (the game screen).</summary>
     public static FireMode Build(global::Game game, bool active, RectTransform? parent = null)
     {
-        var root = parent == null ? ScreenCanvas(RootName) : Fill(RootName, parent).GameObject;
+        var root = parent == null ? StandaloneRoot() : Fill(RootName, parent).GameObject;
         var ui = root.RectTransform!;
 
         var fire = root.AddComponent<FireMode>(f =>
