@@ -31,10 +31,122 @@ internal sealed unsafe class FontCache : IDisposable
         if (_faces.TryGetValue((asset, px), out var face)) return face;
         if (asset != null && _perFont.TryGetValue(asset, out var made) && made >= MaxFacesPerFont && Nearest(asset, px) is { } near)
             return near;
+        if (asset != null && px >= LargeFace && Settling(asset, px) is { } close) return close;
         face = Load(asset, px) ?? DefaultFace(px);
+        Keep(asset, px, face);
+        if (asset != null && px >= LargeFace) _lastLargeFace[asset] = _frame;
+        return face;
+    }
+
+    // Large faces take tens of milliseconds and a big atlas each. A label whose size is being tweened would ask for
+    // one every frame: while one was made in the last few frames, a close size already made stands in (scaled,
+    // bilinear), so the animation makes a face every few frames and the size it comes to rest at still gets its own.
+    private const int LargeFace = 64;
+    private const int LargeFaceFrames = 6;
+    private readonly Dictionary<FontAsset, int> _lastLargeFace = new();
+    private int _frame;
+
+    /// <summary>Counts frames, for pacing how often large faces are made.</summary>
+    public void BeginFrame() => _frame++;
+
+    private FontFace? Settling(FontAsset asset, int px)
+    {
+        if (!_lastLargeFace.TryGetValue(asset, out var at) || _frame - at >= LargeFaceFrames) return null;
+        var near = Nearest(asset, px);
+        return near != null && MathF.Abs(near.EmPixels - px) <= px * 0.2f ? near : null;
+    }
+
+    /// <summary>True when <see cref="Get"/> would have to rasterise a face for this font and size.</summary>
+    public bool Lacks(FontAsset? asset, float emPixels) =>
+        asset != null && !_failed.Contains(asset.Name) && !_faces.ContainsKey((asset, Quantise(emPixels)))
+        && _perFont.GetValueOrDefault(asset) < MaxFacesPerFont
+        && !(Quantise(emPixels) >= LargeFace && Settling(asset, Quantise(emPixels)) != null);
+
+    /// <summary>
+    /// Rasterises the faces asked for on several cores at once (a new screen wants several sizes in its first
+    /// frame, 7–9 ms each); only the textures are made here, on the window's thread.
+    /// </summary>
+    public void Prepare(List<(FontAsset Asset, float EmPixels)> wanted)
+    {
+        var jobs = new List<FaceJob>();
+        foreach (var (asset, em) in wanted)
+        {
+            var px = Quantise(em);
+            if (!Lacks(asset, px) || jobs.Exists(j => j.Asset == asset && j.Px == px)) continue;
+            // within the font's allowance, counting this batch: past it Get falls back to the nearest size made
+            if (_perFont.GetValueOrDefault(asset) + jobs.Count(j => j.Asset == asset) >= MaxFacesPerFont) continue;
+            if (TtfHeader.TryRead(asset.Ttf) is not { } header) continue; // Load reports it
+            jobs.Add(new FaceJob(asset, px, header));
+        }
+        if (jobs.Count < 2) return;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Parallel.ForEach(jobs, static job => job.Rasterise());
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        foreach (var job in jobs)
+        {
+            if (job.Glyphs == null) continue; // Get tries again and reports the failure
+            var font = new Font
+            {
+                BaseSize = job.RasterHeight,
+                GlyphCount = Codepoints.Length,
+                GlyphPadding = AtlasPadding,
+                Glyphs = job.Glyphs,
+                Recs = job.Recs,
+                Texture = Raylib_cs.Raylib.LoadTextureFromImage(job.Atlas),
+            };
+            Raylib_cs.Raylib.UnloadImage(job.Atlas);
+            if (font.Texture.Id == 0)
+            {
+                Raylib_cs.Raylib.UnloadFont(font);
+                continue;
+            }
+            Keep(job.Asset, job.Px, Made(font, job.Px, job.Header));
+        }
+    }
+
+    // raylib's own padding for TrueType atlases: the same atlas LoadFontFromMemory makes
+    private const int AtlasPadding = 4;
+
+    private sealed class FaceJob(FontAsset asset, int px, TtfHeader header)
+    {
+        public FontAsset Asset { get; } = asset;
+        public int Px { get; } = px;
+        public TtfHeader Header { get; } = header;
+        public int RasterHeight { get; } = RasterHeightOf(px, header);
+        public GlyphInfo* Glyphs { get; private set; }
+        public Rectangle* Recs { get; private set; }
+        public Image Atlas { get; private set; }
+
+        // CPU only (stb_truetype and the atlas packer), so it may run off the window's thread.
+        public void Rasterise()
+        {
+            fixed (byte* data = Asset.Ttf)
+            fixed (int* codepoints = Codepoints)
+            {
+                var glyphs = Raylib_cs.Raylib.LoadFontData(data, Asset.Ttf.Length, RasterHeight, codepoints, Codepoints.Length, FontType.Default);
+                if (glyphs == null) return;
+                Rectangle* recs = null;
+                Atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, RasterHeight, AtlasPadding, 0);
+                Recs = recs;
+                Glyphs = glyphs;
+            }
+        }
+    }
+
+    private static int RasterHeightOf(int emPixels, TtfHeader h) => Math.Max(6, (int)MathF.Round(emPixels * h.PixelHeightPerEm));
+
+    private static FontFace Made(Font font, int emPixels, TtfHeader h)
+    {
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var rasterHeight = RasterHeightOf(emPixels, h);
+        var ascent = rasterHeight * h.Ascender / (float)(h.Ascender - h.Descender);
+        return new FontFace(font, emPixels, ascent, owned: true);
+    }
+
+    private void Keep(FontAsset? asset, int px, FontFace face)
+    {
         _faces[(asset, px)] = face;
         if (asset != null) _perFont[asset] = _perFont.GetValueOrDefault(asset) + 1;
-        return face;
     }
 
     public static int Quantise(float emPixels)
@@ -68,7 +180,7 @@ internal sealed unsafe class FontCache : IDisposable
             return null;
         }
         var h = header.Value;
-        var rasterHeight = Math.Max(6, (int)MathF.Round(emPixels * h.PixelHeightPerEm));
+        var rasterHeight = RasterHeightOf(emPixels, h);
         // A few decorative glyphs overflow their box and raylib warns about each; that is harmless.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", asset.Ttf, rasterHeight, Codepoints, Codepoints.Length);
@@ -78,9 +190,7 @@ internal sealed unsafe class FontCache : IDisposable
             Fail(asset, "raylib could not rasterise it");
             return null;
         }
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var ascent = rasterHeight * h.Ascender / (float)(h.Ascender - h.Descender);
-        return new FontFace(font, emPixels, ascent, owned: true);
+        return Made(font, emPixels, h);
     }
 
     private void Fail(FontAsset asset, string why)

@@ -100,6 +100,8 @@ public sealed class RaylibHost : IDisposable
         _runtime.App.ScreenCapture = new RaylibScreenCapture(() => _runtime.App.DataDirectory);
         _runtime.App.Clipboard = new RaylibClipboard();
         _runtime.Input.Source = new RaylibInputSource();
+        _runtime.Input.Pad.Rumble = new RaylibPadRumble();
+        _runtime.App.Window = new RaylibWindowControl();
         ReportScreen();
         _focused = Raylib_cs.Raylib.IsWindowFocused();
     }
@@ -237,6 +239,8 @@ public sealed class RaylibHost : IDisposable
         _runtime.App.ScreenCapture = null;
         _runtime.App.Clipboard = new MemoryClipboard();
         _runtime.Input.Source = null;
+        _runtime.Input.Pad.Rumble = null;
+        _runtime.App.Window = null;
         _runtime.Renderer = new Hosting.NullRenderer();
         _runtime.Audio.Device = new Audio.NullAudioDevice();
         _audio?.Dispose();

@@ -35,6 +35,33 @@ public sealed class RaylibInputSource : IInputSource
         for (var queued = (int)Raylib_cs.Raylib.GetKeyPressed(); queued != 0; queued = (int)Raylib_cs.Raylib.GetKeyPressed())
             if (KeyByRaylib.TryGetValue(queued, out var tapped)) input.InjectKey(tapped, true);
         foreach (var (key, raylib) in KeyMap) input.InjectKey(key, Raylib_cs.Raylib.IsKeyDown(raylib));
+        PollPad(input.Pad);
+    }
+
+    private static readonly (PadButton Pad, GamepadButton Raylib)[] PadMap =
+    {
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1), (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
+    };
+
+    // Asked every frame, so a pad plugged in (or pulled out) while the game runs is picked up at once.
+    private static void PollPad(GamepadState pad)
+    {
+        pad.SetConnected(Raylib_cs.Raylib.IsGamepadAvailable(0));
+        if (!pad.Connected) return;
+        foreach (var (button, raylib) in PadMap) pad.InjectButton(button, Raylib_cs.Raylib.IsGamepadButtonDown(0, raylib));
+        pad.InjectAxis(PadAxis.LeftX, Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+        pad.InjectAxis(PadAxis.LeftY, Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        pad.InjectAxis(PadAxis.RightX, Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX));
+        pad.InjectAxis(PadAxis.RightY, Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        // raylib reports triggers −1 (released) .. 1 (pressed)
+        pad.InjectAxis(PadAxis.LeftTrigger, (Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        pad.InjectAxis(PadAxis.RightTrigger, (Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 
     private static Dictionary<int, Key> BuildReverseMap()

@@ -39,7 +39,9 @@ internal sealed class UiRenderer
         LastLayoutMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var items = list.Items;
         LastItemCount = items.Length;
+        _fonts.BeginFrame();
         if (items.Length == 0) return;
+        PrepareFaces(runtime.Assets, items);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -228,6 +230,30 @@ internal sealed class UiRenderer
             DrawRun(item, face, run, k, emPx, color, upright, 0f);
             if (fauxBold) DrawRun(item, face, run, k, emPx, color, upright, MathF.Max(1f, emPx / 24f) / k);
         }
+    }
+
+    private readonly List<(FontAsset, float)> _wantedFaces = new();
+
+    // A screen's first frame asks for several new font sizes at once: they are rasterised together, in parallel.
+    private void PrepareFaces(AssetRegistry assets, ReadOnlySpan<UiDrawItem> items)
+    {
+        _wantedFaces.Clear();
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (items[i].Graphic is not Text text) continue;
+            var m = items[i].LocalToScreen;
+            var k = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+            if (k <= 1e-5f) continue;
+            var runs = text.GetLayout().Runs;
+            for (var r = 0; r < runs.Count; r++)
+            {
+                var asset = ResolveFont(assets, text.Font, runs[r].Bold, out _);
+                var em = runs[r].FontSize * k;
+                if (asset != null && _fonts.Lacks(asset, em)) _wantedFaces.Add((asset, em));
+            }
+        }
+        if (_wantedFaces.Count > 1) _fonts.Prepare(_wantedFaces);
+        _wantedFaces.Clear();
     }
 
     private static FontAsset? ResolveFont(AssetRegistry assets, FontAsset? requested, bool bold, out bool fauxBold)

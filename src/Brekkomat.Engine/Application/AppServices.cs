@@ -27,6 +27,9 @@ public sealed class AppServices
     /// <summary>Set by the backend; null when headless.</summary>
     public IScreenCapture? ScreenCapture { get; set; }
 
+    /// <summary>The window's settings; set by a backend with a window, null when headless.</summary>
+    public IWindowControl? Window { get; set; }
+
     /// <summary>The clipboard; the window's own once a backend opens one.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 

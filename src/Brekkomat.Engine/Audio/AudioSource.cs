@@ -97,7 +97,11 @@ public class AudioSource : Component
     }
 
     /// <summary>Volume as heard: muted, scaled by the global volume.</summary>
-    public float EffectiveVolume => _mute || System?.Muted == true ? 0f : _volume * (System?.GlobalVolume ?? 1f);
+    public float EffectiveVolume => _mute || System?.Muted == true ? 0f
+        : _volume * (System is { } a ? a.GlobalVolume * a.MasterVolume * (IsInterface ? 1f : a.EffectsVolume) : 1f);
+
+    /// <summary>An interface sound (a click): the effects volume leaves it alone.</summary>
+    public bool IsInterface { get; set; }
 
     protected internal override void Awake() => System?.Add(this);
 

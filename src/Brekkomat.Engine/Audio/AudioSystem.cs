@@ -10,6 +10,8 @@ public sealed class AudioSystem
     private IAudioDevice _device = new NullAudioDevice();
     private float _globalVolume = 1f;
     private bool _muted;
+    private float _masterVolume = 1f;
+    private float _effectsVolume = 1f;
     private double _lastRealtime;
 
     internal AudioSystem(EngineRuntime runtime)
@@ -43,6 +45,20 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>The player's master volume 0..1, on top of <see cref="GlobalVolume"/> (which the game itself moves).</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => SetMix(ref _masterVolume, value);
+    }
+
+    /// <summary>The player's volume 0..1 for every sound but the interface's (<see cref="AudioSource.IsInterface"/>).</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => SetMix(ref _effectsVolume, value);
+    }
+
     /// <summary>Silences every source, on hidden objects and made later too (the sound switch), keeping their own settings.</summary>
     public bool Muted
     {
@@ -57,6 +73,14 @@ public sealed class AudioSystem
 
     /// <summary>Every live source, on hidden objects too.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
+
+    private void SetMix(ref float field, float value)
+    {
+        var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        if (v == field) return;
+        field = v;
+        foreach (var s in _sources) OnMixChanged(s);
+    }
 
     internal void Add(AudioSource s)
     {

@@ -15,6 +15,10 @@ public static class Input
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
+    public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
+    public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
+    public static bool GetPadButtonUp(PadButton button) => State.GetPadButtonUp(button);
+    public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
     public static Vector2 MousePosition => State.MousePosition;
     public static float MouseWheel => State.MouseWheel;
     public static bool PrimaryPointerDown => State.PrimaryPointerDown;

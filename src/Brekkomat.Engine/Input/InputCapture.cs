@@ -31,6 +31,12 @@ public sealed class InputCapture : IDisposable
 
     public bool GetKeyUp(Key key) => _state.RawKeyUp(key);
 
+    public bool GetPadButton(PadButton button) => IsActive ? _state.Pad.Held(button) : _state.GetPadButton(button);
+
+    public bool GetPadButtonDown(PadButton button) => IsActive ? _state.Pad.Pressed(button) : _state.GetPadButtonDown(button);
+
+    public float GetPadAxis(PadAxis axis) => IsActive ? _state.Pad.Axis(axis) : _state.GetPadAxis(axis);
+
     public int TouchCount => IsActive ? _state.RawTouches.Count : _state.TouchCount;
 
     public Touch GetTouch(int index) => IsActive ? _state.RawTouches[index] : _state.GetTouch(index);

@@ -45,6 +45,9 @@ public sealed class InputState
     /// <summary>Polled at the start of every frame; the backend sets its window reader here.</summary>
     public IInputSource? Source { get; set; }
 
+    /// <summary>The first gamepad (fed by the backend or a test; nothing connected by default).</summary>
+    public GamepadState Pad { get; } = new();
+
     /// <summary>Window size in pixels.</summary>
     public int ScreenWidth { get; private set; }
 
@@ -99,6 +102,17 @@ public sealed class InputState
 
     /// <summary>Went up this frame (releases get through a capture).</summary>
     public bool GetKeyUp(Key key) => RawKeyUp(key);
+
+    /// <summary>A gamepad button held this frame (nothing while input is captured).</summary>
+    public bool GetPadButton(PadButton button) => Captured == null && Pad.Held(button);
+
+    public bool GetPadButtonDown(PadButton button) => Captured == null && Pad.Pressed(button);
+
+    /// <summary>Releases get through a capture, as for keys.</summary>
+    public bool GetPadButtonUp(PadButton button) => Pad.Released(button);
+
+    /// <summary>A gamepad axis this frame (0 while input is captured).</summary>
+    public float GetPadAxis(PadAxis axis) => Captured == null ? Pad.Axis(axis) : 0f;
 
     /// <summary>Mouse button held this frame: 0 left, 1 right, 2 middle.</summary>
     public bool GetMouseButton(int button) => Captured == null && RawMouseButton(button);
@@ -211,6 +225,7 @@ public sealed class InputState
         for (var i = 0; i < _slots.Count; i++) _slots[i].Release();
         for (var k = 0; k < _keys.Count; k++) _keys.Release(k);
         for (var b = 0; b < MouseButtonCount; b++) _mouse.Release(b);
+        Pad.ReleaseAll();
     }
 
     internal void BeginFrame()
@@ -242,6 +257,7 @@ public sealed class InputState
 
         _keys.BeginFrame();
         _mouse.BeginFrame();
+        Pad.BeginFrame();
 
         RawMouseWheel = _wheelAccumulated;
         _wheelAccumulated = 0f;

@@ -81,7 +81,7 @@ public sealed class Canvas : Component
         _screenH = input.ScreenHeight;
         var logW = MathF.Log2(_screenW / _referenceResolution.X);
         var logH = MathF.Log2(_screenH / _referenceResolution.Y);
-        ScaleFactor = MathF.Pow(2f, logW + (logH - logW) * _match);
+        ScaleFactor = MathF.Pow(2f, logW + (logH - logW) * _match) * GameObject.Runtime.Ui.UserScale;
         rt.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
         rt.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(_screenW * 0.5f, _screenH * 0.5f), new Vector2(_screenW, _screenH) / ScaleFactor);
         rt.Pivot = new Vector2(0.5f);

@@ -26,6 +26,21 @@ public sealed class UiSystem
     /// <summary>Pixels a pressed pointer must move before it drags.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>The player's interface scale (0.5..2) on top of every root canvas's fit to the window.</summary>
+    public float UserScale
+    {
+        get => _userScale;
+        set
+        {
+            var v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+            if (v == _userScale) return;
+            _userScale = v;
+            for (var i = 0; i < _canvases.Count; i++) _canvases[i].Refresh(force: true);
+        }
+    }
+
+    private float _userScale = 1f;
+
     /// <summary>Measures text for layout; the backend replaces it with its real font metrics.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new DefaultTextMeasurer();
 

@@ -116,7 +116,7 @@ public class VAdsPopup : Component, IPopup
     protected override void Update()
     {
         var stack = ScreenStack.Instance;
-        if (stack.IsTop(this) && (stack.GetKeyDown(Key.Enter) || stack.GetKeyDown(Key.KeypadEnter))) btnYes();
+        if (stack.IsTop(this) && Brekkomat.Game.Controls.GameKeys.TopDown(Brekkomat.Game.Controls.GameAction.Confirm) && !Brekkomat.Game.Controls.FocusNavigator.Engaged) btnYes();
     }
 
     bool IScreen.OnExiting(IScreen? next)

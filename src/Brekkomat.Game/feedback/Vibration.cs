@@ -7,7 +7,11 @@ public static class Vibration
     // What a bare vibrate() asks for; phones use a short default buzz too.
     private const long DefaultMilliseconds = 250;
 
-    public static void Vibrate(long milliseconds) => GameServices.Current.Vibrator.Vibrate(milliseconds);
+    public static void Vibrate(long milliseconds)
+    {
+        GameServices.Current.Vibrator.Vibrate(milliseconds);
+        PadRumble.Buzz(milliseconds);
+    }
 
     public static void Vibrate() => Vibrate(DefaultMilliseconds);
 
@@ -17,6 +21,7 @@ public static class Vibration
         if (pattern == null || pattern.Length == 0) return;
         // a copy, so the caller may reuse its array while the buzz runs
         GameServices.Current.Vibrator.Vibrate((long[])pattern.Clone(), repeat);
+        PadRumble.Buzz(pattern);
     }
 
     public static void Cancel() => GameServices.Current.Vibrator.Cancel();

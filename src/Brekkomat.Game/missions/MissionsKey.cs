@@ -17,7 +17,7 @@ public class MissionsKey : Component
     {
         if (ui == null || tweens == null || popup == null) return;
         var stack = ScreenStack.Instance;
-        if (!stack.GetKeyDown(Key)) return;
+        if (!GameKeys.TopDown(GameAction.Missions)) return;
         if (stack.IsTop(popup))
         {
             tweens.CloseMissions();

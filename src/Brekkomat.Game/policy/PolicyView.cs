@@ -75,7 +75,7 @@ public class PolicyView : Component, IPopup
     protected override void Update()
     {
         if (window != null && window.GameObject.ActiveInHierarchy && window.okButton != null &&
-            (ScreenStack.Instance.GetKeyDown(Key.Enter) || ScreenStack.Instance.GetKeyDown(Key.KeypadEnter)))
+            Brekkomat.Game.Controls.GameKeys.TopDown(Brekkomat.Game.Controls.GameAction.Confirm) && !Brekkomat.Game.Controls.FocusNavigator.Engaged)
             window.okButton.Press();
         Fade(EngineRuntime.Current!.Clock.DeltaTime);
     }

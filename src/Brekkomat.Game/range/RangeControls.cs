@@ -6,9 +6,10 @@ using Brekkomat.Engine.UI;
 namespace Brekkomat.Game.Range;
 
 /// <summary>
-/// Desktop keys and mouse for the range. Each key goes through the operation its button runs (a disabled or
-/// hidden button ignores its key too): Space is the trigger, R reload, L laser, F light, G launcher,
-/// + and − (and the wheel) zoom, the arrows and a right-button drag turn the weapon.
+/// Desktop keys, mouse and gamepad for the range, keys as the bindings table sets them. Each goes through the
+/// operation its button runs (a disabled or hidden button ignores its key too): by default Space is the trigger,
+/// R reload, L laser, F light, G launcher, + and − (and the wheel) zoom, the arrows and a right-button drag turn
+/// the weapon; on a pad the triggers fire, the bumpers zoom and the right stick turns.
 /// </summary>
 public class RangeControls : Component
 {
@@ -25,17 +26,20 @@ public class RangeControls : Component
     {
         var f = fireMode;
         if (f == null) return;
-        if (Input.GetKeyDown(Key.Space)) f.btnDownShot();
-        if (Input.GetKeyUp(Key.Space)) f.btnUpShot();
-        if (Input.GetKeyDown(Key.R)) Tap(f.reloadBtn);
-        if (Input.GetKeyDown(Key.L)) Tap(f.laserBtn);
-        if (Input.GetKeyDown(Key.F)) Tap(f.lightBtn);
-        if (Input.GetKeyDown(Key.G)) Tap(f.launcherBtn);
+        if (GameKeys.Down(GameAction.Fire) || TriggerPressed()) f.btnDownShot();
+        if (GameKeys.Up(GameAction.Fire) || TriggerReleased()) f.btnUpShot();
+        if (GameKeys.Down(GameAction.Reload)) Tap(f.reloadBtn);
+        if (GameKeys.Down(GameAction.Laser)) Tap(f.laserBtn);
+        if (GameKeys.Down(GameAction.Light)) Tap(f.lightBtn);
+        if (GameKeys.Down(GameAction.Launcher)) Tap(f.launcherBtn);
+
+        // an open workshop list, shown over the range on entry, takes the arrows and the wheel to page
+        if (f.game?.buildMode is { IsActiveAndEnabled: true, IsPadOpen: true }) return;
 
         if (zoomCam != null)
         {
-            if (Input.GetKeyDown(Key.Plus) || Input.GetKeyDown(Key.Equals) || Input.GetKeyDown(Key.KeypadAdd) || Input.MouseWheel > 0) Tap(zoomCam.zoomUpBtn);
-            if (Input.GetKeyDown(Key.Minus) || Input.GetKeyDown(Key.KeypadSubtract) || Input.MouseWheel < 0) Tap(zoomCam.zoomDownBtn);
+            if (GameKeys.Down(GameAction.ZoomIn) || Input.MouseWheel > 0) Tap(zoomCam.zoomUpBtn);
+            if (GameKeys.Down(GameAction.ZoomOut) || Input.MouseWheel < 0) Tap(zoomCam.zoomDownBtn);
         }
 
         if (touchPad != null) Turn(touchPad);
@@ -43,10 +47,38 @@ public class RangeControls : Component
 
     private static void Tap(Button? button) => button?.Press();
 
+    /// <summary>How far a trigger goes before it counts as pulled.</summary>
+    public const float TriggerThreshold = 0.6f;
+
+    private bool _triggerHeld;
+
+    private bool TriggerPressed()
+    {
+        var pulled = Math.Max(Input.GetPadAxis(PadAxis.RightTrigger), Input.GetPadAxis(PadAxis.LeftTrigger)) >= TriggerThreshold;
+        if (pulled == _triggerHeld) return false;
+        _triggerHeld = pulled;
+        return pulled;
+    }
+
+    private bool TriggerReleased()
+    {
+        if (!_triggerHeld) return false;
+        var pulled = Math.Max(Input.GetPadAxis(PadAxis.RightTrigger), Input.GetPadAxis(PadAxis.LeftTrigger)) >= TriggerThreshold;
+        if (pulled) return false;
+        _triggerHeld = false;
+        return true;
+    }
+
+    // a dead zone, so a stick at rest never drifts the weapon
+    private static float Stick(float v) => MathF.Abs(v) < 0.2f ? 0f : v;
+
     private void Turn(TouchPad pad)
     {
-        var dx = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
-        var dy = (Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(Key.Down) ? 1f : 0f);
+        var dx = (GameKeys.Held(GameAction.TurnRight) ? 1f : 0f) - (GameKeys.Held(GameAction.TurnLeft) ? 1f : 0f);
+        var dy = (GameKeys.Held(GameAction.TurnUp) ? 1f : 0f) - (GameKeys.Held(GameAction.TurnDown) ? 1f : 0f);
+        // the right stick turns like the arrows, in proportion to how far it leans (pads report y down)
+        dx += Stick(Input.GetPadAxis(PadAxis.RightX));
+        dy -= Stick(Input.GetPadAxis(PadAxis.RightY));
         if (dx != 0 || dy != 0)
         {
             pad.PointerDown(Vector2.Zero);

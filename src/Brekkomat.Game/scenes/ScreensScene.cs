@@ -71,6 +71,7 @@ public static class ScreensScene
         game.rxPopup = RxPopupBuild.Build(RxPopupBuild.WeaponPopupName, canvas, isMoney: false);
         game.rxPopupMoney = RxPopupBuild.Build(RxPopupBuild.MoneyPopupName, canvas, isMoney: true);
         holder.AddComponent<CoinKeeper>(k => k.game = game);
+        ControlsScene.Build(ui, canvas);
         return ui;
     }
 

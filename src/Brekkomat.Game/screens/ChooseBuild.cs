@@ -26,6 +26,9 @@ public static class ChooseBuild
     public static readonly Vector2 CardSize = new(204, 316);
     private const float CardPitch = 218f;
 
+    // from the screen's side to the cards: the arrow (at 60, 84 wide) and a gap
+    private const float ArrowRoom = 112f;
+
     public static string WeaponName(int index) => "Weapon_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static CanvasGroup Build(UI ui, global::Game game, RectTransform canvas)
@@ -55,12 +58,19 @@ public static class ChooseBuild
             var p = Fill("Page " + (page + 1), strip);
             p.AnchorMin = new Vector2(page, 0);
             p.AnchorMax = new Vector2(page + 1, 1);
+            // the cards and, either side, room for the page arrows
+            var row = Box("Cards", p, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(UI.WeaponsPerPage * CardPitch, CardSize.Y), pivot: new Vector2(0.5f, 0.5f));
+            row.GameObject.AddComponent<RowFit>(f =>
+            {
+                f.neededWidth = UI.WeaponsPerPage * CardPitch;
+                f.margin = ArrowRoom;
+            });
             for (var k = 0; k < UI.WeaponsPerPage; k++)
             {
                 var index = page * UI.WeaponsPerPage + k;
                 if (index >= count) break;
                 var x = (k - (UI.WeaponsPerPage - 1) / 2f) * CardPitch;
-                ui.lockBtnList.Add(Card(ui, game, p, index, x));
+                ui.lockBtnList.Add(Card(ui, game, row, index, x));
             }
         }
 

@@ -69,7 +69,7 @@ public class RxPopup : Component, IPopup
     protected override void Update()
     {
         var stack = ScreenStack.Instance;
-        if (stack.IsTop(this) && (stack.GetKeyDown(Key.Enter) || stack.GetKeyDown(Key.KeypadEnter))) OnOkPopupButton();
+        if (stack.IsTop(this) && GameKeys.TopDown(GameAction.Confirm) && !FocusNavigator.Engaged) OnOkPopupButton();
     }
 
     public void OnClosePopupButton()

@@ -45,6 +45,22 @@ public sealed class ScreenStack : Singleton<ScreenStack>
         return input.GetKeyDown(key);
     }
 
+    /// <summary>A gamepad button that went down this frame, as the topmost sees it.</summary>
+    public bool GetPadButtonDown(PadButton button)
+    {
+        var input = EngineRuntime.Current!.Input;
+        if (CurrentPopup is { } p && _captures.TryGetValue(p, out var capture)) return capture.GetPadButtonDown(button);
+        return input.GetPadButtonDown(button);
+    }
+
+    /// <summary>A gamepad axis as the topmost sees it.</summary>
+    public float GetPadAxis(PadAxis axis)
+    {
+        var input = EngineRuntime.Current!.Input;
+        if (CurrentPopup is { } p && _captures.TryGetValue(p, out var capture)) return capture.GetPadAxis(axis);
+        return input.GetPadAxis(axis);
+    }
+
     /// <summary>Puts a screen on top of the screens: the current one is suspended, the new one enters.</summary>
     public void Push(IScreen screen)
     {
@@ -114,7 +130,7 @@ public sealed class ScreenStack : Singleton<ScreenStack>
 
     protected override void Update()
     {
-        if (GetKeyDown(Key.Escape)) Back();
+        if (GameKeys.TopDown(GameAction.Back)) Back();
     }
 
     protected override void OnDestroy()

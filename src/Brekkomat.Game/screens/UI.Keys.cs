@@ -10,15 +10,15 @@ public partial class UI
         KeepPageAligned();
         var stack = ScreenStack.Instance;
         if (_current?.GetComponent<UiScreen>() is not { } screen || !stack.IsTop(screen) || (ads?.PromptShown ?? false)) return;
-        if (GameShown && stack.GetKeyDown(Key.Tab))
+        if (GameShown && GameKeys.TopDown(GameAction.Mode))
         {
             btnChangeMode();
             return;
         }
         if (!ChooseShown) return;
-        if (stack.GetKeyDown(Key.Left)) Select(selectedItem - 1);
-        else if (stack.GetKeyDown(Key.Right)) Select(selectedItem + 1);
-        else if (stack.GetKeyDown(Key.Enter) || stack.GetKeyDown(Key.KeypadEnter)) btnChoose(selectedItem);
+        if (GameKeys.TopDown(GameAction.CardPrev)) Select(selectedItem - 1);
+        else if (GameKeys.TopDown(GameAction.CardNext)) Select(selectedItem + 1);
+        else if (GameKeys.TopDown(GameAction.Confirm) && !FocusNavigator.Engaged) btnChoose(selectedItem);
     }
 
     /// <summary>A popup over the screens takes the keys instead of the screen below it.</summary>

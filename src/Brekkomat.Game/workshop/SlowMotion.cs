@@ -58,7 +58,7 @@ public class SlowMotion : Component
         // the screen layer may build the switch after this object
         if (_button == null || !_button.IsAlive) Wire();
         // the key goes through the switch's own tap, so a hidden switch ignores it and a locked one offers the unlock
-        if (Input.GetKeyDown(Key.S)) _button?.Tap();
+        if (GameKeys.Down(GameAction.Slow)) _button?.Tap();
     }
 
     protected override void LateUpdate()

@@ -17,14 +17,14 @@ public class WorkshopControls : Component
     {
         var b = buildMode;
         if (b == null) return;
-        if (Input.GetKeyDown(Key.P)) Press(b.downBtnPadObj, WorkshopScreen.PartsButtonName);
-        if (Input.GetKeyDown(Key.C)) Press(b.downBtnPadObj, WorkshopScreen.SkinsButtonName);
+        if (GameKeys.Down(GameAction.Parts)) Press(b.downBtnPadObj, WorkshopScreen.PartsButtonName);
+        if (GameKeys.Down(GameAction.Skins)) Press(b.downBtnPadObj, WorkshopScreen.SkinsButtonName);
 
         var open = OpenList(b);
         if (open < 0) return;
         var wheel = Input.MouseWheel;
-        if (Input.GetKeyDown(Key.Left) || wheel > 0) (open == 1 ? b.leftPartBtn : b.leftCamoBtn)?.Press();
-        if (Input.GetKeyDown(Key.Right) || wheel < 0) (open == 1 ? b.rightPartBtn : b.rightCamoBtn)?.Press();
+        if (GameKeys.Down(GameAction.PagePrev) || wheel > 0) (open == 1 ? b.leftPartBtn : b.leftCamoBtn)?.Press();
+        if (GameKeys.Down(GameAction.PageNext) || wheel < 0) (open == 1 ? b.rightPartBtn : b.rightCamoBtn)?.Press();
     }
 
     /// <summary>Closes the open pad, if one is open; true when it did.</summary>

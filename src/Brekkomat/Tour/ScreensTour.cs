@@ -36,10 +36,18 @@ internal static class ScreensTour
             c.Frames(30);
             c.TapObject(ChooseBuild.WeaponName(3));
         }, SettleFrames: 20),
-        new($"{language}-game-screen", c =>
+        new($"{language}-choose-short-of-coins", c =>
         {
             c.TapObject(RxPopupBuild.NoName);
+            c.TapObject(ChooseBuild.WeaponName(2));
+        }, SettleFrames: 20),
+        new($"{language}-game-screen", c =>
+        {
+            if (Engine.Core.GameObject.Find(Ads.AdPromptArt.NoName) != null) c.TapObject(Ads.AdPromptArt.NoName);
             c.TapObject(ChooseBuild.WeaponName(0));
+            // the second screen change shows an interstitial
+            c.Frames(30);
+            if (Engine.Core.GameObject.Find(Ads.Overlay.AdOverlayArt.CloseName) != null) c.TapObject(Ads.Overlay.AdOverlayArt.CloseName);
         }, SettleFrames: 40),
         new($"{language}-game-range", c => c.TapObject(GameScreenBuild.ModeName), SettleFrames: 20),
         new($"{language}-game-workshop", c => c.TapObject(GameScreenBuild.ModeName), SettleFrames: 20),

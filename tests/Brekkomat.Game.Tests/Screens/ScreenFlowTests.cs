@@ -109,10 +109,14 @@ public class ScreenFlowTests
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
     [InlineData(1280, 1024)]
+    [InlineData(1024, 768)]
     public void EveryPageLinesUpWithTheWindowWhateverItsShape(int width, int height)
     {
         using var s = ScreensFixture.Open(width: width, height: height);
         s.ToChoice();
+        // no card runs under the page arrows
+        Assert.True(s.Named(ChooseBuild.WeaponName(0)).RectTransform!.WorldRect.XMin > s.Ui.leftBtn!.GameObject.RectTransform!.WorldRect.XMax);
+        Assert.True(s.Named(ChooseBuild.WeaponName(4)).RectTransform!.WorldRect.XMax < s.Ui.rightBtn!.GameObject.RectTransform!.WorldRect.XMin);
         for (var page = 0; page < UI.PageCount; page++)
         {
             var middle = s.Named(ChooseBuild.WeaponName(page * UI.WeaponsPerPage + 2)).RectTransform!.WorldRect.Center;

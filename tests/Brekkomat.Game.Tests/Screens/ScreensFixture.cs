@@ -14,12 +14,13 @@ internal sealed class ScreensFixture : IDisposable
 {
     private static Catalogue? _catalogue;
 
-    private ScreensFixture(HeadlessHost host, MemoryPreferenceStore store, TestServices services)
+    private ScreensFixture(HeadlessHost host, MemoryPreferenceStore store, TestServices services, bool realAds)
     {
         Host = host;
         Store = store;
         Services = services;
-        Ui.ads = Ads;
+        // the game's own advertising, or one the test drives by hand
+        if (!realAds) Ui.ads = Ads;
     }
 
     public TestServices Services { get; }
@@ -31,7 +32,7 @@ internal sealed class ScreensFixture : IDisposable
     public UI Ui => Game.ui!;
     public FireMode Fire => Game.fireMode!;
 
-    public static ScreensFixture Open(MemoryPreferenceStore? store = null, string language = "en", int width = 1280, int height = 720, string? dataDirectory = null)
+    public static ScreensFixture Open(MemoryPreferenceStore? store = null, string language = "en", int width = 1280, int height = 720, string? dataDirectory = null, bool realAds = false)
     {
         store ??= new MemoryPreferenceStore();
         var services = new TestServices();
@@ -44,7 +45,7 @@ internal sealed class ScreensFixture : IDisposable
         host.Runtime.SceneManager.SetBuildList([ScreensScene.Definition(() => _catalogue)]);
         host.LoadScene(0);
         host.Step(2);
-        return new ScreensFixture(host, store, services);
+        return new ScreensFixture(host, store, services, realAds);
     }
 
     public GameObject Named(string name) => GameObject.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no '{name}' in the scene");

@@ -58,4 +58,24 @@ public class WorkshopKeysTests
         f.Step();
         Assert.Equal("CM SYS-03", hint.Value);
     }
+
+    [Fact]
+    public void WithTheRangeAlsoOnAnOpenListTakesTheArrowsAndTheWheel()
+    {
+        using var f = WorkshopFixture.Open(17);
+        // the game screen's entry: both set up
+        f.Range.GameObject.SetActive(true);
+        f.Host.RunUntil(() => f.Range.weapon != null, 10, "the range set up");
+        var view = f.Game.camera!.OrthographicSize;
+        var turn = f.Workshop.weapon!.Transform.LocalRotation;
+        f.Workshop.partShowBtn();
+
+        f.Host.PressKey(Key.Right);
+        f.Host.Wheel(-1);
+        f.Step();
+
+        Assert.True(f.Workshop.scrollPart!.Value > 0);
+        Assert.Equal(view, f.Game.camera.OrthographicSize);
+        Assert.Equal(turn, f.Workshop.weapon.Transform.LocalRotation);
+    }
 }

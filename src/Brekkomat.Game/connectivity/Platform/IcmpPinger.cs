@@ -18,25 +18,21 @@ public sealed class IcmpPinger : IPinger
         var queue = EngineRuntime.Current?.MainThread ?? throw new InvalidOperationException("No engine runtime is running.");
         var target = IPAddress.Parse(address);
         var attempt = new PingAttempt();
-        var ping = new Ping();
-        Task<PingReply> sent;
-        try
+        var timeout = TimeSpan.FromSeconds(Math.Max(0.05f, timeoutSeconds));
+        // Sending takes a few milliseconds (socket, buffers): that is done on a pool thread, not in a game frame.
+        _ = Task.Run(async () =>
         {
-            sent = ping.SendPingAsync(target, TimeSpan.FromSeconds(Math.Max(0.05f, timeoutSeconds)), null, null, CancellationToken.None);
-        }
-        catch (Exception e)
-        {
-            ping.Dispose();
-            if (IsUnavailableForLoopback(e, target)) return PingAttempt.Done(answered: true);
-            throw;
-        }
-        sent.ContinueWith(t =>
-        {
-            ping.Dispose();
-            var error = t.Exception?.GetBaseException();
-            var status = t.IsCompletedSuccessfully ? t.Result.Status : IPStatus.Unknown;
-            queue.Post(() => Finish(attempt, target, status, error));
-        }, TaskScheduler.Default);
+            using var ping = new Ping();
+            try
+            {
+                var reply = await ping.SendPingAsync(target, timeout, null, null, CancellationToken.None).ConfigureAwait(false);
+                queue.Post(() => Finish(attempt, target, reply.Status, null));
+            }
+            catch (Exception e)
+            {
+                queue.Post(() => Finish(attempt, target, IPStatus.Unknown, e));
+            }
+        });
         return attempt;
     }
 
@@ -44,6 +40,7 @@ public sealed class IcmpPinger : IPinger
     {
         if (error != null)
         {
+            error = error is AggregateException ? error.GetBaseException() : error;
             if (IsUnavailableForLoopback(error, target))
             {
                 attempt.Complete(answered: true);

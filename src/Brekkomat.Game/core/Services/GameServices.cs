@@ -53,6 +53,12 @@ public sealed class GameServices
     /// <summary>Shows the developers' debug panels (--debug); never on in a player's normal run.</summary>
     public bool DebugTools { get; init; }
 
+    /// <summary>The one table of keys every screen reads (loaded from the store when attached).</summary>
+    public Brekkomat.Game.Controls.KeyBindings Keys { get; init; } = new();
+
+    /// <summary>The player's options (volumes, language, window, scale, frame-rate counter).</summary>
+    public Brekkomat.Game.Controls.PlayerSettings Settings { get; init; } = new();
+
     /// <summary>The services of the running runtime; a runtime built without any gets the production set.</summary>
     public static GameServices Current
     {
@@ -67,6 +73,9 @@ public sealed class GameServices
     public GameServices AttachTo(EngineRuntime runtime)
     {
         runtime.Attach(this);
+        Keys.Load(runtime.Preferences);
+        Settings.Load(runtime.Preferences);
+        Settings.Apply(runtime);
         // every message on the strip, whoever published it; the subscription ends with the subject at the next reset
         if (Trace.IsOn) VToast.showEvent.Subscribe(Trace, static (text, trace) => trace.Write(new ToastEvent(text)));
         return this;
