@@ -70,9 +70,11 @@ public class InputCaptureTests
         // a window reports the held state every frame: the key that opened a popup is still down in the next
         using var ui = new UiFixture();
         var input = ui.Host.Input;
+        input.Pad.SetConnected(true);
         void Frame(bool keyDown, bool fingerDown)
         {
             input.InjectKey(Key.Enter, keyDown);
+            input.Pad.InjectButton(PadButton.A, keyDown);
             input.InjectPointer(0, 40, 40, fingerDown);
             ui.Host.Step();
         }
@@ -84,12 +86,14 @@ public class InputCaptureTests
         Frame(true, true);
         Assert.False(capture.GetKeyDown(Key.Enter));
         Assert.False(capture.GetKey(Key.Enter));
+        Assert.False(capture.GetPadButtonDown(PadButton.A));
         Assert.False(capture.GetMouseButtonDown(0));
         Assert.Equal(0, capture.TouchCount);
 
         Frame(false, false);
         Frame(true, true);
         Assert.True(capture.GetKeyDown(Key.Enter));
+        Assert.True(capture.GetPadButtonDown(PadButton.A));
         Assert.True(capture.GetMouseButtonDown(0));
         Assert.Equal(TouchPhase.Began, Assert.Single(Enumerable.Range(0, capture.TouchCount).Select(capture.GetTouch)).Phase);
     }
