@@ -82,13 +82,17 @@ public class InputCaptureTests
         Frame(true, true);
         Assert.True(input.GetKeyDown(Key.Enter));
         using var capture = input.Capture(null);
-        Frame(true, true);
-        Frame(true, true);
-        Assert.False(capture.GetKeyDown(Key.Enter));
-        Assert.False(capture.GetKey(Key.Enter));
-        Assert.False(capture.GetPadButtonDown(PadButton.A));
-        Assert.False(capture.GetMouseButtonDown(0));
-        Assert.Equal(0, capture.TouchCount);
+        for (var frame = 0; frame < 2; frame++)
+        {
+            Frame(true, true);
+            Assert.False(capture.GetKeyDown(Key.Enter));
+            Assert.False(capture.GetKey(Key.Enter));
+            Assert.False(capture.GetPadButtonDown(PadButton.A));
+            Assert.False(capture.GetPadButton(PadButton.A));
+            Assert.False(capture.GetMouseButtonDown(0));
+            // the finger from before only ends (canceled); none begins
+            Assert.DoesNotContain(Enumerable.Range(0, capture.TouchCount).Select(capture.GetTouch), t => t.Phase == TouchPhase.Began);
+        }
 
         Frame(false, false);
         Frame(true, true);
