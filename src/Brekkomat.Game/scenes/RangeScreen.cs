@@ -283,5 +283,5 @@ public static class RangeScreen
     }
 
     // The range's own captions; the device language is read when the screen is built.
-    private static string Say(string english, string russian) => LanguageController.IsRussian ? russian : english;
+    private static string Say(string english, string russian) => Brekkomat.Game.Controls.TextPairs.Say(english, russian);
 }
