@@ -40,6 +40,12 @@ internal static class GameSetup
         // An unusable directory or store stops here with one clear sentence (see ExitCodes), before anything is written.
         DataDirectory.Prepare(dataDirectory);
         ArtAssets.PrepareAhead(dataDirectory);
+        // the start checks the catalogue once the runtime stands; reading it now on a spare core makes that check a warm one
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            try { Catalogue.LoadShipped(); }
+            catch (CatalogueException) { } // the real check reports it
+        });
         var store = SqlitePreferenceStore.Open(dataDirectory);
         // The sink hooks itself into the log and unhooks when disposed.
         owned.Add(new FileLogSink(Path.Combine(dataDirectory, "logs", "brekkomat.log")));
