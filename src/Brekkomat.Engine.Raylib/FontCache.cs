@@ -31,15 +31,36 @@ internal sealed unsafe class FontCache : IDisposable
         if (_faces.TryGetValue((asset, px), out var face)) return face;
         if (asset != null && _perFont.TryGetValue(asset, out var made) && made >= MaxFacesPerFont && Nearest(asset, px) is { } near)
             return near;
+        if (asset != null && px >= LargeFace && Settling(asset, px) is { } close) return close;
         face = Load(asset, px) ?? DefaultFace(px);
         Keep(asset, px, face);
+        if (asset != null && px >= LargeFace) _lastLargeFace[asset] = _frame;
         return face;
+    }
+
+    // Large faces take tens of milliseconds and a big atlas each. A label whose size is being tweened would ask for
+    // one every frame: while one was made in the last few frames, a close size already made stands in (scaled,
+    // bilinear), so the animation makes a face every few frames and the size it comes to rest at still gets its own.
+    private const int LargeFace = 64;
+    private const int LargeFaceFrames = 6;
+    private readonly Dictionary<FontAsset, int> _lastLargeFace = new();
+    private int _frame;
+
+    /// <summary>Counts frames, for pacing how often large faces are made.</summary>
+    public void BeginFrame() => _frame++;
+
+    private FontFace? Settling(FontAsset asset, int px)
+    {
+        if (!_lastLargeFace.TryGetValue(asset, out var at) || _frame - at >= LargeFaceFrames) return null;
+        var near = Nearest(asset, px);
+        return near != null && MathF.Abs(near.EmPixels - px) <= px * 0.2f ? near : null;
     }
 
     /// <summary>True when <see cref="Get"/> would have to rasterise a face for this font and size.</summary>
     public bool Lacks(FontAsset? asset, float emPixels) =>
         asset != null && !_failed.Contains(asset.Name) && !_faces.ContainsKey((asset, Quantise(emPixels)))
-        && _perFont.GetValueOrDefault(asset) < MaxFacesPerFont;
+        && _perFont.GetValueOrDefault(asset) < MaxFacesPerFont
+        && !(Quantise(emPixels) >= LargeFace && Settling(asset, Quantise(emPixels)) != null);
 
     /// <summary>
     /// Rasterises the faces asked for on several cores at once (a new screen wants several sizes in its first

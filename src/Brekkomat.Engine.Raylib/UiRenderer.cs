@@ -39,6 +39,7 @@ internal sealed class UiRenderer
         LastLayoutMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var items = list.Items;
         LastItemCount = items.Length;
+        _fonts.BeginFrame();
         if (items.Length == 0) return;
         PrepareFaces(runtime.Assets, items);
 

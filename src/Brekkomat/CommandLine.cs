@@ -57,7 +57,7 @@ public sealed record CommandLine
     /// <summary>Options that take one value: given twice, the run would silently keep one, so that is an error.</summary>
     public static readonly IReadOnlySet<string> SingleValued = new HashSet<string>(StringComparer.Ordinal)
     {
-        "--data-dir", "--out", "--lang", "--frames", "--window",
+        "--data-dir", "--out", "--lang", "--frames", "--window", "--ads", "--network", "--ping", "--analytics",
     };
 
     /// <summary>The languages <c>--lang</c> takes (a full culture such as de-DE works too).</summary>

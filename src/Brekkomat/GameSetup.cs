@@ -40,6 +40,12 @@ internal static class GameSetup
         // An unusable directory or store stops here with one clear sentence (see ExitCodes), before anything is written.
         DataDirectory.Prepare(dataDirectory);
         ArtAssets.PrepareAhead(dataDirectory);
+        // the start checks the catalogue once the runtime stands; reading it now on a spare core makes that check a warm one
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            try { Catalogue.LoadShipped(); }
+            catch (CatalogueException) { } // the real check reports it
+        });
         var store = SqlitePreferenceStore.Open(dataDirectory);
         // The sink hooks itself into the log and unhooks when disposed.
         owned.Add(new FileLogSink(Path.Combine(dataDirectory, "logs", "brekkomat.log")));
@@ -52,9 +58,11 @@ internal static class GameSetup
             ScreenHeight = cl.Height,
         });
         var clock = new SystemWallClock();
-        INetworkReachability reachability = cl.Network is { } network ? new ScriptedReachability(network) : new OsNetworkReachability(loopbackCounts: true);
-        // a seeded run replays exactly, so its ads answer on the game clock too
-        IAdScheduler adScheduler = seed != null ? new GameClockAdScheduler(runtime) : new ThreadPoolAdScheduler(runtime.MainThread);
+        // a seeded run (scripted, traced, the tour) replays exactly: its network, pings and ads are scripted and on the game clock
+        var replay = seed != null;
+        INetworkReachability reachability = cl.Network is { } network ? new ScriptedReachability(network)
+            : replay ? new ScriptedReachability() : new OsNetworkReachability(loopbackCounts: true);
+        IAdScheduler adScheduler = replay ? new GameClockAdScheduler(runtime) : new ThreadPoolAdScheduler(runtime.MainThread);
         var gameTrace = trace ?? GameTrace.None;
         var analytics = FirebaseAnalytics.Platform.JsonLinesAnalytics.InDataDirectory(dataDirectory, clock);
         var remoteConfig = FirebaseAnalytics.Platform.LocalRemoteConfig.InDataDirectory(dataDirectory, clock);
@@ -70,7 +78,7 @@ internal static class GameSetup
             RemoteConfig = remoteConfig,
             DebugTools = cl.Debug,
             Reachability = reachability,
-            Pinger = cl.Ping is { } ping ? new ScriptedPinger(ping) : new IcmpPinger(),
+            Pinger = cl.Ping is { } ping ? new ScriptedPinger(ping) : replay ? new ScriptedPinger() : new IcmpPinger(),
             AdNetwork = new SimulatedAdNetwork(adScheduler, cl.Ads ?? new AdNetworkBehaviour(),
                 () => reachability.Current != NetworkReachability.NotReachable, () => clock.UtcNow),
             AdsDebugPanel = cl.AdsDebug,

@@ -50,6 +50,10 @@ public class CommandLineTests
     [InlineData("--frames", "10", "20")]
     [InlineData("--window", "800x600", "1024x768")]
     [InlineData("--out", "a", "b")]
+    [InlineData("--ads", "fill", "nofill")]
+    [InlineData("--network", "lan", "none")]
+    [InlineData("--ping", "answer", "lose")]
+    [InlineData("--analytics", "available", "missing")]
     public void An_option_given_twice_is_an_error_naming_it(string option, string first, string second)
     {
         Assert.Null(CommandLine.Parse([option, first, option, second], out var error));

@@ -63,6 +63,12 @@ internal static class ProgramRunner
         };
         psi.ArgumentList.Add(ProgramDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // the interstitial between screens would take the taps these runs make; a test about ads says --ads itself
+        if (args.Length == 0 || (args[0] is not ("art-sheet" or "armoury-gallery" or "save") && !args.Any(a => a.StartsWith("--ads", StringComparison.Ordinal))))
+        {
+            psi.ArgumentList.Add("--ads");
+            psi.ArgumentList.Add("fill,interstitial=false");
+        }
         if (environment != null)
             foreach (var (k, v) in environment)
             {

@@ -26,6 +26,7 @@ public static class AdsSceneParts
             var platform = AdsPlatform.For(runtime);
             // checked at start-up already when the program runs; read here for tests and tools
             configs ??= runtime.Find<AdsConfigSet>() ?? AdsConfigSet.Load(runtime.Assets, runtime.Options.DataDirectory);
+            runtime.Attach(configs);
             BuildServices(platform, configs);
         }
         AdPromptArt.Build();
@@ -66,5 +67,7 @@ public static class AdsSceneParts
             c.client = platform.Network;
             c.utcNow = () => platform.Services.Clock.UtcNow;
         });
+
+        if (platform.Services.AdsDebugPanel || platform.Services.DebugTools) Scripts.AdsDebugPanelArt.Build();
     }
 }

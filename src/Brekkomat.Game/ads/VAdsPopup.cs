@@ -21,13 +21,22 @@ public class VAdsPopup : Component, IPopup
     /// <summary>The subscriptions of the prompt now open, its own and its caller's; the next <see cref="Init"/> clears them.</summary>
     public static CompositeDisposable disPopup { get; private set; } = new();
 
+    private static VAdsPopup? _open;
+
     static VAdsPopup() => Brekkomat.Engine.Core.ProcessState.Register(nameof(VAdsPopup), static () =>
     {
         disPopup.Dispose();
-        (eventOk, disPopup) = (new(), new());
-    }, static () => eventOk.Observers);
+        (eventOk, disPopup, _open) = (new(), new(), null);
+    }, static () => [.. eventOk.Observers, _open]);
+
+    /// <summary>The prompt on screen now, if any.</summary>
+    public static VAdsPopup? Open => _open.Alive() && _open!.GameObject.ActiveInHierarchy ? _open : null;
+
+    public static bool IsOpen => Open != null;
 
     public Text? messageText;
+
+    private bool _leavingStack;
 
     /// <summary>The kind of offer shown now, 0–4.</summary>
     public int typePopup;
@@ -52,6 +61,7 @@ public class VAdsPopup : Component, IPopup
         GameObject.SetActive(true);
         // a modal popup on the stack: it alone takes keys and taps, and one Escape closes it and nothing else
         ScreenStack.Instance.ShowPopup(this);
+        _open = this;
         typePopup = num;
         disPopup.Add(eventOk.Merge(getResult.Select(static _ => false)).Subscribe(this, static (_, p) => p.Close()));
         if (messageText != null && Message(num, reward, cost, coin) is { } text) messageText.Value = text;
@@ -121,13 +131,20 @@ public class VAdsPopup : Component, IPopup
 
     bool IScreen.OnExiting(IScreen? next)
     {
-        if (GameObject.ActiveSelf) GameObject.SetActive(false);
+        // the stack is taking it off already: hiding must not ask the stack again
+        _leavingStack = true;
+        try
+        {
+            if (GameObject.ActiveSelf) GameObject.SetActive(false);
+        }
+        finally { _leavingStack = false; }
         return true;
     }
 
     protected override void OnDisable()
     {
-        if (ScreenStack.IsAwake) ScreenStack.Instance.ClosePopup(this);
+        if (ReferenceEquals(_open, this)) _open = null;
+        if (!_leavingStack && ScreenStack.IsAwake) ScreenStack.Instance.ClosePopup(this);
         if (GameObject.ActiveSelf) GameObject.SetActive(false);
     }
 
@@ -135,6 +152,9 @@ public class VAdsPopup : Component, IPopup
     {
         getResult.Dispose();
     }
+
+    /// <summary>Closes the prompt without an answer.</summary>
+    public void Hide() => Close();
 
     private void Close()
     {

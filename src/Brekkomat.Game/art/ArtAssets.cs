@@ -19,10 +19,11 @@ public static class ArtAssets
     /// For the program's start: pictures are read from (and kept in) the data directory's painted-art cache, and
     /// the UI kit, the part icons and the weapon drawings are made on spare cores while the first scene is built.
     /// </summary>
-    public static void PrepareAhead(string dataDirectory)
+    public static void PrepareAhead(string dataDirectory) => ThreadPool.QueueUserWorkItem(static dir =>
     {
-        PaintedArtCache.Open(dataDirectory);
+        // all of it off the caller's thread: a picture asked for before the cache is open is simply painted
+        PaintedArtCache.Open(dir);
         ThreadPool.QueueUserWorkItem(static _ => _ = Weapons.WeaponDesigns.All);
         SpriteArt.PaintAhead(UiKitArt.Recipes.Concat(Icons.PartIcons.IconRecipes));
-    }
+    }, dataDirectory, preferLocal: false);
 }

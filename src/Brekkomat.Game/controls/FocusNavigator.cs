@@ -16,7 +16,7 @@ namespace Brekkomat.Game.Controls;
 /// weapon on the range and turn the cards on the weapon choice; Tab swaps range and workshop), so nothing the
 /// screens did by key changes. The focus starts only when moved, and a click or a change of screen drops it.
 /// </summary>
-public sealed class FocusNavigator : Singleton<FocusNavigator>
+public sealed class FocusNavigator : Component
 {
     private const float StickThreshold = 0.5f;
 
@@ -28,15 +28,23 @@ public sealed class FocusNavigator : Singleton<FocusNavigator>
     private RectTransform? _overlay;
 
     /// <summary>True while a control has the focus: Confirm then presses it instead of the screen's own default.</summary>
-    public static bool Engaged => IsAwake && Instance.Focused != null;
+    public static bool Engaged => Current?.Focused != null;
+
+    /// <summary>The scene's navigator, if it has one.</summary>
+    public static FocusNavigator? Current =>
+        EngineRuntime.Current?.Find<FocusNavigator>() is { IsAlive: true } f ? f : null;
 
     /// <summary>True while the last input was a key (or no pointer was used yet): the key caps show.</summary>
-    public static bool KeyboardInUse => !IsAwake || Instance._keyboard;
+    public static bool KeyboardInUse => Current?._keyboard ?? true;
 
     public Button? Focused { get; private set; }
 
     private bool _keyboard = true;
     private Vector2 _lastMouse;
+
+    protected override void Awake() => EngineRuntime.Current!.Attach(this);
+
+    protected override void Start() => _lastMouse = EngineRuntime.Current!.Input.MousePosition;
 
     protected override void Update()
     {
@@ -143,7 +151,9 @@ public sealed class FocusNavigator : Singleton<FocusNavigator>
             var score = along + across * 2f;
             if (score < bestScore) { bestScore = score; best = b; }
         }
-        if (best != null) Focused = best;
+        // nothing further that way: wrap round in reading order, so every control stays reachable
+        var at = _candidates.IndexOf(Focused);
+        Focused = best ?? _candidates[(at + (move is 3 or 5 ? 1 : -1) + _candidates.Count) % _candidates.Count];
     }
 
     // reading order: top to bottom, then left to right

@@ -7,10 +7,16 @@ public class LocalizeText : Component
     /// <summary>The Russian text; "NEWLINE" stands for a line break.</summary>
     public string text_ru = "";
 
-    protected override void Awake()
+    private string? _english;
+
+    protected override void Awake() => Apply();
+
+    /// <summary>Puts the text of the language now spoken (again, after the player changed the language).</summary>
+    public void Apply()
     {
-        if (!LanguageController.IsRussian) return;
         var label = GameObject.GetComponent<Text>();
-        if (label != null) label.Value = text_ru.Replace("NEWLINE", "\n");
+        if (label == null) return;
+        _english ??= label.Value;
+        label.Value = LanguageController.IsRussian ? text_ru.Replace("NEWLINE", "\n") : _english;
     }
 }

@@ -10,7 +10,7 @@ namespace Brekkomat.Game.Range;
 /// </summary>
 public sealed class RangeScript
 {
-    public enum Verb { Down, Up, Tap, TapObject, Key, KeyDown, KeyUp, TouchDown, TouchMove, TouchUp, Wheel, End }
+    public enum Verb { Down, Up, Tap, TapObject, Key, KeyDown, KeyUp, TouchDown, TouchMove, TouchUp, Wheel, End, Ads }
 
     /// <summary>
     /// One command. Target names a range control, or for <see cref="Verb.TapObject"/> any object of the scene
@@ -96,6 +96,21 @@ public sealed class RangeScript
                 return true;
             case "end":
                 line = new Line(n, t, Verb.End);
+                return true;
+            case "ad" or "network" or "ping":
+                var what = p[1].ToLowerInvariant();
+                if (p.Length != 3 || !Ads.AdsScriptVerbs.IsValid(what, p[2].ToLowerInvariant()))
+                {
+                    why = what switch
+                    {
+                        "ad" => "ad needs close, skip, fail or watch",
+                        "network" => "network needs lan, carrier or none",
+                        _ => "ping needs answer, lose or error",
+                    };
+                    return false;
+                }
+                // Target holds the verb and its argument: "ad close"
+                line = new Line(n, t, Verb.Ads, Target: what + " " + p[2].ToLowerInvariant());
                 return true;
             default:
                 why = $"unknown verb '{ConsoleText.Safe(p[1], 20)}'";

@@ -97,6 +97,10 @@ public sealed class RangeScriptPlayer
             case RangeScript.Verb.End:
                 _runtime.RequestQuit();
                 break;
+            case RangeScript.Verb.Ads:
+                var space = line.Target!.IndexOf(' ');
+                Ads.AdsScriptVerbs.Apply(_runtime, line.Target[..space], line.Target[(space + 1)..], line.Number);
+                break;
         }
     }
 

@@ -58,5 +58,5 @@ public static class TutorialScreen
     }
 
     // The tutorial's captions; the device language is read when the range is built.
-    private static string Say(string english, string russian) => LanguageController.IsRussian ? russian : english;
+    private static string Say(string english, string russian) => Brekkomat.Game.Controls.TextPairs.Say(english, russian);
 }

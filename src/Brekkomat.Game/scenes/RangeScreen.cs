@@ -27,10 +27,19 @@ public static class RangeScreen
 
     // thousands apart by a space: 12 450
 
+    // on a canvas of its own the range still ends above the banner
+    private static GameObject StandaloneRoot()
+    {
+        var canvas = ScreenCanvas(RootName + " canvas");
+        var root = Fill(RootName, canvas.Transform);
+        Ads.BannerZone.MakeRoom(canvas.GetComponent<Canvas>()!, root);
+        return root.GameObject;
+    }
+
     /// <summary>Builds the range on a canvas of its own, or filling <paramref name="parent"/> (the game screen).</summary>
     public static FireMode Build(global::Game game, bool active, RectTransform? parent = null)
     {
-        var root = parent == null ? ScreenCanvas(RootName) : Fill(RootName, parent).GameObject;
+        var root = parent == null ? StandaloneRoot() : Fill(RootName, parent).GameObject;
         var ui = root.RectTransform!;
 
         var fire = root.AddComponent<FireMode>(f =>
@@ -274,5 +283,5 @@ public static class RangeScreen
     }
 
     // The range's own captions; the device language is read when the screen is built.
-    private static string Say(string english, string russian) => LanguageController.IsRussian ? russian : english;
+    private static string Say(string english, string russian) => Brekkomat.Game.Controls.TextPairs.Say(english, russian);
 }

@@ -72,6 +72,10 @@ public static class ScreensScene
         game.rxPopupMoney = RxPopupBuild.Build(RxPopupBuild.MoneyPopupName, canvas, isMoney: true);
         holder.AddComponent<CoinKeeper>(k => k.game = game);
         ControlsScene.Build(ui, canvas);
+        ui.ads = new Ads.ScreenAdsBridge();
+        // the screens end above the banner
+        Ads.BannerZone.MakeRoom(canvas.GameObject.GetComponent<Canvas>()!, ui.menuCanvasGroup!.GameObject.RectTransform!,
+            ui.chooseCanvasGroup!.GameObject.RectTransform!, ui.gameCanvasGroup!.GameObject.RectTransform!);
         return ui;
     }
 

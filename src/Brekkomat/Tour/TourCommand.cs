@@ -37,6 +37,7 @@ internal static class TourCommand
                 var written = false;
                 try
                 {
+                    context.AdsAllowed = screen.ShowsAds;
                     screen.Setup(context);
                     context.Frames(Math.Max(1, screen.SettleFrames));
                     runtime.App.RequestScreenCapture(file, ok => written = ok);

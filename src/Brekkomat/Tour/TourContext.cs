@@ -26,9 +26,19 @@ internal sealed class TourContext(EngineRuntime runtime, RaylibHost host)
         app.SystemLanguage = culture == null ? _ownLanguage : culture.Split('-')[0].ToLowerInvariant();
     }
 
+    /// <summary>
+    /// Whether the stop now running is about ads. Elsewhere an ad that comes up (the interstitial between screens) is
+    /// closed at once, as a player would, so it neither hides the picture nor takes the tour's taps.
+    /// </summary>
+    public bool AdsAllowed { get; set; }
+
     public void Frames(int count)
     {
-        for (var i = 0; i < count && !host.ShouldClose; i++) host.RunFrame();
+        for (var i = 0; i < count && !host.ShouldClose; i++)
+        {
+            if (!AdsAllowed) Ads.AdsPlatform.For(Runtime).Network.Showing?.Close();
+            host.RunFrame();
+        }
     }
 
     /// <summary>Presses a key for two frames and lets it go (Escape is the back key).</summary>

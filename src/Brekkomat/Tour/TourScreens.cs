@@ -13,5 +13,6 @@ internal static class TourScreens
         .. RangeTour.Screens(),
         .. WorkshopTour.Screens(),
         .. MissionsTour.Screens(),
+        .. ControlsTour.Screens(),
     ];
 }

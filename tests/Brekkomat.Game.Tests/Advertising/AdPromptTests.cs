@@ -121,5 +121,7 @@ public sealed class AdPromptTests
         rig.Host.PressKey(Key.Escape);
         Assert.False(rig.Prompt.GameObject.ActiveSelf);
         Assert.Null(rig.Overlay.Showing);
+        Assert.Empty(Brekkomat.Game.Screens.ScreenStack.Instance.Popups);
+        Assert.DoesNotContain(rig.LogLines, l => l.StartsWith("Error"));
     }
 }

@@ -12,8 +12,11 @@ internal sealed class TestServices
     public ScriptedReachability Reachability { get; } = new();
     public ScriptedPinger Pinger { get; } = new();
 
-    /// <summary>How the ad network answers; it runs on the game clock, so every run replays the same.</summary>
-    public AdNetworkBehaviour AdBehaviour { get; init; } = new();
+    /// <summary>
+    /// How the ad network answers; it runs on the game clock, so every run replays the same. By default the ads
+    /// nobody asked for (the interstitial between screens) stay away, so they take no test's taps.
+    /// </summary>
+    public AdNetworkBehaviour AdBehaviour { get; init; } = new() { Interstitials = false };
     public FirebaseAnalytics.Platform.MemoryAnalytics Analytics { get; } = new();
     public FirebaseAnalytics.Platform.DependencyStatus Dependencies { get; set; } = FirebaseAnalytics.Platform.DependencyStatus.Available;
 

@@ -10,7 +10,7 @@ public sealed record AdNetworkBehaviour
 {
     public const string Usage =
         "--ads PRESET[,key=value…]: presets fill, nofill, offline, hang, showfail, slow, flaky, off; " +
-        "keys fill=0..1, internal=0..1, latency=SECONDS, jitter=SECONDS, length=SECONDS, seed=N, hang|offline|showfail|off=true|false";
+        "keys fill=0..1, internal=0..1, latency=SECONDS, jitter=SECONDS, length=SECONDS, seed=N, hang|offline|showfail|off|interstitial=true|false";
 
     /// <summary>Chance that a request is filled (once it is not failed otherwise).</summary>
     public double Fill { get; init; } = 1;
@@ -37,6 +37,9 @@ public sealed record AdNetworkBehaviour
     public double AdSeconds { get; init; } = 5;
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>The ads nobody asks for (interstitial, app-open) are filled too; false answers them with no fill.</summary>
+    public bool Interstitials { get; init; } = true;
 
     /// <summary>Ads are switched off for the run, as after buying their removal.</summary>
     public bool AdsOff { get; init; }
@@ -77,6 +80,7 @@ public sealed record AdNetworkBehaviour
                 "offline" => Flag(value) is { } o ? b with { Offline = o } : null,
                 "showfail" => Flag(value) is { } sf ? b with { ShowFails = sf } : null,
                 "off" => Flag(value) is { } off ? b with { AdsOff = off } : null,
+                "interstitial" => Flag(value) is { } inter ? b with { Interstitials = inter } : null,
                 _ => null,
             };
             if (next == null) { error = $"--ads: '{parts[i]}' is not a known key with a valid value ({Usage})"; return null; }

@@ -100,7 +100,8 @@ public sealed partial class SimulatedAdNetwork : IAdClient
         else if (b.Offline || !_online()) error = new AdError(AdError.NetworkError, "The network could not be reached.");
         else if (b.Hang) return;
         else if (_random.NextDouble() < b.InternalErrors) error = new AdError(AdError.InternalError, "Internal error of the ad server.");
-        else if (_random.NextDouble() >= b.Fill) error = new AdError(AdError.NoFill, "No ad to show.");
+        else if (_random.NextDouble() >= b.Fill || (!b.Interstitials && format is AdFormat.Interstitial or AdFormat.AppOpen))
+            error = new AdError(AdError.NoFill, "No ad to show.");
         if (error == null && b.LoadJitter > 0) delay += _random.NextDouble() * b.LoadJitter;
 
         _scheduler.Schedule(delay, () =>

@@ -71,7 +71,7 @@ public sealed class AdmobBannerController : IInternetConnectionObserver
     {
         if (!_isEnabled())
         {
-            Log.Error("ADS: Banner NOT REQUIRED (ads disabled).");
+            Log.Warning("ADS: Banner NOT REQUIRED (ads disabled).");
             return;
         }
         // an empty id switches the channel off, as for the other channels
@@ -88,7 +88,8 @@ public sealed class AdmobBannerController : IInternetConnectionObserver
             _isBannerLoaded = true;
             Log.Info("ADS: Banner LoadAd SUCCESS.");
         };
-        view.OnBannerAdLoadFailed += error => Log.Error("ADS: Banner LoadAd FAILED: " + error.Message);
+        // a banner that did not load is expected (no fill, offline): a warning, not a fault
+        view.OnBannerAdLoadFailed += error => Log.Warning("ADS: Banner LoadAd FAILED: " + error.Message);
         view.LoadAd(_getAdRequest());
     }
 

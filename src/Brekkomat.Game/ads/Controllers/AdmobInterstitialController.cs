@@ -79,7 +79,8 @@ public sealed class AdmobInterstitialController : IInternetConnectionObserver
             ad.Show();
             return;
         }
-        Log.Error("ADS: Start Interstitial is null or not yet loaded.");
+        // an ad not loaded yet is an expected condition, not a fault: said, but as a warning
+        Log.Warning("ADS: Start Interstitial is null or not yet loaded.");
     }
 
     public void HandleAdOpening()
