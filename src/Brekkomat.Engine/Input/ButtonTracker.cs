@@ -12,6 +12,9 @@ internal sealed class ButtonTracker
     private readonly bool[] _upEdge;
     private readonly bool[] _pendingUp;
 
+    // Let go by Release while still held: the source keeps reporting it down, which must not count as a new press.
+    private readonly bool[] _waitForUp;
+
     public ButtonTracker(int count)
     {
         _raw = new bool[count];
@@ -21,6 +24,7 @@ internal sealed class ButtonTracker
         _downEdge = new bool[count];
         _upEdge = new bool[count];
         _pendingUp = new bool[count];
+        _waitForUp = new bool[count];
     }
 
     public int Count => _raw.Length;
@@ -32,10 +36,23 @@ internal sealed class ButtonTracker
 
     public void Feed(int i, bool down)
     {
+        if (_waitForUp[i])
+        {
+            if (down) return;
+            _waitForUp[i] = false;
+        }
         if (_raw[i] == down) return;
         _raw[i] = down;
         if (down) _downEdge[i] = true;
         else _upEdge[i] = true;
+    }
+
+    /// <summary>Lets a held button go; it counts as down again only after the source has reported it up.</summary>
+    public void Release(int i)
+    {
+        if (!_raw[i]) return;
+        Feed(i, false);
+        _waitForUp[i] = true;
     }
 
     public void BeginFrame()

@@ -34,7 +34,7 @@ public sealed class GamepadState
 
     public void ReleaseAll()
     {
-        for (var b = 0; b < _buttons.Count; b++) _buttons.Feed(b, false);
+        for (var b = 0; b < _buttons.Count; b++) _buttons.Release(b);
         Array.Clear(_axes);
     }
 

@@ -216,12 +216,15 @@ public sealed class InputState
         ScreenVersion++;
     }
 
-    /// <summary>Cancels every finger and lifts every key and button (focus lost); they end in the next frame.</summary>
+    /// <summary>
+    /// Cancels every finger and lifts every key and button (focus lost, a capture opening); they end in the next
+    /// frame, and one still held counts again only once the source has reported it let go.
+    /// </summary>
     public void ReleaseAll()
     {
-        for (var i = 0; i < _slots.Count; i++) _slots[i].Cancel();
-        for (var k = 0; k < _keys.Count; k++) _keys.Feed(k, false);
-        for (var b = 0; b < MouseButtonCount; b++) _mouse.Feed(b, false);
+        for (var i = 0; i < _slots.Count; i++) _slots[i].Release();
+        for (var k = 0; k < _keys.Count; k++) _keys.Release(k);
+        for (var b = 0; b < MouseButtonCount; b++) _mouse.Release(b);
         Pad.ReleaseAll();
     }
 

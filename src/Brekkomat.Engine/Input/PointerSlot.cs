@@ -11,6 +11,9 @@ internal sealed class PointerSlot
     private int _edgeStart;
     private int _edgeCount;
 
+    // Canceled while held: the source keeps reporting it down, which must not start a new touch.
+    private bool _waitForUp;
+
     public PointerSlot(int id) => Id = id;
 
     public int Id { get; }
@@ -26,6 +29,12 @@ internal sealed class PointerSlot
 
     public void Feed(Vector2 position, bool down)
     {
+        if (_waitForUp)
+        {
+            RawPosition = position;
+            if (down) return;
+            _waitForUp = false;
+        }
         if (down != RawDown) Push(new Edge(down, position, false));
         RawDown = down;
         RawPosition = position;
@@ -38,6 +47,14 @@ internal sealed class PointerSlot
         if (!RawDown) return;
         Push(new Edge(false, RawPosition, true));
         RawDown = false;
+    }
+
+    /// <summary>Cancels a finger still down; it touches again only after the source has reported it lifted.</summary>
+    public void Release()
+    {
+        if (!RawDown) return;
+        Cancel();
+        _waitForUp = true;
     }
 
     public void BeginFrame()

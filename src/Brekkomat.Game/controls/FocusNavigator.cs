@@ -64,6 +64,8 @@ public sealed class FocusNavigator : Component
             Focused = null;
         }
         if (AnyKeyDown(stack)) _keyboard = true;
+        // the caps name keys: a player on the pad does not need them
+        if (input.Pad.Connected && AnyPadDown(stack)) _keyboard = false;
 
         if (_top != null && Focused != null && (!Focused.IsAlive || !Usable(Focused, _top.GameObject))) Focused = null;
         if (_top != null)
@@ -193,6 +195,12 @@ public sealed class FocusNavigator : Component
     private static bool AnyKeyDown(ScreenStack stack)
     {
         for (var k = Key.None + 1; k < Key.Count; k++) if (stack.GetKeyDown(k)) return true;
+        return false;
+    }
+
+    private static bool AnyPadDown(ScreenStack stack)
+    {
+        for (var b = PadButton.None + 1; b < PadButton.Count; b++) if (stack.GetPadButtonDown(b)) return true;
         return false;
     }
 

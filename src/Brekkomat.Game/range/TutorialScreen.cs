@@ -12,6 +12,9 @@ public static class TutorialScreen
     public const string ReloadHintName = "reloadHint";
     public const string SwipeHintName = "swipeHint";
 
+    /// <summary>Where the swipe caption's middle sits below the screen's middle.</summary>
+    public const float SwipeHintFromMiddle = -163f;
+
     public static TutorialHints Build(RectTransform ui, ITutorialAnimation? animation = null)
     {
         var holder = GameObject.CreateUi("tutorial", ui);
@@ -31,11 +34,15 @@ public static class TutorialScreen
             Say("Tap RELOAD or press R", "Нажми ЗАРЯДИТЬ или R"), 22, UiKit.Text, bold: false);
         Picture(Box("pointer", callout, new Vector2(0.5f, 0), new Vector2(0, -26), new Vector2(36, 36)), UiKit.ArrowDown);
 
-        // a strip above the turn pad; the swinging arrows below it come with the interface animations
-        var swipe = Box(SwipeHintName, ui, new Vector2(0.5f, 0), new Vector2(0, 172), new Vector2(470, 50), pivot: new Vector2(0.5f, 0));
+        // a strip just above the swinging arrows, which hang from the middle of the screen: placed from the middle
+        // too, it keeps its distance to them in every window shape
+        var swipe = Box(SwipeHintName, ui, new Vector2(0.5f, 0.5f), new Vector2(0, SwipeHintFromMiddle), new Vector2(420, 50), pivot: new Vector2(0.5f, 0.5f));
         var strip = Picture(swipe, UiKit.Toast, sliced: true);
         strip.Color = strip.Color.WithAlpha(0.9f);
-        Label(Fill("caption", swipe), Say("TWO FINGERS OR THE WHEEL TO ZOOM", "ДВА ПАЛЬЦА ИЛИ КОЛЕСО — МАСШТАБ"), 22, UiKit.Text);
+        var caption = Label(Fill("caption", swipe), Say("TWO FINGERS OR THE WHEEL TO ZOOM", "ДВА ПАЛЬЦА ИЛИ КОЛЕСО — МАСШТАБ"), 22, UiKit.Text);
+        caption.ResizeTextForBestFit = true;
+        caption.ResizeTextMinSize = 16;
+        caption.ResizeTextMaxSize = 22;
 
         return holder.AddComponent<TutorialHints>(h =>
         {

@@ -65,6 +65,44 @@ public class InputCaptureTests
     }
 
     [Fact]
+    public void What_was_held_when_the_capture_opened_is_no_new_press_for_its_owner_until_let_go()
+    {
+        // a window reports the held state every frame: the key that opened a popup is still down in the next
+        using var ui = new UiFixture();
+        var input = ui.Host.Input;
+        input.Pad.SetConnected(true);
+        void Frame(bool keyDown, bool fingerDown)
+        {
+            input.InjectKey(Key.Enter, keyDown);
+            input.Pad.InjectButton(PadButton.A, keyDown);
+            input.InjectPointer(0, 40, 40, fingerDown);
+            ui.Host.Step();
+        }
+
+        Frame(true, true);
+        Assert.True(input.GetKeyDown(Key.Enter));
+        using var capture = input.Capture(null);
+        for (var frame = 0; frame < 2; frame++)
+        {
+            Frame(true, true);
+            Assert.False(capture.GetKeyDown(Key.Enter));
+            Assert.False(capture.GetKey(Key.Enter));
+            Assert.False(capture.GetPadButtonDown(PadButton.A));
+            Assert.False(capture.GetPadButton(PadButton.A));
+            Assert.False(capture.GetMouseButtonDown(0));
+            // the finger from before only ends (canceled); none begins
+            Assert.DoesNotContain(Enumerable.Range(0, capture.TouchCount).Select(capture.GetTouch), t => t.Phase == TouchPhase.Began);
+        }
+
+        Frame(false, false);
+        Frame(true, true);
+        Assert.True(capture.GetKeyDown(Key.Enter));
+        Assert.True(capture.GetPadButtonDown(PadButton.A));
+        Assert.True(capture.GetMouseButtonDown(0));
+        Assert.Equal(TouchPhase.Began, Assert.Single(Enumerable.Range(0, capture.TouchCount).Select(capture.GetTouch)).Phase);
+    }
+
+    [Fact]
     public void Under_a_capture_only_its_own_UI_takes_pointers_and_a_press_from_before_is_released_without_a_click()
     {
         using var ui = new UiFixture();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Input;
+using Brekkomat.Engine.UI;
 using Brekkomat.Game.Screens;
 using Brekkomat.Game.Tests.Screens;
 using static Brekkomat.Game.Tests.Missions.MissionStores;
@@ -11,6 +12,8 @@ namespace Brekkomat.Game.Tests.Missions;
 public class MissionsPopupTests
 {
     private static MissionView Card(int slot) => GameObject.FindIncludingInactive(MissionsPopup.CardName + slot)!.GetComponent<MissionView>()!;
+
+    private static bool Overlap(UiRect a, UiRect b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
 
     private static bool PopupOnTop(ScreensFixture s) =>
         ScreenStack.Instance.Top is MissionsPopupScreen;
@@ -104,5 +107,31 @@ public class MissionsPopupTests
         Assert.Equal(Vector3.One, button.LocalScale);
         Assert.False(arrows.ActiveSelf);
         Assert.False(s.Named(TutorialScreen.ReloadHintName).ActiveSelf);
+    }
+
+    // in 4:3 the swinging arrows once ran across the caption's words
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 900)]
+    public void TheTutorialHintsLeaveEachOtherRoomWhateverTheWindowsShape(int width, int height)
+    {
+        using var s = ScreensFixture.Open(width: width, height: height);
+        s.ToGameScreen(0);
+        s.Fire.ammoCurrent.Value = 1;
+        s.Fire.Shot();
+        s.Host.Step();
+        var caption = s.Named(TutorialScreen.SwipeHintName).RectTransform!.WorldRect;
+        var callout = s.Named(TutorialScreen.ReloadHintName).RectTransform!.WorldRect;
+        Assert.False(Overlap(caption, callout), $"caption {caption} under the reload callout {callout}");
+        foreach (var arrow in TweenManager.instance!.arrows)
+        {
+            foreach (var at in new[] { arrow.from, arrow.to })
+            {
+                arrow.rect.LocalPosition = new Vector3(at, 0f);
+                var r = arrow.rect.WorldRect;
+                Assert.False(Overlap(caption, r), $"{arrow.rect.Name} at {at}: {r} over the caption {caption}");
+            }
+        }
     }
 }
