@@ -107,4 +107,24 @@ public class GameScreenWorkshopTests
         Assert.DoesNotContain("mod_suppressor_01", Workshop.Current!.lockPart);
         Assert.Null(VAdsPopup.Open);
     }
+
+    [Fact]
+    public void TheSlowKeyWorksOnlyWhereTheSwitchShows()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("slow_open", 1);
+        using var f = ScreensFixture.Open(store);
+        f.ToGameScreen(0);
+        var slow = VButton.GetButton("slow")!;
+
+        // on entry the workshop's controls show and the range's (the switch among them) are hidden
+        f.Press(Brekkomat.Engine.Input.Key.S);
+        Assert.Equal(0, slow.state.Value);
+        Assert.Equal(1f, Time.TimeScale);
+
+        f.TapAndSettle(GameScreenBuild.ModeName);
+        f.Press(Brekkomat.Engine.Input.Key.S);
+        Assert.Equal(1, slow.state.Value);
+        Assert.Equal(0.3f, Time.TimeScale);
+    }
 }
