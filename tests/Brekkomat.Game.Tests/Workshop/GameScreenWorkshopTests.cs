@@ -127,4 +127,18 @@ public class GameScreenWorkshopTests
         Assert.Equal(1, slow.state.Value);
         Assert.Equal(0.3f, Time.TimeScale);
     }
+
+    [Fact]
+    public void TheNamePlateFollowsALanguageSwitchAtRunTime()
+    {
+        using var f = ScreensFixture.Open();
+        f.ToGameScreen(0);
+        var plate = Workshop.GameObject.GetComponent<WorkshopSummary>()!.detailText!;
+        Assert.StartsWith("Parts fitted: 0 of 5", plate.Value);
+
+        f.Host.Runtime.App.SystemLanguage = "ru";
+        f.Host.Step();
+
+        Assert.StartsWith("Детали: 0 из 5", plate.Value);
+    }
 }
