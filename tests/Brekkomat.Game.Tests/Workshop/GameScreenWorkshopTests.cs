@@ -141,4 +141,23 @@ public class GameScreenWorkshopTests
 
         Assert.StartsWith("Детали: 0 из 5", plate.Value);
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void BothPadsStayInsideTheWindow(int width, int height)
+    {
+        using var f = ScreensFixture.Open(width: width, height: height);
+        f.ToGameScreen(0);
+
+        foreach (var (open, pad) in new[] { (WorkshopScreen.PartsButtonName, Workshop.partPadTrans), (WorkshopScreen.SkinsButtonName, Workshop.camoPadTrans) })
+        {
+            f.Tap(open);
+            f.Host.Step(2);
+            var rect = ((Brekkomat.Engine.UI.RectTransform)pad!).WorldRect;
+            Assert.InRange(rect.XMin, 0f, width);
+            Assert.InRange(rect.XMax, 0f, width);
+            f.Press(Brekkomat.Engine.Input.Key.Escape);
+        }
+    }
 }
