@@ -20,8 +20,9 @@ public sealed class FocusNavigator : Component
 {
     private const float StickThreshold = 0.5f;
 
-    private readonly List<Button> _candidates = new();
+    private readonly List<Component> _candidates = new();
     private readonly List<Button> _scratch = new();
+    private readonly List<VButton> _vscratch = new();
     private readonly RectTransform?[] _edges = new RectTransform?[4];
     private IScreen? _top;
     private int _stickDirection;
@@ -37,7 +38,8 @@ public sealed class FocusNavigator : Component
     /// <summary>True while the last input was a key (or no pointer was used yet): the key caps show.</summary>
     public static bool KeyboardInUse => Current?._keyboard ?? true;
 
-    public Button? Focused { get; private set; }
+    /// <summary>The focused control: a kit <see cref="Button"/> or a game <see cref="VButton"/>.</summary>
+    public Component? Focused { get; private set; }
 
     private bool _keyboard = true;
     private Vector2 _lastMouse;
@@ -64,13 +66,15 @@ public sealed class FocusNavigator : Component
             Focused = null;
         }
         if (AnyKeyDown(stack)) _keyboard = true;
+        // the caps name keys: a player on the pad does not need them
+        if (input.Pad.Connected && AnyPadDown(stack)) _keyboard = false;
 
         if (_top != null && Focused != null && (!Focused.IsAlive || !Usable(Focused, _top.GameObject))) Focused = null;
         if (_top != null)
         {
             var move = MoveAsked(stack, input);
             if (move != 0) Move(move);
-            else if (Focused != null && GameKeys.TopDown(GameAction.Confirm)) Focused.Press();
+            else if (Focused != null && GameKeys.TopDown(GameAction.Confirm)) Press(Focused);
         }
         Draw();
     }
@@ -139,7 +143,7 @@ public sealed class FocusNavigator : Component
         }
         var from = Focused.GameObject.RectTransform!.WorldRect.Center;
         var want = move switch { 2 => new Vector2(0, 1), 3 => new Vector2(0, -1), 4 => new Vector2(-1, 0), _ => new Vector2(1, 0) };
-        Button? best = null;
+        Component? best = null;
         var bestScore = float.MaxValue;
         foreach (var b in _candidates)
         {
@@ -163,6 +167,10 @@ public sealed class FocusNavigator : Component
         _scratch.Clear();
         root.GetComponentsInChildren(false, _scratch);
         foreach (var b in _scratch) if (Usable(b, root)) _candidates.Add(b);
+        _vscratch.Clear();
+        root.GetComponentsInChildren(false, _vscratch);
+        // a VButton over a kit button is the same control
+        foreach (var v in _vscratch) if (v.GameObject.GetComponent<Button>() == null && Usable(v, root)) _candidates.Add(v);
         _candidates.Sort(static (a, b) =>
         {
             var pa = a.GameObject.RectTransform!.WorldRect.Center;
@@ -172,8 +180,15 @@ public sealed class FocusNavigator : Component
         });
     }
 
-    private static bool Usable(Button b, GameObject root) =>
-        b.GameObject.ActiveInHierarchy && b.IsInteractable() && b.GameObject.RectTransform != null &&
+    private static void Press(Component c)
+    {
+        if (c is Button b) b.Press();
+        else if (c is VButton v) v.Tap();
+    }
+
+    private static bool Usable(Component b, GameObject root) =>
+        b.GameObject.ActiveInHierarchy && (b is not Button kit || kit.IsInteractable()) && (b is not VButton || CanvasGroup.AllowsInteraction(b.Transform)) &&
+        b.GameObject.RectTransform != null &&
         b.GameObject.RectTransform.WorldRect.Width > 1f && IsUnder(b.Transform, root.Transform) && Visible(b.Transform);
 
     private static bool IsUnder(Transform t, Transform root)
@@ -193,6 +208,12 @@ public sealed class FocusNavigator : Component
     private static bool AnyKeyDown(ScreenStack stack)
     {
         for (var k = Key.None + 1; k < Key.Count; k++) if (stack.GetKeyDown(k)) return true;
+        return false;
+    }
+
+    private static bool AnyPadDown(ScreenStack stack)
+    {
+        for (var b = PadButton.None + 1; b < PadButton.Count; b++) if (stack.GetPadButtonDown(b)) return true;
         return false;
     }
 

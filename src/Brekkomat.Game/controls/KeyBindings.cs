@@ -38,6 +38,8 @@ public sealed class KeyBindings
         new(GameAction.PagePrev, BindingGroup.Workshop, Key.Left, None, PadButton.None, "Page back", "Страница назад"),
         new(GameAction.PageNext, BindingGroup.Workshop, Key.Right, None, PadButton.None, "Page on", "Страница вперёд"),
         new(GameAction.Mode, BindingGroup.GameScreen, Key.Tab, None, PadButton.Back, "Range / workshop", "Тир / мастерская"),
+        new(GameAction.Share, BindingGroup.GameScreen, Key.H, None, PadButton.None, "Share", "Поделиться"),
+        new(GameAction.Flip, BindingGroup.GameScreen, Key.V, None, PadButton.None, "Flip the weapon", "Перевернуть"),
         new(GameAction.CardPrev, BindingGroup.Choose, Key.Left, None, PadButton.None, "Previous weapon", "Пред. оружие"),
         new(GameAction.CardNext, BindingGroup.Choose, Key.Right, None, PadButton.None, "Next weapon", "След. оружие"),
         new(GameAction.FocusNext, BindingGroup.Focus, Key.Tab, None, PadButton.None, "Focus next", "Фокус дальше"),

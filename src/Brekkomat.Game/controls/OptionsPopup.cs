@@ -81,6 +81,7 @@ public sealed class OptionsPopup : Component, IPopup
         var settings = GameServices.Current.Settings;
         var language = settings.Language;
         OptionRows.All[row].Step(settings, direction);
+        settings.Chose(OptionRows.All[row].Name);
         Changed(settings, language != settings.Language);
     }
 

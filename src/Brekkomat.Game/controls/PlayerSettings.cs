@@ -40,8 +40,14 @@ public sealed class PlayerSettings
     public string SystemLanguage { get; private set; } = "";
     public string SystemCulture { get; private set; } = "";
 
+    // window options only the player set are applied: the command line's window (--window, --fullscreen) stays otherwise
+    private bool _fullscreenSet, _sizeSet, _vsyncSet;
+
     public void Load(IPreferenceStore store)
     {
+        _fullscreenSet = store.HasKey(FullscreenKey);
+        _sizeSet = store.HasKey(WindowSizeKey);
+        _vsyncSet = store.HasKey(VSyncKey);
         MasterVolume = ReadInt(store, MasterKey, 100, v => v is >= 0 and <= 100);
         EffectsVolume = ReadInt(store, EffectsKey, 100, v => v is >= 0 and <= 100);
         Language = ReadString(store, LanguageKey, "system", v => Array.IndexOf(Languages, v) >= 0);
@@ -52,14 +58,29 @@ public sealed class PlayerSettings
         ShowFps = ReadInt(store, FpsKey, 0, v => v is 0 or 1) == 1;
     }
 
+    /// <summary>The player chose a window option (its row's name): from now on it is stored and applied.</summary>
+    public void Chose(string row)
+    {
+        if (row == "Window") _fullscreenSet = true;
+        if (row == "Size") _sizeSet = true;
+        if (row == "VSync") _vsyncSet = true;
+    }
+
+    /// <summary>A window option the player never chose shows what the window does now.</summary>
+    public void TakeFrom(IWindowControl window)
+    {
+        if (!_fullscreenSet) Fullscreen = window.Fullscreen;
+        if (!_vsyncSet) VSync = window.VSync;
+    }
+
     public void Save(IPreferenceStore store)
     {
         store.SetInt(MasterKey, MasterVolume);
         store.SetInt(EffectsKey, EffectsVolume);
         store.SetString(LanguageKey, Language);
-        store.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
-        store.SetInt(WindowSizeKey, WindowSize);
-        store.SetInt(VSyncKey, VSync ? 1 : 0);
+        if (_fullscreenSet) store.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
+        if (_sizeSet) store.SetInt(WindowSizeKey, WindowSize);
+        if (_vsyncSet) store.SetInt(VSyncKey, VSync ? 1 : 0);
         store.SetInt(ScaleKey, Scale);
         store.SetInt(FpsKey, ShowFps ? 1 : 0);
     }
@@ -77,9 +98,9 @@ public sealed class PlayerSettings
     {
         try
         {
-            window.VSync = VSync;
-            window.Fullscreen = Fullscreen;
-            if (!Fullscreen) window.SetWindowSize(WindowSizes[WindowSize].W, WindowSizes[WindowSize].H);
+            if (_vsyncSet) window.VSync = VSync;
+            if (_fullscreenSet) window.Fullscreen = Fullscreen;
+            if (_sizeSet && !window.Fullscreen) window.SetWindowSize(WindowSizes[WindowSize].W, WindowSizes[WindowSize].H);
         }
         catch (Exception e) { Log.Exception(e, "Applying the window settings failed"); }
     }

@@ -14,6 +14,8 @@ public sealed class WindowSettings : Component
         var window = EngineRuntime.Current!.App.Window;
         if (window == null || ReferenceEquals(window, _applied)) return;
         _applied = window;
-        GameServices.Current.Settings.ApplyWindow(window);
+        var settings = GameServices.Current.Settings;
+        settings.ApplyWindow(window);
+        settings.TakeFrom(window);
     }
 }

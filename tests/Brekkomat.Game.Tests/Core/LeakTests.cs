@@ -15,22 +15,24 @@ public class LeakTests
         ObservableTracker.EnableTracking = true;
         try
         {
+            var before = LastTrackingId();
             using var s = ScreensFixture.Open();
             Play(s);
-            var firstScene = Snapshot();
+            var firstScene = Snapshot(before);
 
             s.Host.LoadScene(0);
             s.Host.Step(2);
             Play(s);
-            var secondScene = Snapshot();
+            var secondScene = Snapshot(before);
             Assert.Empty(DeadHoldings());
 
             s.Host.LoadScene(0);
             s.Host.Step(2);
             Play(s);
             // each load and play leaves what the first one left, not that plus the dead scene's
-            Assert.Equal(secondScene.Counts, Snapshot().Counts);
-            Assert.Equal(secondScene.Subscriptions, Snapshot().Subscriptions);
+            var thirdScene = Snapshot(before);
+            Assert.Equal(secondScene.Counts, thirdScene.Counts);
+            Assert.Equal(secondScene.Subscriptions, thirdScene.Subscriptions);
             Assert.Equal(firstScene.Counts, secondScene.Counts);
             Assert.Empty(DeadHoldings());
         }
@@ -58,12 +60,25 @@ public class LeakTests
 
     private sealed record Shot(Dictionary<string, int> Counts, int Subscriptions);
 
-    private static Shot Snapshot()
+    // The tracker keeps its subscriptions weakly and for the whole process: without a full collection first it
+    // still counts a dead scene's garbage until some later collection happens to sweep it, and it would count
+    // what earlier tests left. So: collect, then count only what still lives and was made during this test.
+    private static Shot Snapshot(int madeAfter)
     {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var counts = ProcessState.Holdings().GroupBy(h => h.State).ToDictionary(g => g.Key, g => g.Count());
         var subscriptions = 0;
-        ObservableTracker.ForEachActiveTask(_ => subscriptions++);
+        ObservableTracker.ForEachActiveTask(t => { if (t.TrackingId > madeAfter) subscriptions++; });
         return new Shot(counts, subscriptions);
+    }
+
+    private static int LastTrackingId()
+    {
+        var last = 0;
+        ObservableTracker.ForEachActiveTask(t => last = Math.Max(last, t.TrackingId));
+        return last;
     }
 
     // what a registered state holds that is destroyed, or is a handler or closure reaching a destroyed component

@@ -85,4 +85,26 @@ public class GameScreenWorkshopTests
         f.TapAndSettle(GameScreenBuild.BackName);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void TheRealAdPromptOpensForAPartAndItsConfirmationUnlocksIt()
+    {
+        using var f = ScreensFixture.Open();
+        f.Ui.ads = new Ads.ScreenAdsBridge();
+        f.ToGameScreen(0);
+        f.Tap(WorkshopScreen.PartsButtonName);
+
+        f.Tap("Item_3");  // suppressor_01, behind an advertisement
+        var prompt = VAdsPopup.Open;
+        Assert.NotNull(prompt);
+        Assert.Equal(3, prompt.typePopup);
+        Assert.Equal("Open new element for viewing ads?", prompt.messageText!.Value);
+
+        // what the prompt publishes once the video was watched to the end
+        VAdsPopup.eventOk.OnNext(true);
+        f.Host.Step(2);
+
+        Assert.DoesNotContain("mod_suppressor_01", Workshop.Current!.lockPart);
+        Assert.Null(VAdsPopup.Open);
+    }
 }
