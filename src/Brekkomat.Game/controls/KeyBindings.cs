@@ -49,6 +49,10 @@ public sealed class KeyBindings
         new(GameAction.FocusRight, BindingGroup.Focus, Key.Right, None, PadButton.DpadRight, "Focus right", "Фокус вправо"),
     ];
 
+    // the same rows as an array: the focus and the key checks walk them every frame, and a foreach over the
+    // list's interface would box an enumerator each time
+    private static readonly ActionInfo[] Rows = [.. Table];
+
     /// <summary>Keys the window keeps for itself (full screen, screenshot); never bound.</summary>
     public static readonly IReadOnlySet<Key> Reserved = new HashSet<Key> { Key.F11, Key.F12 };
 
@@ -56,7 +60,7 @@ public sealed class KeyBindings
 
     public KeyBindings()
     {
-        foreach (var row in Table) _keys[row.Action] = row.Default;
+        foreach (var row in Rows) _keys[row.Action] = row.Default;
     }
 
     /// <summary>Bumped on every change, so key caps know when to redraw.</summary>
@@ -64,7 +68,7 @@ public sealed class KeyBindings
 
     public static ActionInfo Info(GameAction action)
     {
-        foreach (var row in Table) if (row.Action == action) return row;
+        foreach (var row in Rows) if (row.Action == action) return row;
         throw new ArgumentOutOfRangeException(nameof(action));
     }
 
@@ -82,7 +86,7 @@ public sealed class KeyBindings
     /// <summary>Reads every stored key; a bad one reads as its default, with one log line.</summary>
     public void Load(IPreferenceStore store)
     {
-        foreach (var row in Table)
+        foreach (var row in Rows)
         {
             _keys[row.Action] = row.Default;
             var name = StoreKeyPrefix + row.Action;
@@ -124,7 +128,7 @@ public sealed class KeyBindings
     /// <summary>Every key back to its default; the stored ones are removed.</summary>
     public void ResetDefaults(IPreferenceStore store)
     {
-        foreach (var row in Table)
+        foreach (var row in Rows)
         {
             _keys[row.Action] = row.Default;
             store.DeleteKey(StoreKeyPrefix + row.Action);
@@ -136,7 +140,7 @@ public sealed class KeyBindings
     public GameAction? Clash(GameAction action, Key key)
     {
         var group = Info(action).Group;
-        foreach (var row in Table)
+        foreach (var row in Rows)
         {
             if (row.Action == action || !Means(row.Action, key)) continue;
             if (Conflicts(group, row.Group)) return row.Action;
@@ -147,7 +151,7 @@ public sealed class KeyBindings
     /// <summary>True when some action of one of <paramref name="groups"/> other than focus uses the key now.</summary>
     public bool UsedBy(Key key, ReadOnlySpan<BindingGroup> groups)
     {
-        foreach (var row in Table)
+        foreach (var row in Rows)
         {
             if (row.Group == BindingGroup.Focus || !Means(row.Action, key)) continue;
             if (row.Group == BindingGroup.Everywhere || groups.IndexOf(row.Group) >= 0) return true;
