@@ -38,7 +38,7 @@ public static class ArmouryTextures
             Texture2D texture;
             if (skin == 0)
             {
-                texture = new Texture2D(name, w, h, new byte[w * h * 4]);
+                texture = Texture2D.Blank(name, w, h);
                 Pending[texture] = (piece, 0, ppm);
                 _pendingCount = Pending.Count;
             }
@@ -46,7 +46,7 @@ public static class ArmouryTextures
             {
                 if (!SkinBuffers.TryGetValue((design.Index, piece.Name), out var buffer))
                 {
-                    buffer = new SkinBuffer(piece, ppm, new Texture2D($"weapon{design.Index}/{piece.Name}/skin", w, h, new byte[w * h * 4]));
+                    buffer = new SkinBuffer(piece, ppm, Texture2D.Blank($"weapon{design.Index}/{piece.Name}/skin", w, h));
                     SkinBuffers[(design.Index, piece.Name)] = buffer;
                 }
                 texture = buffer.Texture;
