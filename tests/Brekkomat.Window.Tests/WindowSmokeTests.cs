@@ -5,6 +5,10 @@ namespace Brekkomat.Window.Tests;
 public sealed class WindowSmokeTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+
+    // Only a guard against a hung run: the tour visits every screen of the game (over a minute of work on a
+    // loaded machine, and growing with the game), so its ceiling is far above any honest run.
+    private static readonly TimeSpan TourLimit = TimeSpan.FromMinutes(10);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), $"brekkomat-window-{Guid.NewGuid():N}");
 
     public void Dispose()
@@ -17,7 +21,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var outDir = Path.Combine(_dir, "tour");
 
-        var result = ProgramRunner.Run(Limit, null, "tour", "--out", outDir, "--window", "960x540", "--data-dir", Path.Combine(_dir, "data"));
+        var result = ProgramRunner.Run(TourLimit, null, "tour", "--out", outDir, "--window", "960x540", "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var pngs = Directory.GetFiles(outDir, "*.png");
@@ -57,7 +61,7 @@ public sealed class WindowSmokeTests : IDisposable
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
         var data = Path.Combine(_dir, "data");
 
-        var result = ProgramRunner.Run(Limit, new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home },
+        var result = ProgramRunner.Run(TourLimit, new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home },
             "tour", "--out", Path.Combine(_dir, "tour"), "--data-dir", data);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
