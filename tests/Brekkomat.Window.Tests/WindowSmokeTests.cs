@@ -6,9 +6,8 @@ public sealed class WindowSmokeTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
-    // Only a guard against a hung run: the tour visits every screen of the game (over a minute of work on a
-    // loaded machine, and growing with the game), so its ceiling is far above any honest run.
-    private static readonly TimeSpan TourLimit = TimeSpan.FromMinutes(10);
+    // the tour visits every screen and popup in two languages: a few hundred frames of drawing on a shared machine
+    private static readonly TimeSpan TourLimit = TimeSpan.FromSeconds(360);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), $"brekkomat-window-{Guid.NewGuid():N}");
 
     public void Dispose()

@@ -28,6 +28,12 @@ public static class ControlsScene
         AddToSettingsFan(popup);
         BuildFps(holder);
         AttachKeyCaps(ui);
+        holder.AddComponent<GameScreenKeys>(k =>
+        {
+            k.screen = GameObject.FindIncludingInactive(GameScreenBuild.RootName);
+            k.share = GameObject.FindIncludingInactive(GameScreenBuild.ShareName)?.GetComponent<Button>();
+            k.flip = GameObject.FindIncludingInactive(GameScreenBuild.FlipName)?.GetComponent<VButton>();
+        });
     }
 
     // a fifth row in the menu's settings fan, beside the four switches
@@ -65,7 +71,7 @@ public static class ControlsScene
     private static void AttachKeyCaps(global::UI ui)
     {
         // built before Awake: the game object is reached through the screens, not the instance
-        if (ui.game?.fireMode is { } fire)
+        if (GameObject.FindObjectOfType<global::Game>(includeInactive: true)?.fireMode is { } fire)
         {
             KeyCap.Attach(fire.reloadBtn?.GameObject, GameAction.Reload);
             KeyCap.Attach(fire.laserBtn?.GameObject, GameAction.Laser);
@@ -80,6 +86,8 @@ public static class ControlsScene
         Cap("slowBtn", GameAction.Slow);
         Cap(GameScreenBuild.ModeName, GameAction.Mode);
         Cap(GameScreenBuild.BackName, GameAction.Back);
+        Cap(GameScreenBuild.ShareName, GameAction.Share);
+        Cap(GameScreenBuild.FlipName, GameAction.Flip);
         Cap(MissionsScreen.GameButtonName, GameAction.Missions);
         Cap(MenuBuild.MissionsName, GameAction.Missions);
         Cap(WorkshopScreen.PartsButtonName, GameAction.Parts);

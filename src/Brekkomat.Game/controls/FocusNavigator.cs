@@ -20,8 +20,9 @@ public sealed class FocusNavigator : Component
 {
     private const float StickThreshold = 0.5f;
 
-    private readonly List<Button> _candidates = new();
+    private readonly List<Component> _candidates = new();
     private readonly List<Button> _scratch = new();
+    private readonly List<VButton> _vscratch = new();
     private readonly RectTransform?[] _edges = new RectTransform?[4];
     private IScreen? _top;
     private int _stickDirection;
@@ -37,7 +38,8 @@ public sealed class FocusNavigator : Component
     /// <summary>True while the last input was a key (or no pointer was used yet): the key caps show.</summary>
     public static bool KeyboardInUse => Current?._keyboard ?? true;
 
-    public Button? Focused { get; private set; }
+    /// <summary>The focused control: a kit <see cref="Button"/> or a game <see cref="VButton"/>.</summary>
+    public Component? Focused { get; private set; }
 
     private bool _keyboard = true;
     private Vector2 _lastMouse;
@@ -72,7 +74,7 @@ public sealed class FocusNavigator : Component
         {
             var move = MoveAsked(stack, input);
             if (move != 0) Move(move);
-            else if (Focused != null && GameKeys.TopDown(GameAction.Confirm)) Focused.Press();
+            else if (Focused != null && GameKeys.TopDown(GameAction.Confirm)) Press(Focused);
         }
         Draw();
     }
@@ -141,7 +143,7 @@ public sealed class FocusNavigator : Component
         }
         var from = Focused.GameObject.RectTransform!.WorldRect.Center;
         var want = move switch { 2 => new Vector2(0, 1), 3 => new Vector2(0, -1), 4 => new Vector2(-1, 0), _ => new Vector2(1, 0) };
-        Button? best = null;
+        Component? best = null;
         var bestScore = float.MaxValue;
         foreach (var b in _candidates)
         {
@@ -165,6 +167,10 @@ public sealed class FocusNavigator : Component
         _scratch.Clear();
         root.GetComponentsInChildren(false, _scratch);
         foreach (var b in _scratch) if (Usable(b, root)) _candidates.Add(b);
+        _vscratch.Clear();
+        root.GetComponentsInChildren(false, _vscratch);
+        // a VButton over a kit button is the same control
+        foreach (var v in _vscratch) if (v.GameObject.GetComponent<Button>() == null && Usable(v, root)) _candidates.Add(v);
         _candidates.Sort(static (a, b) =>
         {
             var pa = a.GameObject.RectTransform!.WorldRect.Center;
@@ -174,8 +180,15 @@ public sealed class FocusNavigator : Component
         });
     }
 
-    private static bool Usable(Button b, GameObject root) =>
-        b.GameObject.ActiveInHierarchy && b.IsInteractable() && b.GameObject.RectTransform != null &&
+    private static void Press(Component c)
+    {
+        if (c is Button b) b.Press();
+        else if (c is VButton v) v.Tap();
+    }
+
+    private static bool Usable(Component b, GameObject root) =>
+        b.GameObject.ActiveInHierarchy && (b is not Button kit || kit.IsInteractable()) && (b is not VButton || CanvasGroup.AllowsInteraction(b.Transform)) &&
+        b.GameObject.RectTransform != null &&
         b.GameObject.RectTransform.WorldRect.Width > 1f && IsUnder(b.Transform, root.Transform) && Visible(b.Transform);
 
     private static bool IsUnder(Transform t, Transform root)

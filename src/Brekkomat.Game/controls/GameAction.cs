@@ -6,7 +6,7 @@ public enum GameAction
     Back, Confirm, Missions, Options,
     Fire, Reload, Laser, Light, Launcher, ZoomIn, ZoomOut, TurnLeft, TurnRight, TurnUp, TurnDown, Slow,
     Parts, Skins, PagePrev, PageNext,
-    Mode,
+    Mode, Share, Flip,
     CardPrev, CardNext,
     FocusNext, FocusUp, FocusDown, FocusLeft, FocusRight,
 }

@@ -38,6 +38,8 @@ public sealed class KeyBindings
         new(GameAction.PagePrev, BindingGroup.Workshop, Key.Left, None, PadButton.None, "Page back", "Страница назад"),
         new(GameAction.PageNext, BindingGroup.Workshop, Key.Right, None, PadButton.None, "Page on", "Страница вперёд"),
         new(GameAction.Mode, BindingGroup.GameScreen, Key.Tab, None, PadButton.Back, "Range / workshop", "Тир / мастерская"),
+        new(GameAction.Share, BindingGroup.GameScreen, Key.H, None, PadButton.None, "Share", "Поделиться"),
+        new(GameAction.Flip, BindingGroup.GameScreen, Key.V, None, PadButton.None, "Flip the weapon", "Перевернуть"),
         new(GameAction.CardPrev, BindingGroup.Choose, Key.Left, None, PadButton.None, "Previous weapon", "Пред. оружие"),
         new(GameAction.CardNext, BindingGroup.Choose, Key.Right, None, PadButton.None, "Next weapon", "След. оружие"),
         new(GameAction.FocusNext, BindingGroup.Focus, Key.Tab, None, PadButton.None, "Focus next", "Фокус дальше"),
@@ -47,6 +49,10 @@ public sealed class KeyBindings
         new(GameAction.FocusRight, BindingGroup.Focus, Key.Right, None, PadButton.DpadRight, "Focus right", "Фокус вправо"),
     ];
 
+    // the same rows as an array: the focus and the key checks walk them every frame, and a foreach over the
+    // list's interface would box an enumerator each time
+    private static readonly ActionInfo[] Rows = [.. Table];
+
     /// <summary>Keys the window keeps for itself (full screen, screenshot); never bound.</summary>
     public static readonly IReadOnlySet<Key> Reserved = new HashSet<Key> { Key.F11, Key.F12 };
 
@@ -54,7 +60,7 @@ public sealed class KeyBindings
 
     public KeyBindings()
     {
-        foreach (var row in Table) _keys[row.Action] = row.Default;
+        foreach (var row in Rows) _keys[row.Action] = row.Default;
     }
 
     /// <summary>Bumped on every change, so key caps know when to redraw.</summary>
@@ -62,7 +68,7 @@ public sealed class KeyBindings
 
     public static ActionInfo Info(GameAction action)
     {
-        foreach (var row in Table) if (row.Action == action) return row;
+        foreach (var row in Rows) if (row.Action == action) return row;
         throw new ArgumentOutOfRangeException(nameof(action));
     }
 
@@ -80,7 +86,7 @@ public sealed class KeyBindings
     /// <summary>Reads every stored key; a bad one reads as its default, with one log line.</summary>
     public void Load(IPreferenceStore store)
     {
-        foreach (var row in Table)
+        foreach (var row in Rows)
         {
             _keys[row.Action] = row.Default;
             var name = StoreKeyPrefix + row.Action;
@@ -122,7 +128,7 @@ public sealed class KeyBindings
     /// <summary>Every key back to its default; the stored ones are removed.</summary>
     public void ResetDefaults(IPreferenceStore store)
     {
-        foreach (var row in Table)
+        foreach (var row in Rows)
         {
             _keys[row.Action] = row.Default;
             store.DeleteKey(StoreKeyPrefix + row.Action);
@@ -134,7 +140,7 @@ public sealed class KeyBindings
     public GameAction? Clash(GameAction action, Key key)
     {
         var group = Info(action).Group;
-        foreach (var row in Table)
+        foreach (var row in Rows)
         {
             if (row.Action == action || !Means(row.Action, key)) continue;
             if (Conflicts(group, row.Group)) return row.Action;
@@ -145,7 +151,7 @@ public sealed class KeyBindings
     /// <summary>True when some action of one of <paramref name="groups"/> other than focus uses the key now.</summary>
     public bool UsedBy(Key key, ReadOnlySpan<BindingGroup> groups)
     {
-        foreach (var row in Table)
+        foreach (var row in Rows)
         {
             if (row.Group == BindingGroup.Focus || !Means(row.Action, key)) continue;
             if (row.Group == BindingGroup.Everywhere || groups.IndexOf(row.Group) >= 0) return true;

@@ -21,7 +21,7 @@ public sealed class KeyCap : Component
     public static KeyCap? Attach(GameObject? target, GameAction action)
     {
         if (target?.RectTransform is not { } rt || target.GetComponent<KeyCap>() != null) return null;
-        var box = Box(ObjectName, rt, new Vector2(1, 1), new Vector2(6, 6), new Vector2(58, 26), pivot: new Vector2(1, 1));
+        var box = Box(ObjectName, rt, new Vector2(1, 1), new Vector2(-2, 10), new Vector2(58, 26), pivot: new Vector2(1, 1));
         var back = Picture(box, UiKit.PanelLight, sliced: true);
         back.Color = new Color(0.1f, 0.1f, 0.12f, 0.85f);
         var text = Label(Fill("Key", box), "", 16, UiKit.Gold, TextAnchor.MiddleCenter, bold: true);

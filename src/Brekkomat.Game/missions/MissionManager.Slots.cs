@@ -133,7 +133,7 @@ public partial class MissionManager
         }
         view.reward = mission.reward.ToString(CultureInfo.InvariantCulture);
         view.progress = mission.progress?.Invoke() ?? "";
-        view.fill = Fill(mission);
+        view.fill = _completed[mi] != null ? 1f : Fill(mission);
     }
 
     private static float Fill(Mission m) => m.IsCounted && m.Target > 0 ? (float)m.count / m.Target : 0f;

@@ -42,8 +42,20 @@ public partial class MissionManager : Component
     protected override void Start()
     {
         random ??= GameServices.Current.Random;
+        _language = LanguageSwitch.Version;
         ms = _loaded = LoadStore();
         for (var i = 0; i < MissionsStore.SlotCount; i++) FillMissionAt(i, ms.missions[i] != null);
+    }
+
+    // The cards' texts are put when something changes; a language switch in the options is such a change too.
+    private int _language;
+
+    protected override void Update()
+    {
+        var language = LanguageSwitch.Version;
+        if (language == _language) return;
+        _language = language;
+        BindViews();
     }
 
     protected override void OnApplicationFocus(bool focused)

@@ -56,10 +56,10 @@ public static class MissionsScreen
         return views;
     }
 
-    // a small amber dot on the button's upper right
+    // a small amber dot on the button's upper left (the upper right carries the key's cap)
     private static GameObject Mark(RectTransform button)
     {
-        var mark = Box(MarkName, button, new Vector2(1, 1), new Vector2(-4, -4), new Vector2(24, 24), pivot: new Vector2(0.5f, 0.5f));
+        var mark = Box(MarkName, button, new Vector2(0, 1), new Vector2(4, -4), new Vector2(24, 24), pivot: new Vector2(0.5f, 0.5f));
         Picture(mark, UiKit.SliderHandle).Color = UiKit.Accent;
         return mark.GameObject;
     }

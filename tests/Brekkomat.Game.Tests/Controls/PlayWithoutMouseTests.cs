@@ -96,6 +96,10 @@ public class PlayWithoutMouseTests
         Key(s, Brekkomat.Engine.Input.Key.R);
         s.Host.RunUntil(() => s.Fire.ammoCurrent.Value == full, 600, "the magazine refilled");
 
+        Key(s, Brekkomat.Engine.Input.Key.H); // share
+        s.Host.Step(10);
+        Assert.Single(s.Services.Trace.Of<ShareEvent>());
+
         Key(s, Brekkomat.Engine.Input.Key.Tab); // the workshop
         Assert.True(s.Game.buildMode!.GameObject.ActiveInHierarchy);
         Key(s, Brekkomat.Engine.Input.Key.Escape);

@@ -134,4 +134,29 @@ public class MissionsPopupTests
             }
         }
     }
+
+    [Fact]
+    public void TheCardsFollowALanguageSwitchAndTheDoneMarksStayClearOfTheKeyCaps()
+    {
+        using var s = ScreensFixture.Open(With(M(Kind.WatchAd), M(Kind.Gunshots, 10, count: 3), M(Kind.Skin, 5)));
+        MissionManager.watchAds!(true);
+        Assert.Equal("Shot: 3 / 10", Card(1).progressText!.Value);
+
+        Brekkomat.Game.Controls.LanguageSwitch.Apply(new Brekkomat.Game.Controls.PlayerSettings { Language = "ru" });
+        s.Host.Step();
+        Assert.Equal("Посмотреть рекламу", Card(0).progressText!.Value);
+        Assert.Equal("Выстрелить: 3 / 10", Card(1).progressText!.Value);
+        Assert.Equal("Применить скин: SHARK", Card(2).progressText!.Value);
+        Assert.True(Card(0).checkmark!.ActiveSelf);
+
+        s.ToGameScreen(0);
+        foreach (var name in new[] { MenuBuild.MissionsName, MissionsScreen.GameButtonName })
+        {
+            var button = s.Named(name).Transform;
+            var mark = button.FindDescendant(MissionsScreen.MarkName)!;
+            Assert.True(mark.ActiveSelf);
+            var cap = button.FindDescendant(Brekkomat.Game.Controls.KeyCap.ObjectName)!;
+            Assert.False(Overlap(mark.RectTransform!.WorldRect, cap.RectTransform!.WorldRect), $"the done mark of {name} lies under its key cap");
+        }
+    }
 }
