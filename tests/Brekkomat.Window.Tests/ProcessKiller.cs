@@ -13,7 +13,15 @@ internal static class ProcessKiller
     /// whole lines — a moment set by the game's own progress, however slowly a loaded machine starts it.
     /// Returns false when the game ended first or <paramref name="ceiling"/> passed without them (a guard only).
     /// </summary>
-    public static bool RunAndKillAtLine(string file, int lines, TimeSpan ceiling, params string[] args)
+    public static bool RunAndKillAtLine(string file, int lines, TimeSpan ceiling, params string[] args) =>
+        RunAndKillWhen(() => CountLines(file) >= lines, TimeSpan.Zero, ceiling, args);
+
+    /// <summary>
+    /// Runs the game and kills it with SIGKILL <paramref name="after"/> the moment <paramref name="ready"/> first
+    /// holds (polled every few milliseconds). Returns false when the game ended before that moment or
+    /// <paramref name="ceiling"/> passed without it (a guard only).
+    /// </summary>
+    public static bool RunAndKillWhen(Func<bool> ready, TimeSpan after, TimeSpan ceiling, params string[] args)
     {
         var reached = false;
         RunAndKill(p =>
@@ -21,10 +29,10 @@ internal static class ProcessKiller
             var deadline = DateTime.UtcNow + ceiling;
             while (DateTime.UtcNow < deadline)
             {
-                if (CountLines(file) >= lines)
+                if (ready())
                 {
                     reached = true;
-                    return false;
+                    return after > TimeSpan.Zero && p.WaitForExit(after);
                 }
                 if (p.WaitForExit(2)) return true;
             }
