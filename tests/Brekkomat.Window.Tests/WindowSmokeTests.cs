@@ -5,6 +5,9 @@ namespace Brekkomat.Window.Tests;
 public sealed class WindowSmokeTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+
+    // the tour visits every screen and popup in two languages: a few hundred frames of drawing on a shared machine
+    private static readonly TimeSpan TourLimit = TimeSpan.FromSeconds(360);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), $"brekkomat-window-{Guid.NewGuid():N}");
 
     public void Dispose()
@@ -17,7 +20,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var outDir = Path.Combine(_dir, "tour");
 
-        var result = ProgramRunner.Run(Limit, null, "tour", "--out", outDir, "--window", "960x540", "--data-dir", Path.Combine(_dir, "data"));
+        var result = ProgramRunner.Run(TourLimit, null, "tour", "--out", outDir, "--window", "960x540", "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var pngs = Directory.GetFiles(outDir, "*.png");
@@ -57,7 +60,7 @@ public sealed class WindowSmokeTests : IDisposable
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
         var data = Path.Combine(_dir, "data");
 
-        var result = ProgramRunner.Run(Limit, new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home },
+        var result = ProgramRunner.Run(TourLimit, new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home },
             "tour", "--out", Path.Combine(_dir, "tour"), "--data-dir", data);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");

@@ -39,6 +39,18 @@ public class TutorialHints : Component
         if (tutorial != null && !PlayerPrefs.HasKey(TutorialController.ReloadShownKey)) tutorial.ShowSwipeTutorial();
     }
 
+    // The caption offers the wheel beside two fingers: zooming with it (or its keys) has done what the hint asks.
+    // Only the swipe hint goes; a reload hint shown beside it stays until the reload.
+    protected override void Update()
+    {
+        if (swipeHint == null || !swipeHint.ActiveSelf) return;
+        if (Brekkomat.Engine.Input.Input.MouseWheel == 0f && !GameKeys.Down(GameAction.ZoomIn) && !GameKeys.Down(GameAction.ZoomOut)) return;
+        swipeHint.SetActive(false);
+        swipeArrows?.SetActive(false);
+        animation?.StopTutorial();
+        if (reloadHint?.ActiveSelf == true) animation?.ReloadButtonTutorial();
+    }
+
     protected override void OnDestroy()
     {
         if (_listening == null) return;

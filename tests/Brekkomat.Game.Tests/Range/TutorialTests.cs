@@ -139,4 +139,24 @@ public class TutorialTests
         Frame(10, 10);
         Assert.False(hints.swipeHint.ActiveSelf);
     }
+
+    [Fact]
+    public void ZoomingWithTheWheelPutsTheSwipeHintAwayAndLeavesTheReloadHint()
+    {
+        var store = new MemoryPreferenceStore();
+        var (r, hints, animation) = Open(store);
+        using var _ = r;
+        r.Fire.ammoCurrent.Value = 1;
+        r.Fire.Shot();
+        Assert.True(hints.swipeHint!.ActiveSelf);
+
+        r.Host.Runtime.Input.InjectWheel(1);
+        r.Host.Step();
+        Assert.False(hints.swipeHint.ActiveSelf);
+        Assert.True(Shown(hints));
+        Assert.Equal("pulse", animation.Calls[^1]);
+
+        r.Fire.btnReload();
+        Assert.False(Shown(hints));
+    }
 }
