@@ -27,6 +27,8 @@ public sealed class FocusNavigator : Component
     private IScreen? _top;
     private int _stickDirection;
     private RectTransform? _overlay;
+    private RangeControls? _rangeKeys;
+    private bool _rangeLooked;
 
     /// <summary>True while a control has the focus: Confirm then presses it instead of the screen's own default.</summary>
     public static bool Engaged => Current?.Focused != null;
@@ -83,7 +85,9 @@ public sealed class FocusNavigator : Component
     private int MoveAsked(ScreenStack stack, InputState input)
     {
         Span<BindingGroup> live = stackalloc BindingGroup[2];
-        var count = LiveGroups(_top!, live);
+        // looked up once: the range is built with the scene
+        if (!_rangeLooked) { _rangeLooked = true; _rangeKeys = GameObject.FindObjectOfType<RangeControls>(includeInactive: true); }
+        var count = LiveGroups(_top!, _rangeKeys is { Enabled: true }, live);
         var groups = live[..count];
         var keys = GameServices.Current.Keys;
         if (KeyMove(stack, keys, GameAction.FocusNext, groups)) return 1;
@@ -109,14 +113,16 @@ public sealed class FocusNavigator : Component
     }
 
     /// <summary>The groups whose keys the showing screen reads: the focus leaves those keys alone.</summary>
-    public static int LiveGroups(IScreen top, Span<BindingGroup> into)
+    public static int LiveGroups(IScreen top, bool rangeKeysOn, Span<BindingGroup> into)
     {
         if (top is PadPopup) { into[0] = BindingGroup.Workshop; return 1; }
         switch (top.GameObject.Name)
         {
             case "GameScreen":
-                into[0] = BindingGroup.Range;
-                into[1] = BindingGroup.GameScreen;
+                // while the workshop shows alone the range's keys rest, and the arrows move the focus
+                into[0] = BindingGroup.GameScreen;
+                if (!rangeKeysOn) return 1;
+                into[1] = BindingGroup.Range;
                 return 2;
             case "Choose":
                 into[0] = BindingGroup.Choose;

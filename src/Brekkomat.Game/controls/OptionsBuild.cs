@@ -21,9 +21,9 @@ public static class OptionsBuild
 
     public static string KeyRowName(GameAction action) => "Key " + action;
 
-    private static readonly Vector2 PanelSize = new(1100, 660);
-    private const float RowHeight = 54f;
-    private const float KeyRowHeight = 30f;
+    private static readonly Vector2 PanelSize = new(1100, 620);
+    private const float RowHeight = 50f;
+    private const float KeyRowHeight = 28f;
 
     public static OptionsPopup Build()
     {
@@ -51,16 +51,18 @@ public static class OptionsBuild
         popup.generalPage = BuildGeneral(popup, panel).GameObject;
         popup.keysPage = BuildKeys(popup, panel).GameObject;
 
-        var message = Box("Message", panel, new Vector2(0, 0), new Vector2(40, 18), new Vector2(760, 40), pivot: Vector2.Zero);
+        var message = Box("Message", panel, new Vector2(0, 0), new Vector2(40, 12), new Vector2(760, 40), pivot: Vector2.Zero);
         popup.message = Label(message, "", 22, UiKit.Gold, TextAnchor.MiddleLeft, bold: false);
 
+        // the banner keeps its zone: the popup ends above it
+        Ads.BannerZone.MakeRoom(canvasObject.GetComponent<Canvas>()!, root);
         root.GameObject.SetActive(false);
         return popup;
     }
 
     private static void Tab(OptionsPopup popup, RectTransform panel, string name, float x, string english, string russian, bool keys)
     {
-        var button = TextButton(name, panel, new Vector2(0.5f, 1f), new Vector2(x, -114), new Vector2(240, 52), english, accent: false);
+        var button = TextButton(name, panel, new Vector2(0.5f, 1f), new Vector2(x, -106), new Vector2(240, 48), english, accent: false);
         if (keys) popup.keysTab = button.TargetGraphic as Image;
         else popup.generalTab = button.TargetGraphic as Image;
         Localized(button.GameObject.GetComponentInChildren<Text>()!, russian);
@@ -74,7 +76,7 @@ public static class OptionsBuild
         for (var i = 0; i < OptionRows.All.Length; i++)
         {
             var row = OptionRows.All[i];
-            var y = -186 - i * RowHeight;
+            var y = -166 - i * RowHeight;
             var line = Box("Row " + row.Name, page, new Vector2(0, 1), new Vector2(60, y), new Vector2(PanelSize.X - 120, RowHeight - 6), pivot: new Vector2(0, 0.5f));
             var back = Picture(line, UiKit.PanelLight, sliced: true);
             back.Color = back.Color.WithAlpha(0.35f);
@@ -128,7 +130,7 @@ public static class OptionsBuild
         {
             var action = table[i].Action;
             var column = i / perColumn;
-            var y = -172 - (i % perColumn) * KeyRowHeight;
+            var y = -158 - (i % perColumn) * KeyRowHeight;
             var rt = Box(KeyRowName(action), page, new Vector2(0, 1), new Vector2(60 + column * 500, y), new Vector2(480, KeyRowHeight - 3), pivot: new Vector2(0, 0.5f));
             var button = FaceButton(rt, UiKit.Button, sliced: true);
             var name = Label(Box("Name", rt, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(320, KeyRowHeight), pivot: new Vector2(0, 0.5f)), "", 19, UiKit.Text, TextAnchor.MiddleLeft, bold: false);
@@ -138,7 +140,7 @@ public static class OptionsBuild
             popup.keyRows.Add((action, name, key));
             button.OnClick.Subscribe((popup, action), static (_, s) => { VSound.Click(); s.popup.BeginRebind(s.action); }).AddTo(popup);
         }
-        var reset = TextButton(ResetName, page, new Vector2(1, 0), new Vector2(-40, 16), new Vector2(260, 48), "RESET KEYS", accent: false);
+        var reset = TextButton(ResetName, page, new Vector2(1, 0), new Vector2(-40, 12), new Vector2(260, 44), "RESET KEYS", accent: false);
         reset.GameObject.RectTransform!.Pivot = new Vector2(1, 0);
         Localized(reset.GameObject.GetComponentInChildren<Text>()!, "СБРОС КЛАВИШ");
         reset.OnClick.Subscribe(popup, static (_, p) => { VSound.Click(); p.ResetKeys(); }).AddTo(popup);

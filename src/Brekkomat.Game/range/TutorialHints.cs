@@ -12,6 +12,9 @@ public class TutorialHints : Component
 {
     public TutorialController? tutorial;
     public GameObject? reloadHint;
+
+    /// <summary>The callout's line naming the reload key; put again when it shows, the key may have been rebound.</summary>
+    public Text? reloadLine;
     public GameObject? swipeHint;
 
     /// <summary>The arrows the animation swings, shown and hidden with the swipe hint.</summary>
@@ -62,6 +65,7 @@ public class TutorialHints : Component
 
     private void ShowReload()
     {
+        if (reloadLine != null) reloadLine.Value = TutorialScreen.ReloadLine();
         reloadHint?.SetActive(true);
         animation?.ReloadButtonTutorial();
     }

@@ -30,8 +30,8 @@ public static class TutorialScreen
         face.Color = face.Color.WithAlpha(0.95f);
         Label(Box("title", callout, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(280, 40)),
             Say("OUT OF AMMO!", "ПАТРОНЫ КОНЧИЛИСЬ!"), 26, UiKit.AccentLight);
-        Label(Box("text", callout, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(280, 40)),
-            Say("Tap RELOAD or press R", "Нажми ЗАРЯДИТЬ или R"), 22, UiKit.Text, bold: false);
+        var line = Label(Box("text", callout, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(280, 40)),
+            ReloadLine(), 22, UiKit.Text, bold: false);
         Picture(Box("pointer", callout, new Vector2(0.5f, 0), new Vector2(0, -26), new Vector2(36, 36)), UiKit.ArrowDown);
 
         // a strip just above the swinging arrows, which hang from the middle of the screen: placed from the middle
@@ -48,6 +48,7 @@ public static class TutorialScreen
         {
             h.tutorial = tutorial;
             h.reloadHint = callout.GameObject;
+            h.reloadLine = line;
             h.swipeHint = swipe.GameObject;
             h.animation = animation;
         });
@@ -62,6 +63,13 @@ public static class TutorialScreen
             hints.swipeArrows = arrows;
             arrows?.SetActive(false);
         }
+    }
+
+    /// <summary>The callout's second line, naming the key reload is bound to now.</summary>
+    public static string ReloadLine()
+    {
+        var key = KeyNames.Of(GameServices.Current.Keys.KeyOf(GameAction.Reload));
+        return Say($"Tap RELOAD or press {key}", $"Нажми ЗАРЯДИТЬ или {key}");
     }
 
     // The tutorial's captions; the device language is read when the range is built.

@@ -248,7 +248,7 @@ public partial class UI : Component
         if (game?.fireMode?.GetComponent<RangeControls>() is { } keys) keys.Enabled = rangeShows;
         // the press after this one leaves the range alone while the workshop shows, else the workshop alone
         var toRange = WorkshopEnabled;
-        if (modeText != null) modeText.Value = toRange ? (LanguageController.IsRussian ? "ТИР" : "RANGE") : (LanguageController.IsRussian ? "МАСТЕРСКАЯ" : "WORKSHOP");
+        if (modeText != null) modeText.Value = toRange ? Brekkomat.Game.Controls.TextPairs.Say("RANGE", "ТИР") : Brekkomat.Game.Controls.TextPairs.Say("WORKSHOP", "МАСТЕРСКАЯ");
         if (modeIcon != null) modeIcon.Sprite = Brekkomat.Engine.Assets.Resources.Load<Brekkomat.Engine.Assets.Sprite>(toRange ? Brekkomat.Game.Art.UiKit.Crosshair : Brekkomat.Game.Art.UiKit.Wrench);
     }
 

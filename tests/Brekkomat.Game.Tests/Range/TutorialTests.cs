@@ -159,4 +159,16 @@ public class TutorialTests
         r.Fire.btnReload();
         Assert.False(Shown(hints));
     }
+
+    [Fact]
+    public void TheReloadHintNamesTheKeyReloadIsBoundToWhenItShows()
+    {
+        var store = new MemoryPreferenceStore();
+        var (r, hints, _) = Open(store);
+        using var _r = r;
+        Assert.Null(GameServices.Current.Keys.TryBind(Brekkomat.Game.Controls.GameAction.Reload, Brekkomat.Engine.Input.Key.T, store, russian: false));
+        r.Fire.ammoCurrent.Value = 1;
+        r.Fire.Shot();
+        Assert.Equal("Tap RELOAD or press T", hints.reloadLine!.Value);
+    }
 }

@@ -73,9 +73,14 @@ public sealed class GameServices
     public GameServices AttachTo(EngineRuntime runtime)
     {
         runtime.Attach(this);
-        Keys.Load(runtime.Preferences);
-        Settings.Load(runtime.Preferences);
-        Settings.Apply(runtime);
+        // the player's keys and options never stop the game from starting: a store that cannot be read leaves the defaults
+        try
+        {
+            Keys.Load(runtime.Preferences);
+            Settings.Load(runtime.Preferences);
+            Settings.Apply(runtime);
+        }
+        catch (Exception e) { Brekkomat.Engine.Application.Log.Exception(e, "Reading the stored keys and options failed; the defaults are used"); }
         // every message on the strip, whoever published it; the subscription ends with the subject at the next reset
         if (Trace.IsOn) VToast.showEvent.Subscribe(Trace, static (text, trace) => trace.Write(new ToastEvent(text)));
         return this;
