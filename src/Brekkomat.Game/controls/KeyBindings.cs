@@ -97,12 +97,22 @@ public sealed class KeyBindings
                 Log.Warning($"Stored key for {row.Action} '{ConsoleText.Safe(text)}' is not a key the game can use: {KeyNames.Of(row.Default)} is used.");
                 continue;
             }
-            if (Clash(row.Action, key) is { } other)
-            {
-                Log.Warning($"Stored key for {row.Action} ({key}) is taken by {other}: {KeyNames.Of(row.Default)} is used.");
-                continue;
-            }
             _keys[row.Action] = key;
+        }
+        // clashes are judged on the whole stored set: keys swapped step by step are valid together, though a row
+        // read early would clash with a later row's default. A stored key that clashes goes back to its default,
+        // which may uncover another clash, so this repeats (each round returns one more key to its default).
+        for (var changed = true; changed;)
+        {
+            changed = false;
+            foreach (var row in Rows)
+            {
+                var key = _keys[row.Action];
+                if (key == row.Default || Clash(row.Action, key) is not { } other) continue;
+                Log.Warning($"Stored key for {row.Action} ({key}) is taken by {other}: {KeyNames.Of(row.Default)} is used.");
+                _keys[row.Action] = row.Default;
+                changed = true;
+            }
         }
         Version++;
     }

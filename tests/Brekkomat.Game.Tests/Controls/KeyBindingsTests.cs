@@ -65,6 +65,25 @@ public class KeyBindingsTests
     }
 
     [Fact]
+    public void KeysSwappedOneStepAtATimeAllComeBackAfterARestart()
+    {
+        // each step is valid when taken; read back in table order, the later rows' old keys must not refuse the earlier ones
+        var store = new MemoryPreferenceStore();
+        var keys = new KeyBindings();
+        Assert.Null(keys.TryBind(GameAction.Fire, Key.J, store, russian: false));
+        Assert.Null(keys.TryBind(GameAction.Laser, Key.K, store, russian: false));
+        Assert.Null(keys.TryBind(GameAction.Reload, Key.L, store, russian: false));
+        Assert.Null(keys.TryBind(GameAction.Laser, Key.Space, store, russian: false));
+        Assert.Null(keys.TryBind(GameAction.Fire, Key.R, store, russian: false));
+
+        using var log = new LogRecorder();
+        var again = new KeyBindings();
+        again.Load(store);
+        Assert.Equal((Key.R, Key.L, Key.Space), (again.KeyOf(GameAction.Fire), again.KeyOf(GameAction.Reload), again.KeyOf(GameAction.Laser)));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("Stored key"));
+    }
+
+    [Fact]
     public void DamagedStoredKeysReadAsTheirDefaultsWithOneLogLineEach()
     {
         var store = new MemoryPreferenceStore();
