@@ -173,8 +173,10 @@ public sealed class KeyBindings
     {
         if (a == BindingGroup.Focus || b == BindingGroup.Focus) return a == b;
         if (a == b || a == BindingGroup.Everywhere || b == BindingGroup.Everywhere) return true;
-        // the range's keys and the game screen's own are read on one screen
-        return (a, b) is (BindingGroup.Range, BindingGroup.GameScreen) or (BindingGroup.GameScreen, BindingGroup.Range);
+        // the range's keys and the game screen's own are read on one screen, and the game screen's stay live
+        // while a workshop list is open over it
+        return (a, b) is (BindingGroup.Range, BindingGroup.GameScreen) or (BindingGroup.GameScreen, BindingGroup.Range)
+            or (BindingGroup.Workshop, BindingGroup.GameScreen) or (BindingGroup.GameScreen, BindingGroup.Workshop);
     }
 
     private static bool Bindable(Key key) => key > Key.None && key < Key.Count && !Reserved.Contains(key);

@@ -36,6 +36,7 @@ public class KeyBindingsTests
     [Theory]
     [InlineData(GameAction.Reload, Key.L, "Laser")]       // same screen
     [InlineData(GameAction.Parts, Key.R, "Reload")]       // the range and the game screen's bar are one screen
+    [InlineData(GameAction.PagePrev, Key.C, "Skins")]     // the workshop's open list leaves the game screen's keys live
     [InlineData(GameAction.CardNext, Key.Escape, "Back")] // a key every screen reads
     [InlineData(GameAction.Fire, Key.F12, "window")]      // kept by the window
     public void AKeyTakenOnTheSameScreenIsRefusedWithAMessageAndNothingChanges(GameAction action, Key key, string named)
