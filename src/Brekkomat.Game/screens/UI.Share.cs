@@ -11,6 +11,9 @@ public partial class UI
 
     public Share? share;
 
+    // one pending "controls back" at a time: an earlier share's must not bring them into a later picture
+    private readonly SerialDisposable _shareRestore = new();
+
     /// <summary>The line shared with the picture, in the device's language.</summary>
     public static string ShareLine() =>
         LanguageController.GetString("share") + " " + LanguageController.GetString("app_name") + " " + ShareTag;
@@ -23,6 +26,6 @@ public partial class UI
         gameCanvasGroup.Alpha = 0f;
         share.OnShareTextWithImage(ShareLine(), file);
         var group = gameCanvasGroup;
-        Observable.TimerFrame(2).Subscribe(_ => { if (group.IsAlive) group.Alpha = 1f; }).AddTo(this);
+        _shareRestore.Disposable = Observable.TimerFrame(2).Subscribe(_ => { if (group.IsAlive) group.Alpha = 1f; });
     }
 }

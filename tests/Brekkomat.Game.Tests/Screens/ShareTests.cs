@@ -105,4 +105,22 @@ public sealed class ShareTests : IDisposable
         using var picture = SKBitmap.Decode(file);
         Assert.Equal((800, 600), (picture.Width, picture.Height));
     }
+
+    // a second share soon after the first: the first one's "controls back" must not put them into the second picture
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ASecondShareRightAfterTheFirstIsCapturedWithoutTheControlsToo(int framesBetween)
+    {
+        var (s, capture, _) = OnGameScreen(captureWorks: true);
+        using var _ = s;
+        s.Ui.btnShare();
+        s.Host.Step(framesBetween);
+        s.Ui.btnShare();
+        s.Host.Step(4);
+        Assert.All(capture.AlphaAtCapture, a => Assert.Equal(0f, a));
+        Assert.Equal(1f, s.Ui.gameCanvasGroup!.Alpha);
+    }
 }
