@@ -2,6 +2,7 @@ using System.Globalization;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.Timing;
+using Brekkomat.Engine.Tweening;
 using R3;
 
 // The game screen's share: the controls leave the picture for the captured frame and come back two frames later.
@@ -23,6 +24,8 @@ public partial class UI
         if (share == null || gameCanvasGroup == null) return;
         var ms = (Time.RealtimeSinceStartup * 1000f).ToString(CultureInfo.InvariantCulture).Replace(".", "");
         var file = "img_" + ms;
+        // a fade-in still running would raise the alpha again before the capture: the screen is all there now
+        if (GameShown) Tween.Kill(gameCanvasGroup);
         gameCanvasGroup.Alpha = 0f;
         share.OnShareTextWithImage(ShareLine(), file);
         var group = gameCanvasGroup;

@@ -123,4 +123,21 @@ public sealed class ShareTests : IDisposable
         Assert.All(capture.AlphaAtCapture, a => Assert.Equal(0f, a));
         Assert.Equal(1f, s.Ui.gameCanvasGroup!.Alpha);
     }
+
+    // the game screen still fading in: its fade must not bring the controls back into the picture
+    [Fact]
+    public void ASharePressedWhileTheGameScreenFadesInIsCapturedWithoutTheControls()
+    {
+        using var s = ScreensFixture.Open(dataDirectory: _dir);
+        var app = s.Host.Runtime.App;
+        var capture = new WindowCapture(() => (app.ScreenWidth, app.ScreenHeight), () => s.Ui.gameCanvasGroup!.Alpha, works: true);
+        app.ScreenCapture = capture;
+        s.ToChoice();
+        s.Ui.btnChoose(0);
+        s.Host.Step(3);
+        s.Ui.btnShare();
+        s.Host.StepSeconds(0.5);
+        Assert.Equal([0f], capture.AlphaAtCapture);
+        Assert.Equal(1f, s.Ui.gameCanvasGroup!.Alpha);
+    }
 }
