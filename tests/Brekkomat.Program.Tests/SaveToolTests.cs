@@ -133,6 +133,23 @@ public sealed class SaveToolTests : IDisposable
         { $$"""{"format":"brekkomat-store","version":1,"entries":[{"key":"note","text":"{{new string('x', StoreFile.MaxTextLength + 1)}}"}]}""", "limit of 1048576 characters" },
     };
 
+    [Fact]
+    public void ARepeatedDataDirectoryIsRefusedAndNeitherStoreIsTouched()
+    {
+        Fill(Dir("a"));
+        Fill(Dir("b"));
+        var before = Entries(Dir("b"));
+        var file = Path.Combine(_root, "other.json");
+        File.WriteAllText(file, "{\"format\":\"brekkomat-store\",\"version\":1,\"entries\":[{\"key\":\"coin\",\"int\":1}]}");
+
+        var (code, _, error) = Run("save", "import", file, "--data-dir", Dir("a"), "--data-dir", Dir("b"));
+
+        Assert.Equal(2, code);
+        Assert.Contains("--data-dir is given more than once", error);
+        Assert.Equal(before, Entries(Dir("b")));
+        Assert.Equal(1234, Entries(Dir("a")).Single(e => e.Key == "coin").IntValue);
+    }
+
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void ImportRefusesABadFileAndLeavesTheStoreAlone(string content, string expected)

@@ -3,6 +3,9 @@ namespace Brekkomat.Window.Tests;
 // Real input through the X server: xdotool moves the mouse, clicks and presses keys in the game's window.
 public sealed class InputSmokeTests : IDisposable
 {
+    // Only a guard: a run that ends by itself must not cut a slow machine's clicks short (600 frames did, under load).
+    private const int FrameGuard = 7200;
+
     private readonly string _dir = Path.Combine(Path.GetTempPath(), $"brekkomat-input-{Guid.NewGuid():N}");
 
     public void Dispose()
@@ -16,7 +19,7 @@ public sealed class InputSmokeTests : IDisposable
         var log = Path.Combine(_dir, "logs", "brekkomat.log");
         var started = DateTime.Now.AddSeconds(-1);
 
-        var result = ProgramRunner.Run(TimeSpan.FromSeconds(120), null, () =>
+        var result = ProgramRunner.Run(TimeSpan.FromSeconds(240), null, () =>
         {
             WaitFor(log, "First frame presented");
             var window = FindWindow();
@@ -31,13 +34,17 @@ public sealed class InputSmokeTests : IDisposable
             Xdo("key", "--window", window, "Escape");
             WaitFor(log, "Screen game -> menu");
             Press("F12");
-        }, "--frames", "600", "--data-dir", _dir, "--skip-gate");
+            WaitForFile(_dir, "screenshot-*.png");
+            // on the menu the back key quits: the run ends here, not at the frame guard
+            Press("Escape");
+        }, "--frames", FrameGuard.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", _dir, "--skip-gate");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var text = File.ReadAllText(log);
         Assert.Contains("To the game screen with weapon 0", text);
         Assert.Contains("Screen game -> menu", text);
-        Assert.Contains("Window closed after 600 frames", text);
+        Assert.Contains("Window closed after ", text);
+        Assert.DoesNotContain($"Window closed after {FrameGuard} frames", text);
         Assert.Single(Directory.GetFiles(_dir, "screenshot-*.png"));
         // raylib's own F12 copy must not land in the directory the game was started from.
         var stray = Path.Combine(Environment.CurrentDirectory, "screenshot000.png");
@@ -93,6 +100,16 @@ public sealed class InputSmokeTests : IDisposable
     }
 
     private static void Xdo(params string[] args) => Assert.Equal(0, ProgramRunner.Tool("xdotool", args));
+
+    private static void WaitForFile(string dir, string pattern)
+    {
+        for (var i = 0; i < 300; i++)
+        {
+            if (Directory.Exists(dir) && Directory.GetFiles(dir, pattern).Length > 0) return;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"no {pattern} appeared in {dir}.");
+    }
 
     private static void WaitFor(string log, string line)
     {

@@ -34,14 +34,19 @@ public sealed class KillTests : IDisposable
         long stored = 0;
         for (var run = 0; run < Runs; run++)
         {
-            // start-up takes a few hundred milliseconds; the kill falls anywhere from there into the firing
-            ProcessKiller.RunAndKill(TimeSpan.FromMilliseconds(250 + random.Next(1500)),
-                "--range", "28", "--headless", "--script", script, "--trace", trace, "--data-dir", dir);
+            // the kill falls at a random number of trace lines into the firing, not at a wall-clock moment: on a
+            // loaded machine start-up alone may take seconds, and a kill before the first shot would test nothing
+            File.Delete(trace);
+            var killedAt = 20 + random.Next(3_000);
+            Assert.True(ProcessKiller.RunAndKillAtLine(trace, killedAt, TimeSpan.FromMinutes(3),
+                "--range", "28", "--headless", "--script", script, "--trace", trace, "--data-dir", dir),
+                $"run {run}: the game ended or stalled before its trace reached {killedAt} lines");
 
             Assert.Equal("ok", Query(dir, "PRAGMA integrity_check"));
             // as the next start reads it: the store, and what the run kept beside it while the store was busy
             var now = Brekkomat.Engine.Prefs.SqliteStoreFile.ReadAllReadOnly(Path.Combine(dir, "prefs.db")).SingleOrDefault(e => e.Key == "coin")?.IntValue ?? 0;
             var reported = LastReportedCoins(trace);
+            Assert.True(reported > 0, $"run {run}: killed before any coin was reported");
             Assert.True(now >= reported, $"run {run}: the trace reported {reported} coins, the store holds {now}");
             Assert.True(now >= stored, $"run {run}: the store went back from {stored} to {now} coins");
             stored = now;

@@ -100,7 +100,11 @@ public sealed class StoreProcessTests : IDisposable
             Assert.Equal(0, ProgramRunner.Run(Limit, null, "--headless", "--frames", "2", "--data-dir", dir).ExitCode);
             var rowsBefore = Count(dir, "SELECT count(*) FROM prefs");
 
-            ProcessKiller.RunAndKill(TimeSpan.FromMilliseconds(150 + random.Next(900)), "save", "import", file, "--data-dir", dir);
+            // the kill falls at a random moment after the import has read the file and begun its backup, however
+            // long a loaded machine takes to get there
+            Assert.True(ProcessKiller.RunAndKillWhen(() => Directory.GetFiles(dir, "prefs.db.backup-*").Length > 0,
+                TimeSpan.FromMilliseconds(random.Next(1000)), TimeSpan.FromMinutes(3), "save", "import", file, "--data-dir", dir),
+                $"run {run}: the import ended or stalled before it began its backup");
 
             Assert.Equal("ok", Scalar(dir, "PRAGMA integrity_check"));
             var rows = Count(dir, "SELECT count(*) FROM prefs");

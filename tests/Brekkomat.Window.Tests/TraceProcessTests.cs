@@ -97,7 +97,10 @@ public sealed class TraceProcessTests : IDisposable
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         // wait (bounded) until a good part of the run is traced, then interrupt it
-        for (var i = 0; i < 600 && (!File.Exists(trace) || new FileInfo(trace).Length < 20_000); i++) Thread.Sleep(50);
+        // (a signal before the run is under way would test start-up, not the trace: the ceiling is a guard only)
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(3);
+        while (!(File.Exists(trace) && new FileInfo(trace).Length >= 20_000) && !p.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        Assert.True(File.Exists(trace) && new FileInfo(trace).Length >= 20_000, "the run ended or stalled before 20 KB of trace");
         Assert.Equal(0, ProgramRunner.Tool("kill", $"-{signal}", p.Id.ToString()));
         Assert.True(p.WaitForExit(Limit), "the interrupted run did not end");
 

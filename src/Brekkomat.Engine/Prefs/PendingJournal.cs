@@ -22,29 +22,64 @@ internal sealed class PendingJournal : IDisposable
     /// <summary>True while every kept value is also on disk here.</summary>
     public bool Holds => !_broken;
 
-    /// <summary>The kept values of an earlier run, in the order they were set (a line cut short by a kill is skipped).</summary>
-    public static List<(string Key, StoredValue? Value)> Read(string storePath)
+    /// <summary>
+    /// The kept values of an earlier run, in the order they were set. A line that cannot be read (the file
+    /// damaged or written by something else) is skipped and counted in <paramref name="unreadable"/>.
+    /// </summary>
+    public static List<(string Key, StoredValue? Value)> Read(string storePath, out int unreadable)
     {
         var result = new List<(string, StoredValue?)>();
+        unreadable = 0;
         var path = storePath + Suffix;
         if (!File.Exists(path)) return result;
-        foreach (var line in File.ReadLines(path))
+        IEnumerable<string> lines;
+        try { lines = File.ReadAllLines(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadable = 1;
+            Log.Warning($"Kept preference values in '{path}' cannot be read ({e.Message}).");
+            return result;
+        }
+        foreach (var line in lines)
         {
             try
             {
                 using var doc = JsonDocument.Parse(line);
                 var e = doc.RootElement;
-                var key = e.GetProperty("k").GetString()!;
+                var key = e.GetProperty("k").GetString() ?? throw new FormatException("no key");
                 if (e.TryGetProperty("i", out var i)) result.Add((key, new StoredValue(i.GetInt32(), null)));
                 else if (e.TryGetProperty("t", out var t)) result.Add((key, new StoredValue(null, t.GetString() ?? "")));
                 else result.Add((key, null));
             }
             catch (Exception ex) when (ex is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
             {
-                Log.Warning($"A kept preference line in '{path}' is cut short and skipped.");
+                unreadable++;
             }
         }
+        if (unreadable > 0) Log.Warning($"{unreadable} kept preference lines in '{path}' cannot be read and are skipped.");
         return result;
+    }
+
+    /// <summary>
+    /// Copies a journal with unreadable lines beside it before the store empties it, so what could not be
+    /// replayed is never dropped unseen. Returns where the copy went, or null when it could not be made.
+    /// </summary>
+    public static string? SetAside(string storePath)
+    {
+        var path = storePath + Suffix;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        try
+        {
+            File.Copy(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"'{path}' has unreadable lines and cannot be copied aside ({e.Message}).");
+            return null;
+        }
     }
 
     public void Append(string key, StoredValue? value)

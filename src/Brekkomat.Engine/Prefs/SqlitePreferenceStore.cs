@@ -39,7 +39,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _journal = new PendingJournal(path);
         _pending = new PendingWrites(_journal);
         // values an earlier run kept but could not write (it was killed meanwhile) come back first
-        var kept = PendingJournal.Read(path);
+        var kept = PendingJournal.Read(path, out var unreadable);
+        if (unreadable > 0 && PendingJournal.SetAside(path) is { } aside)
+        {
+            DamagedPendingPath = aside;
+            Log.Error($"Preference store '{path}': {unreadable} kept values could not be read; the file is kept as '{aside}'.");
+        }
         if (kept.Count > 0) Log.Info($"Preference store '{path}': {kept.Count} values kept by an earlier run are written now.");
         foreach (var (key, value) in kept)
         {
@@ -60,6 +65,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <summary>Where a damaged file was moved on open, if one was.</summary>
     public string? MovedAsidePath { get; private set; }
+
+    /// <summary>Where a journal of kept values with unreadable lines was copied on open, if one was.</summary>
+    public string? DamagedPendingPath { get; }
 
     /// <summary>Keys whose latest value is only in memory (the store could not take it yet).</summary>
     public int PendingCount => _pending.Count;

@@ -114,7 +114,7 @@ public static class SqliteStoreFile
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         ReadRows(connection, (k, v) => values[k] = v);
         // what a killed run kept beside the store is part of it: the next start writes it in
-        foreach (var (k, v) in PendingJournal.Read(path))
+        foreach (var (k, v) in PendingJournal.Read(path, out _))
             if (v is { } value) values[k] = value;
             else values.Remove(k);
         foreach (var (k, v) in values) entries.Add(new PreferenceEntry(k, v.Int, v.Text));

@@ -57,8 +57,9 @@ public class SlowMotion : Component
     {
         // the screen layer may build the switch after this object
         if (_button == null || !_button.IsAlive) Wire();
-        // the key goes through the switch's own tap, so a hidden switch ignores it and a locked one offers the unlock
-        if (GameKeys.Down(GameAction.Slow)) _button?.Tap();
+        // the key goes through the switch's own tap, so a locked one offers the unlock; a switch under a hidden
+        // group (the range's controls while the workshop's show) ignores it, or it would change unseen
+        if (GameKeys.Down(GameAction.Slow) && _button != null && CanvasGroup.AllowsInteraction(_button.Transform)) _button.Tap();
     }
 
     protected override void LateUpdate()

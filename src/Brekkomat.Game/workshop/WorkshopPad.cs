@@ -24,6 +24,12 @@ internal sealed class WorkshopPad
         var width = listWidth + 2 * 86f;
         var root = Box(name, ui, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(width, 268));
         Picture(root, UiKit.Panel, sliced: true, raycast: true);
+        // a 4:3 window is narrower than the pad: it shrinks, or its sides, arrows and close button run off screen
+        root.GameObject.AddComponent<Brekkomat.Game.Screens.RowFit>(f =>
+        {
+            f.neededWidth = width;
+            f.margin = 8f;
+        });
         Localized(Label(Box("title", root, new Vector2(0, 1), new Vector2(24, -8), new Vector2(400, 36)), title, 26, UiKit.Accent, TextAnchor.MiddleLeft), titleRu);
         var close = IconButton("close", root, new Vector2(1, 1), new Vector2(-10, -6), 44, "×");
 

@@ -20,6 +20,12 @@ internal static class SaveTool
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var words = Positional(args, out var dataDir);
+        // which of two directories was meant cannot be guessed, and an import into the wrong one replaces its store
+        if (args.Count(a => a == "--data-dir") > 1)
+        {
+            error.WriteLine("save: --data-dir is given more than once");
+            return 2;
+        }
         void Sink(LogLevel level, string message)
         {
             if (level >= LogLevel.Warning) error.WriteLine(message);

@@ -136,6 +136,24 @@ public class StoreLocksAndFailuresTests
     }
 
     [Fact]
+    public void A_damaged_journal_of_kept_values_is_replayed_as_far_as_it_reads_and_copied_aside()
+    {
+        using var dir = new TempDir();
+        var path = HealthyStore(dir, 5);
+        // a kept value, then lines nothing wrote: no key, a key of another kind, garbage
+        var journal = "{\"k\":\"coin\",\"i\":40}\n{\"k\":null,\"i\":7}\n{\"k\":3,\"t\":\"x\"}\n\u0001\u00ff{{\n";
+        File.WriteAllText(path + "-pending", journal);
+
+        using var store = SqlitePreferenceStore.Open(dir.Path, Quick);
+
+        Assert.Equal(40, store.GetInt("coin"));
+        Assert.NotNull(store.DamagedPendingPath);
+        Assert.Equal(journal, File.ReadAllText(store.DamagedPendingPath));
+        Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(20)));
+        Assert.Equal(40, StoredInt(path, "coin"));
+    }
+
+    [Fact]
     public void Values_still_unwritten_at_close_are_named_and_logged()
     {
         using var dir = new TempDir();

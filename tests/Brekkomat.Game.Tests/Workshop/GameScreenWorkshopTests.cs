@@ -107,4 +107,57 @@ public class GameScreenWorkshopTests
         Assert.DoesNotContain("mod_suppressor_01", Workshop.Current!.lockPart);
         Assert.Null(VAdsPopup.Open);
     }
+
+    [Fact]
+    public void TheSlowKeyWorksOnlyWhereTheSwitchShows()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("slow_open", 1);
+        using var f = ScreensFixture.Open(store);
+        f.ToGameScreen(0);
+        var slow = VButton.GetButton("slow")!;
+
+        // on entry the workshop's controls show and the range's (the switch among them) are hidden
+        f.Press(Brekkomat.Engine.Input.Key.S);
+        Assert.Equal(0, slow.state.Value);
+        Assert.Equal(1f, Time.TimeScale);
+
+        f.TapAndSettle(GameScreenBuild.ModeName);
+        f.Press(Brekkomat.Engine.Input.Key.S);
+        Assert.Equal(1, slow.state.Value);
+        Assert.Equal(0.3f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheNamePlateFollowsALanguageSwitchAtRunTime()
+    {
+        using var f = ScreensFixture.Open();
+        f.ToGameScreen(0);
+        var plate = Workshop.GameObject.GetComponent<WorkshopSummary>()!.detailText!;
+        Assert.StartsWith("Parts fitted: 0 of 5", plate.Value);
+
+        f.Host.Runtime.App.SystemLanguage = "ru";
+        f.Host.Step();
+
+        Assert.StartsWith("Детали: 0 из 5", plate.Value);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void BothPadsStayInsideTheWindow(int width, int height)
+    {
+        using var f = ScreensFixture.Open(width: width, height: height);
+        f.ToGameScreen(0);
+
+        foreach (var (open, pad) in new[] { (WorkshopScreen.PartsButtonName, Workshop.partPadTrans), (WorkshopScreen.SkinsButtonName, Workshop.camoPadTrans) })
+        {
+            f.Tap(open);
+            f.Host.Step(2);
+            var rect = ((Brekkomat.Engine.UI.RectTransform)pad!).WorldRect;
+            Assert.InRange(rect.XMin, 0f, width);
+            Assert.InRange(rect.XMax, 0f, width);
+            f.Press(Brekkomat.Engine.Input.Key.Escape);
+        }
+    }
 }

@@ -108,7 +108,8 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
         if (_show == null) return;
         _elapsed += Time.UnscaledDeltaTime;
         if (_elapsed >= _show.Seconds - 1e-6) _show.CountdownEnded();
-        if (_capture?.GetKeyDown(Key.Escape) == true)
+        // the back key as the player bound it, or the pad's B
+        if (_capture != null && (_capture.GetKeyDown(GameServices.Current.Keys.KeyOf(Brekkomat.Game.Controls.GameAction.Back)) || _capture.GetPadButtonDown(PadButton.B)))
         {
             Close();
             return;
