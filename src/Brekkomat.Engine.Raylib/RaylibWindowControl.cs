@@ -18,6 +18,8 @@ internal sealed class RaylibWindowControl : IWindowControl
     public void SetWindowSize(int width, int height)
     {
         if (Fullscreen || width < 320 || height < 180) return;
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        (width, height) = WindowFit.Within(width, height, Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
         Raylib_cs.Raylib.SetWindowSize(width, height);
     }
 

@@ -97,12 +97,22 @@ public sealed class KeyBindings
                 Log.Warning($"Stored key for {row.Action} '{ConsoleText.Safe(text)}' is not a key the game can use: {KeyNames.Of(row.Default)} is used.");
                 continue;
             }
-            if (Clash(row.Action, key) is { } other)
-            {
-                Log.Warning($"Stored key for {row.Action} ({key}) is taken by {other}: {KeyNames.Of(row.Default)} is used.");
-                continue;
-            }
             _keys[row.Action] = key;
+        }
+        // clashes are judged on the whole stored set: keys swapped step by step are valid together, though a row
+        // read early would clash with a later row's default. A stored key that clashes goes back to its default,
+        // which may uncover another clash, so this repeats (each round returns one more key to its default).
+        for (var changed = true; changed;)
+        {
+            changed = false;
+            foreach (var row in Rows)
+            {
+                var key = _keys[row.Action];
+                if (key == row.Default || Clash(row.Action, key) is not { } other) continue;
+                Log.Warning($"Stored key for {row.Action} ({key}) is taken by {other}: {KeyNames.Of(row.Default)} is used.");
+                _keys[row.Action] = row.Default;
+                changed = true;
+            }
         }
         Version++;
     }
@@ -163,8 +173,10 @@ public sealed class KeyBindings
     {
         if (a == BindingGroup.Focus || b == BindingGroup.Focus) return a == b;
         if (a == b || a == BindingGroup.Everywhere || b == BindingGroup.Everywhere) return true;
-        // the range's keys and the game screen's own are read on one screen
-        return (a, b) is (BindingGroup.Range, BindingGroup.GameScreen) or (BindingGroup.GameScreen, BindingGroup.Range);
+        // the range's keys and the game screen's own are read on one screen, and the game screen's stay live
+        // while a workshop list is open over it
+        return (a, b) is (BindingGroup.Range, BindingGroup.GameScreen) or (BindingGroup.GameScreen, BindingGroup.Range)
+            or (BindingGroup.Workshop, BindingGroup.GameScreen) or (BindingGroup.GameScreen, BindingGroup.Workshop);
     }
 
     private static bool Bindable(Key key) => key > Key.None && key < Key.Count && !Reserved.Contains(key);

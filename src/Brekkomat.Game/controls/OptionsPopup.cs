@@ -11,7 +11,7 @@ namespace Brekkomat.Game.Controls;
 /// <summary>
 /// The options: volumes, language, window, interface scale and frame-rate counter on one page, every action's key
 /// on the other. A key row waits for the next key and binds it (a key taken on the same screen is refused with a
-/// message); Escape (pad B) stops the wait. Every change is stored and applied at once.
+/// message); the back key (pad B) stops the wait. Every change is stored and applied at once.
 /// </summary>
 public sealed class OptionsPopup : Component, IPopup
 {
@@ -101,7 +101,8 @@ public sealed class OptionsPopup : Component, IPopup
         _waiting = action;
         _waitArmed = false;
         var info = KeyBindings.Info(action);
-        Say($"Press a key for {info.English} (Esc: cancel)", $"Нажмите клавишу: {info.Russian} (Esc: отмена)");
+        var back = KeyNames.Of(GameServices.Current.Keys.KeyOf(GameAction.Back));
+        Say($"Press a key for {info.English} ({back}: cancel)", $"Нажмите клавишу: {info.Russian} ({back}: отмена)");
     }
 
     public void ResetKeys()
@@ -122,10 +123,12 @@ public sealed class OptionsPopup : Component, IPopup
             _waitArmed = true;
             return;
         }
-        if (stack.GetPadButtonDown(PadButton.B)) { OnBackPressed(); return; }
+        // the back key (whichever it is now) and pad B reach OnBackPressed through the screen stack and cancel;
+        // Escape is a key like any other once back has moved off it
+        var keys = GameServices.Current.Keys;
         for (var k = Key.None + 1; k < Key.Count; k++)
         {
-            if (k == Key.Escape || !stack.GetKeyDown(k)) continue;
+            if (keys.Means(GameAction.Back, k) || !stack.GetKeyDown(k)) continue;
             _waiting = null;
             var refusal = GameServices.Current.Keys.TryBind(action, k, EngineRuntime.Current!.Preferences, LanguageController.IsRussian);
             Refresh();

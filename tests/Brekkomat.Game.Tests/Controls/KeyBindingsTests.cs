@@ -36,6 +36,7 @@ public class KeyBindingsTests
     [Theory]
     [InlineData(GameAction.Reload, Key.L, "Laser")]       // same screen
     [InlineData(GameAction.Parts, Key.R, "Reload")]       // the range and the game screen's bar are one screen
+    [InlineData(GameAction.PagePrev, Key.C, "Skins")]     // the workshop's open list leaves the game screen's keys live
     [InlineData(GameAction.CardNext, Key.Escape, "Back")] // a key every screen reads
     [InlineData(GameAction.Fire, Key.F12, "window")]      // kept by the window
     public void AKeyTakenOnTheSameScreenIsRefusedWithAMessageAndNothingChanges(GameAction action, Key key, string named)
@@ -62,6 +63,25 @@ public class KeyBindingsTests
         Assert.Equal(Key.R, keys.KeyOf(GameAction.Reload));
         Assert.Equal(Key.Right, keys.KeyOf(GameAction.CardNext));
         Assert.False(store.HasKey(KeyBindings.StoreKeyPrefix + GameAction.Reload));
+    }
+
+    [Fact]
+    public void KeysSwappedOneStepAtATimeAllComeBackAfterARestart()
+    {
+        // each step is valid when taken; read back in table order, the later rows' old keys must not refuse the earlier ones
+        var store = new MemoryPreferenceStore();
+        var keys = new KeyBindings();
+        Assert.Null(keys.TryBind(GameAction.Fire, Key.J, store, russian: false));
+        Assert.Null(keys.TryBind(GameAction.Laser, Key.K, store, russian: false));
+        Assert.Null(keys.TryBind(GameAction.Reload, Key.L, store, russian: false));
+        Assert.Null(keys.TryBind(GameAction.Laser, Key.Space, store, russian: false));
+        Assert.Null(keys.TryBind(GameAction.Fire, Key.R, store, russian: false));
+
+        using var log = new LogRecorder();
+        var again = new KeyBindings();
+        again.Load(store);
+        Assert.Equal((Key.R, Key.L, Key.Space), (again.KeyOf(GameAction.Fire), again.KeyOf(GameAction.Reload), again.KeyOf(GameAction.Laser)));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("Stored key"));
     }
 
     [Fact]

@@ -85,6 +85,30 @@ public class OptionsTests
     }
 
     [Fact]
+    public void TheBoundBackKeyCancelsTheWaitAndEscapeCanBeBoundBackToBack()
+    {
+        using var s = ScreensFixture.Open();
+        var popup = OpenOptions(s);
+        s.Tap(OptionsBuild.KeysTabName);
+        s.Tap(OptionsBuild.KeyRowName(GameAction.Back));
+        s.Press(Key.Backspace);
+        Assert.Equal(Key.Backspace, GameServices.Current.Keys.KeyOf(GameAction.Back));
+
+        // now the back key cancels a wait, and Escape is a key like any other
+        s.Tap(OptionsBuild.KeyRowName(GameAction.Reload));
+        Assert.Contains(KeyNames.Of(Key.Backspace), popup.message!.Value);
+        s.Press(Key.Backspace);
+        Assert.Null(popup.Waiting);
+        Assert.True(popup.IsShown);
+        Assert.Equal(Key.R, GameServices.Current.Keys.KeyOf(GameAction.Reload));
+
+        s.Tap(OptionsBuild.KeyRowName(GameAction.Back));
+        s.Press(Key.Escape);
+        Assert.Equal(Key.Escape, GameServices.Current.Keys.KeyOf(GameAction.Back));
+        Assert.True(popup.IsShown);
+    }
+
+    [Fact]
     public void SwitchingTheLanguageChangesTheVisibleTextsAtOnce()
     {
         using var s = ScreensFixture.Open(language: "en");
