@@ -118,6 +118,7 @@ public partial class UI : Component
     {
         _subscriptions.Dispose();
         _adWeaponWait.Dispose();
+        _shareRestore.Dispose();
     }
 
     /// <summary>Moves from one screen to another: 1 fades (0.3 s in, 0.15 s out), 0 cuts, anything else only counts the change.</summary>

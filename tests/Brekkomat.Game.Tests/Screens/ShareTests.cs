@@ -105,4 +105,39 @@ public sealed class ShareTests : IDisposable
         using var picture = SKBitmap.Decode(file);
         Assert.Equal((800, 600), (picture.Width, picture.Height));
     }
+
+    // a second share soon after the first: the first one's "controls back" must not put them into the second picture
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ASecondShareRightAfterTheFirstIsCapturedWithoutTheControlsToo(int framesBetween)
+    {
+        var (s, capture, _) = OnGameScreen(captureWorks: true);
+        using var _ = s;
+        s.Ui.btnShare();
+        s.Host.Step(framesBetween);
+        s.Ui.btnShare();
+        s.Host.Step(4);
+        Assert.All(capture.AlphaAtCapture, a => Assert.Equal(0f, a));
+        Assert.Equal(1f, s.Ui.gameCanvasGroup!.Alpha);
+    }
+
+    // the game screen still fading in: its fade must not bring the controls back into the picture
+    [Fact]
+    public void ASharePressedWhileTheGameScreenFadesInIsCapturedWithoutTheControls()
+    {
+        using var s = ScreensFixture.Open(dataDirectory: _dir);
+        var app = s.Host.Runtime.App;
+        var capture = new WindowCapture(() => (app.ScreenWidth, app.ScreenHeight), () => s.Ui.gameCanvasGroup!.Alpha, works: true);
+        app.ScreenCapture = capture;
+        s.ToChoice();
+        s.Ui.btnChoose(0);
+        s.Host.Step(3);
+        s.Ui.btnShare();
+        s.Host.StepSeconds(0.5);
+        Assert.Equal([0f], capture.AlphaAtCapture);
+        Assert.Equal(1f, s.Ui.gameCanvasGroup!.Alpha);
+    }
 }
