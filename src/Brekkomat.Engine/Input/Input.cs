@@ -22,4 +22,5 @@ public static class Input
     public static Vector2 MousePosition => State.MousePosition;
     public static float MouseWheel => State.MouseWheel;
     public static bool PrimaryPointerDown => State.PrimaryPointerDown;
+    public static bool PrimaryPointerDownAnywhere => State.PrimaryPointerDownAnywhere;
 }

@@ -64,6 +64,9 @@ public sealed class InputState
     /// <summary>True in the frame in which the primary pointer (a first finger or the left mouse button) went down.</summary>
     public bool PrimaryPointerDown => Captured == null && RawPrimaryPointerDown;
 
+    /// <summary>The primary pointer went down this frame, whatever capture or popup takes it (the device saw a tap).</summary>
+    public bool PrimaryPointerDownAnywhere => RawPrimaryPointerDown;
+
     /// <summary>Wheel movement this frame in notches (positive away from the user).</summary>
     public float MouseWheel => Captured == null ? RawMouseWheel : 0f;
 

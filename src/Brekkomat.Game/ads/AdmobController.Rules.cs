@@ -59,11 +59,15 @@ public partial class AdmobController
         runtime.Audio.GlobalVolume = _volumeBeforeAd;
     }
 
+    // Any tap of the player counts, also one a popup on top takes; the taps on a full-screen ad are the ad's own.
+    private bool PlayerTapped() => !_isShowing && Input.PrimaryPointerDownAnywhere;
+
     private IEnumerator WaitForTwoClicks()
     {
-        yield return new WaitUntil(static () => Input.PrimaryPointerDown);
+        var tapped = PlayerTapped;
+        yield return new WaitUntil(tapped);
         yield return new WaitForEndOfFrame();
-        yield return new WaitUntil(static () => Input.PrimaryPointerDown);
+        yield return new WaitUntil(tapped);
         _waitingForTwoClicks = false;
         _waitingForClick = null;
     }

@@ -53,6 +53,19 @@ public sealed class ControllerRuleTests
     }
 
     [Fact]
+    public void Taps_on_a_modal_popup_count_for_the_two_press_block()
+    {
+        // the player taps the device; a popup on top taking the input does not make the taps vanish
+        using var rig = AdsRig.Open(configure: c => c.Global.timeBetweenAds = 0);
+        rig.Ads.OnAnyVideoShown();
+        rig.Host.Step();
+        using var popup = rig.Host.Runtime.Input.Capture(null);
+        rig.Tap();
+        rig.Tap();
+        Assert.False(rig.Ads.IsWaitingForTwoClicks);
+    }
+
+    [Fact]
     public void Two_initialize_calls_start_one_connection_check()
     {
         using var rig = AdsRig.Open(waitForStart: false, configure: c => c.Global.initializeOnStart = false);
