@@ -71,19 +71,24 @@ public class FirebaseInitializer : Component
         }
     }
 
+    // remote keys and values come from outside: one log line each, nothing that drives a terminal, no flood
+    private const int ShownLength = 200;
+
+    private static string Shown(string text) => ConsoleText.Safe(text, ShownLength);
+
     public void DisplayData()
     {
         var rc = RemoteConfig;
         Log.Info("Current Data:");
-        Log.Info(FirebaseRemoteConfigKeys.StringKey + ": " + rc.GetValue(FirebaseRemoteConfigKeys.StringKey).StringValue);
+        Log.Info(FirebaseRemoteConfigKeys.StringKey + ": " + Shown(rc.GetValue(FirebaseRemoteConfigKeys.StringKey).StringValue));
         Log.Info(FirebaseRemoteConfigKeys.IntKey + ": " + rc.GetValue(FirebaseRemoteConfigKeys.IntKey).LongValue.ToString(CultureInfo.InvariantCulture));
-        Log.Info(FirebaseRemoteConfigKeys.JsonKey + ": " + rc.GetValue(FirebaseRemoteConfigKeys.JsonKey).StringValue);
+        Log.Info(FirebaseRemoteConfigKeys.JsonKey + ": " + Shown(rc.GetValue(FirebaseRemoteConfigKeys.JsonKey).StringValue));
         Log.Info(FirebaseRemoteConfigKeys.BoolKey + ": " + rc.GetValue(FirebaseRemoteConfigKeys.BoolKey).BooleanValue);
     }
 
     public void DisplayAllKeys()
     {
         Log.Info("Current Keys:");
-        foreach (var key in RemoteConfig.Keys) Log.Info(key);
+        foreach (var key in RemoteConfig.Keys) Log.Info(Shown(key));
     }
 }

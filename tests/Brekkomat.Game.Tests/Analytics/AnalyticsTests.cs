@@ -85,6 +85,23 @@ public class AnalyticsTests
         Assert.Equal("Info: extra", a.LinesOf(a.Initializer.DisplayAllKeys)[^1]);
     }
 
+    [Fact]
+    public void Remote_keys_and_values_reach_the_log_one_line_each_with_control_characters_escaped_and_long_texts_clipped()
+    {
+        var services = new TestServices
+        {
+            RemoteSource = _ => Task.FromResult<string?>(
+                "{\"kelsa_key_string\":\"a\\n[Error] forged\\u001b[2J\",\"kelsa_key_num\":\"" + new string('9', 5000) + "x\",\"k\\u000D\\nInfo: forged\":1}"),
+        };
+        using var a = new AnalyticsFixture(services).Load();
+        a.LinesOf(a.Initializer.FetchFirebase);
+        var lines = a.LinesOf(a.Initializer.DisplayData).Concat(a.LinesOf(a.Initializer.DisplayAllKeys)).ToList();
+        Assert.All(lines, l => Assert.DoesNotContain(l, char.IsControl));
+        Assert.All(lines, l => Assert.InRange(l.Length, 0, 399));
+        Assert.Contains("Info: kelsa_key_string: a\\u000A[Error] forged\\u001B[2J", lines);
+        Assert.Contains("Info: k\\u000D\\u000AInfo: forged", lines);
+    }
+
     public static TheoryData<string, string[]> FailedFetches() => new()
     {
         { "{ not json", ["Info: Fetch encountered an error.", "Info: Fetch failed for unknown reason"] },

@@ -147,6 +147,31 @@ public class PolicyGateTests
     }
 
     [Fact]
+    public void Every_language_of_the_gate_has_its_four_texts_and_the_main_text_names_the_OK_caption()
+    {
+        using var host = GameHost.Create();
+        var texts = new Brekkomat.Engine.Core.GameObject("Gate texts").AddComponent<KTools.KTextSource>(s =>
+        {
+            s.resource = PolicyScene.TextsResource;
+            s._SystemLanguagesToCodes[KTools.SystemLanguage.Korean] = "KO";
+            s.drawableLanguages = new HashSet<string> { "EN", "RU", "JP", "DE", "PT", "KO" };
+            s.runtimeLanguageDefinition = false;
+        });
+        texts.Init();
+        Assert.Equal(["EN", "RU", "JP", "DE", "PT", "KO"], texts.languageCodes);
+        foreach (var code in texts.languageCodes)
+        {
+            texts.ChangeLanguage(code);
+            Assert.Equal(code, texts.language);
+            var caption = texts.GetLocalText("button_ok");
+            Assert.All(new[] { "header_text", "main_text", "main_text_policy" }, k => Assert.NotEqual("", texts.GetLocalText(k)));
+            Assert.NotEqual("", caption);
+            // the text tells the player which button to press: it must be the one the button says
+            Assert.Contains(caption, texts.GetLocalText("main_text"), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void A_wanted_Light_style_missing_from_the_list_falls_back_to_the_first()
     {
         using (var gate = new GateFixture(style: PolicyTypeStyleEnum.Light,

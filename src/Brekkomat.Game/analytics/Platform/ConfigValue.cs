@@ -99,5 +99,5 @@ public sealed class ConfigValue
     };
 
     private void WrongType(string wanted) =>
-        Log.Warning($"Remote config value '{_key}' is not {wanted} ({_remote!.Value.GetRawText()}); the local default is used.");
+        Log.Warning($"Remote config value '{_key}' is not {wanted} ({ConsoleText.Safe(_remote!.Value.GetRawText(), 200)}); the local default is used.");
 }
