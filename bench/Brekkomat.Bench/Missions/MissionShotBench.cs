@@ -1,10 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Brekkomat.Engine;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Hosting;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Scenes;
-using Brekkomat.Game.Art;
+using Brekkomat.Bench.Support;
 using Kind = MissionManager.Mission.Type;
 
 namespace Brekkomat.Bench.Missions;
@@ -33,11 +32,8 @@ public class MissionShotBench
         PrefsSerializer.Save(store, MissionManager.MissionsStorePrefsKey, missions);
         store.SetInt(TutorialController.ReloadShownKey, 1);
 
-        _host = new HeadlessHost(new EngineOptions { Preferences = store, SystemLanguage = "en" });
-        ArtAssets.RegisterAll(_host.Runtime.Assets);
         var catalogue = Catalogue.LoadShipped();
-        _host.Runtime.SceneManager.SetBuildList([new SceneDefinition("Main", () => RangeLaunch.Build(catalogue, 0, []))]);
-        _host.LoadScene(0);
+        _host = BenchGame.Open(new SceneDefinition("Main", () => RangeLaunch.Build(catalogue, 0, [])), store);
         _host.Step(5);
         _fire = global::Game.instance.fireMode!;
         VPreferences.vibrationEnabled.Value = false;

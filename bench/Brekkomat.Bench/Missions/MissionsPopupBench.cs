@@ -1,10 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Brekkomat.Engine;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Hosting;
-using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Scenes;
-using Brekkomat.Game.Art;
+using Brekkomat.Bench.Support;
 using Brekkomat.Game.Scenes;
 
 namespace Brekkomat.Bench.Missions;
@@ -29,11 +27,8 @@ public class MissionsPopupBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new EngineOptions { Preferences = new MemoryPreferenceStore(), SystemLanguage = "en" });
-        ArtAssets.RegisterAll(_host.Runtime.Assets);
         var catalogue = Catalogue.LoadShipped();
-        _host.Runtime.SceneManager.SetBuildList([new SceneDefinition("Main", () => ScreensScene.Build(catalogue))]);
-        _host.LoadScene(0);
+        _host = BenchGame.Open(new SceneDefinition("Main", () => ScreensScene.Build(catalogue)));
         _host.Step(5);
         _tweens = TweenManager.instance!;
         _cards = GameObject.FindObjectOfType<MissionManager>()!.views.Select(v => v!).ToArray();

@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Brekkomat.Engine;
 using Brekkomat.Engine.Hosting;
-using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Scenes;
-using Brekkomat.Game.Art;
+using Brekkomat.Bench.Support;
 
 namespace Brekkomat.Bench.Range;
 
@@ -24,11 +22,8 @@ public class RangeBusiestFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new EngineOptions { Preferences = new MemoryPreferenceStore(), SystemLanguage = "en" });
-        ArtAssets.RegisterAll(_host.Runtime.Assets);
         var catalogue = Catalogue.LoadShipped();
-        _host.Runtime.SceneManager.SetBuildList([new SceneDefinition("Main", () => RangeLaunch.Build(catalogue, Weapon, ["mod_laser_01"]))]);
-        _host.LoadScene(0);
+        _host = BenchGame.Open(new SceneDefinition("Main", () => RangeLaunch.Build(catalogue, Weapon, ["mod_laser_01"])));
         _host.Step(5);
         _fire = global::Game.instance.fireMode!;
         VPreferences.vibrationEnabled.Value = false;

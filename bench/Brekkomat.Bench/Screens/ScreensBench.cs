@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Brekkomat.Engine;
 using Brekkomat.Engine.Hosting;
-using Brekkomat.Engine.Prefs;
-using Brekkomat.Game.Art;
+using Brekkomat.Bench.Support;
 
 namespace Brekkomat.Bench.Screens;
 
@@ -24,10 +22,7 @@ public class ScreensBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new EngineOptions { Preferences = new MemoryPreferenceStore(), SystemLanguage = "en" });
-        ArtAssets.RegisterAll(_host.Runtime.Assets);
-        _host.Runtime.SceneManager.SetBuildList([ScreensScene.Definition(Catalogue.LoadShipped)]);
-        _host.LoadScene(0);
+        _host = BenchGame.Open(ScreensScene.Definition(Catalogue.LoadShipped));
         _host.Step(3);
         _ui = global::Game.instance.ui!;
         _ui.btnPlay();

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Brekkomat.Engine;
 using Brekkomat.Engine.Hosting;
-using Brekkomat.Engine.Prefs;
-using Brekkomat.Game.Art;
+using Brekkomat.Bench.Support;
 
 namespace Brekkomat.Bench.Workshop;
 
@@ -24,10 +22,7 @@ public class WorkshopBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new EngineOptions { Preferences = new MemoryPreferenceStore(), SystemLanguage = "en" });
-        ArtAssets.RegisterAll(_host.Runtime.Assets);
-        _host.Runtime.SceneManager.SetBuildList([WorkshopLaunch.Definition(Catalogue.LoadShipped(), Weapon)]);
-        _host.LoadScene(0);
+        _host = BenchGame.Open(WorkshopLaunch.Definition(Catalogue.LoadShipped(), Weapon));
         _host.Step(3);
         _workshop = global::Game.instance.buildMode!;
         var record = _workshop.Current ?? throw new InvalidOperationException("The workshop did not set up.");
