@@ -33,8 +33,8 @@ public partial class AdmobController : Component, IInternetConnectionObserver, I
     /// <summary>The ad network; set by the scene builder.</summary>
     public IAdClient? client;
 
-    /// <summary>The wall clock of the app-open ad's expiry; set by the scene builder.</summary>
-    public Func<DateTime> utcNow = static () => DateTime.UtcNow;
+    /// <summary>The wall clock of the app-open ad's expiry: the game services' clock unless the scene builder sets another.</summary>
+    public Func<DateTime> utcNow = static () => GameServices.Current.Clock.UtcNow;
 
     /// <summary>Raised with a banner height whenever the banner zone is to be resized.</summary>
     public event Action<float>? OnSetAdBannerHeight;
