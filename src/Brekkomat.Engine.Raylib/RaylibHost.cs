@@ -154,8 +154,11 @@ public sealed class RaylibHost : IDisposable
     public void RunFrame()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var sites = _runtime.AllocationSites;
+        sites?.Charge("between window frames (script player)");
         PollWindow();
         Raylib_cs.Raylib.BeginDrawing();
+        sites?.Charge("window poll");
         var ticked = System.Diagnostics.Stopwatch.GetTimestamp();
         _runtime.Tick(FixedDelta ?? Raylib_cs.Raylib.GetFrameTime());
         var logic = System.Diagnostics.Stopwatch.GetElapsedTime(ticked).TotalMilliseconds - (_renderer?.LastDrawMilliseconds ?? 0);
@@ -163,6 +166,7 @@ public sealed class RaylibHost : IDisposable
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
         _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, logic);
+        sites?.Charge("present");
     }
 
     /// <summary>Raised once, right after the first frame reached the screen.</summary>

@@ -41,25 +41,32 @@ public sealed partial class EngineRuntime
         World = new WorldSystem(this);
     }
 
-    private void BeginFrameSubsystems()
+    private void BeginFrameSubsystems(Diagnostics.AllocationSites? sites)
     {
         Input.BeginFrame();
+        sites?.Charge("input");
         Ui.ProcessPointerEvents();
+        sites?.Charge("UI pointer events");
     }
 
-    private void TickTimedSubsystems()
+    private void TickTimedSubsystems(Diagnostics.AllocationSites? sites)
     {
-        Routines.Tick();
-        Reactive.Tick();
+        Routines.Tick(sites);
+        Reactive.Tick(sites);
+        sites?.Charge("R3 frames and timers");
         Tweens.Tick();
+        sites?.Charge("tweens");
         World.Tick();
+        sites?.Charge("world");
     }
 
-    private void EndOfFrameSubsystems()
+    private void EndOfFrameSubsystems(Diagnostics.AllocationSites? sites)
     {
-        Routines.TickEndOfFrame();
+        Routines.TickEndOfFrame(sites);
         App.EndOfFrame();
+        sites?.Charge("end of frame (capture)");
         Audio.Tick();
+        sites?.Charge("audio");
     }
 
     private void OnComponentDisabledSubsystems(Component c)

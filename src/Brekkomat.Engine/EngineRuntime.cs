@@ -58,19 +58,29 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>Advances one frame by the given real delta in seconds.</summary>
     public void Tick(double rawDelta)
     {
+        var sites = AllocationSites;
+        sites?.Charge("between frames");
         Clock.Advance(rawDelta);
         MainThread.Drain();
-        BeginFrameSubsystems();
+        sites?.Charge("main-thread queue");
+        BeginFrameSubsystems(sites);
         RunPendingStarts();
+        sites?.Charge("Start");
         RunList(_updaters, static c => c.Update(), "Update");
-        TickTimedSubsystems();
+        TickTimedSubsystems(sites);
         RunList(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
         try { Renderer.Render(this); }
         catch (Exception e) { Log.Exception(e, "Render failed"); }
-        EndOfFrameSubsystems();
+        sites?.Charge("render");
+        EndOfFrameSubsystems(sites);
         DrainDestroys();
         SceneManager.RunPendingLoad();
+        sites?.Charge("destroys and scene loads");
+        sites?.CountFrame();
     }
+
+    /// <summary>When set, every frame charges what the game thread allocates to the phase or component that did it.</summary>
+    public Diagnostics.AllocationSites? AllocationSites { get; set; }
 
     /// <summary>While the returned scope is open, new components wait with Awake until it closes.</summary>
     public IDisposable DeferAwake()
@@ -222,6 +232,7 @@ public sealed partial class EngineRuntime : IDisposable
             _snapshot[i] = null!;
             if (!c.EnabledNotified || !c.IsAlive || !c.Started || c.IsGoing) continue;
             Invoke(c, call, what);
+            AllocationSites?.Charge(what, c.GetType());
         }
     }
 

@@ -145,9 +145,11 @@ internal static class RangeCommand
         }
         runtime.SceneManager.LoadSceneNow(first);
         player?.Feed();
+        AllocationSiteLog.AttachIfAsked(runtime);
         host.Run(cl.Frames ?? -1, player == null ? null : _ => player.Feed());
         host.Close();
         Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");
+        AllocationSiteLog.Write(runtime);
         return 0;
     }
 }
