@@ -156,13 +156,11 @@ public sealed class RaylibHost : IDisposable
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         PollWindow();
         Raylib_cs.Raylib.BeginDrawing();
-        var ticked = System.Diagnostics.Stopwatch.GetTimestamp();
         _runtime.Tick(FixedDelta ?? Raylib_cs.Raylib.GetFrameTime());
-        var logic = System.Diagnostics.Stopwatch.GetElapsedTime(ticked).TotalMilliseconds - (_renderer?.LastDrawMilliseconds ?? 0);
         Raylib_cs.Raylib.EndDrawing();
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
-        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, logic);
+        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, _runtime.Profile.Last);
     }
 
     /// <summary>Raised once, right after the first frame reached the screen.</summary>

@@ -2,6 +2,7 @@ using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Assets;
 using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Diagnostics;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Reactive;
@@ -44,22 +45,30 @@ public sealed partial class EngineRuntime
     private void BeginFrameSubsystems()
     {
         Input.BeginFrame();
+        Profile.Mark(FramePhase.Input);
         Ui.ProcessPointerEvents();
+        Profile.Mark(FramePhase.UiEvents);
     }
 
     private void TickTimedSubsystems()
     {
         Routines.Tick();
+        Profile.Mark(FramePhase.Routines);
         Reactive.Tick();
+        Profile.Mark(FramePhase.Timers);
         Tweens.Tick();
+        Profile.Mark(FramePhase.Tweens);
         World.Tick();
+        Profile.Mark(FramePhase.World);
     }
 
     private void EndOfFrameSubsystems()
     {
         Routines.TickEndOfFrame();
         App.EndOfFrame();
+        Profile.Mark(FramePhase.EndOfFrame);
         Audio.Tick();
+        Profile.Mark(FramePhase.Audio);
     }
 
     private void OnComponentDisabledSubsystems(Component c)
