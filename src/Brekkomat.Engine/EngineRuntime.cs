@@ -62,28 +62,38 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>Advances one frame by the given real delta in seconds.</summary>
     public void Tick(double rawDelta)
     {
+        var sites = AllocationSites;
+        sites?.Charge("between frames");
         Profile.BeginFrame(Clock.FrameCount);
         Clock.Advance(rawDelta);
         MainThread.Drain();
         Profile.Mark(FramePhase.MainThreadQueue);
-        BeginFrameSubsystems();
+        sites?.Charge("main-thread queue");
+        BeginFrameSubsystems(sites);
         RunPendingStarts();
         Profile.Mark(FramePhase.Start);
+        sites?.Charge("Start");
         RunList(_updaters, static c => c.Update(), "Update", FramePhase.Update);
         Profile.Mark(FramePhase.Update);
-        TickTimedSubsystems();
+        TickTimedSubsystems(sites);
         RunList(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate", FramePhase.LateUpdate);
         Profile.Mark(FramePhase.LateUpdate);
         try { Renderer.Render(this); }
         catch (Exception e) { Log.Exception(e, "Render failed"); }
         Profile.Mark(FramePhase.Draw);
-        EndOfFrameSubsystems();
+        sites?.Charge("render");
+        EndOfFrameSubsystems(sites);
         DrainDestroys();
         Profile.Mark(FramePhase.Destroy);
         SceneManager.RunPendingLoad();
         Profile.Mark(FramePhase.SceneLoad);
+        sites?.Charge("destroys and scene loads");
+        sites?.CountFrame();
         Profile.EndFrame();
     }
+
+    /// <summary>When set, every frame charges what the game thread allocates to the phase or component that did it.</summary>
+    public Diagnostics.AllocationSites? AllocationSites { get; set; }
 
     /// <summary>While the returned scope is open, new components wait with Awake until it closes.</summary>
     public IDisposable DeferAwake()
@@ -237,6 +247,7 @@ public sealed partial class EngineRuntime : IDisposable
             var begun = FrameProfile.BeginCall();
             Invoke(c, call, what);
             Profile.EndCall(begun, c, phase);
+            AllocationSites?.Charge(what, c.GetType());
         }
     }
 

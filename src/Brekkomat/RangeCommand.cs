@@ -162,6 +162,7 @@ internal static class RangeCommand
         }
         runtime.SceneManager.LoadSceneNow(first);
         player?.Feed();
+        AllocationSiteLog.AttachIfAsked(runtime);
         Action<int>? afterFrame = player == null && frameLog == null ? null : _ =>
         {
             frameLog?.Add(runtime.Profile.Last);
@@ -170,6 +171,7 @@ internal static class RangeCommand
         host.Run(cl.Frames ?? -1, afterFrame);
         host.Close();
         Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");
+        AllocationSiteLog.Write(runtime);
         return 0;
     }
 
