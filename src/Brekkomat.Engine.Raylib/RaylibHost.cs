@@ -159,13 +159,11 @@ public sealed class RaylibHost : IDisposable
         PollWindow();
         Raylib_cs.Raylib.BeginDrawing();
         sites?.Charge("window poll");
-        var ticked = System.Diagnostics.Stopwatch.GetTimestamp();
         _runtime.Tick(FixedDelta ?? Raylib_cs.Raylib.GetFrameTime());
-        var logic = System.Diagnostics.Stopwatch.GetElapsedTime(ticked).TotalMilliseconds - (_renderer?.LastDrawMilliseconds ?? 0);
         Raylib_cs.Raylib.EndDrawing();
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
-        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, logic);
+        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, _runtime.Profile.Last);
         sites?.Charge("present");
     }
 
