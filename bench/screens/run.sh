@@ -15,4 +15,4 @@ for i in $(seq "$runs"); do
   run --frames 1 | sed -n 's/.*First frame presented \([0-9]*\) ms.*/  \1/p'
 done
 echo "menu, vsync off, 600 frames:"
-run --frames 600 --no-vsync | sed -n 's/.*Window closed after .*(\(.*\)).*/  \1/p'
+run --frames 600 --no-vsync | sed -n 's/.*Window closed after [0-9]* frames (\(.*\))\.$/  \1/p'

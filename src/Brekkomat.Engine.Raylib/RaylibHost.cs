@@ -191,16 +191,18 @@ public sealed class RaylibHost : IDisposable
     public void RunFrame()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var sites = _runtime.AllocationSites;
+        sites?.Charge("between window frames (script player)");
         PollWindow();
         Raylib_cs.Raylib.BeginDrawing();
-        var ticked = System.Diagnostics.Stopwatch.GetTimestamp();
+        sites?.Charge("window poll");
         _runtime.Tick(FixedDelta ?? Raylib_cs.Raylib.GetFrameTime());
-        var logic = System.Diagnostics.Stopwatch.GetElapsedTime(ticked).TotalMilliseconds - (_renderer?.LastDrawMilliseconds ?? 0);
         Raylib_cs.Raylib.EndDrawing();
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
         if (FramesPresented == EarlyFrames) NoteEarlyFaces(closing: false);
-        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, logic);
+        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, _runtime.Profile.Last);
+        sites?.Charge("present");
     }
 
     /// <summary>Raised once, right after the first frame reached the screen.</summary>

@@ -35,7 +35,9 @@ internal sealed class UiRenderer
     public void Draw(EngineRuntime runtime, int width, int height)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        runtime.Profile.Mark(Diagnostics.FramePhase.Draw);
         var list = runtime.Ui.BuildDrawList();
+        runtime.Profile.Mark(Diagnostics.FramePhase.Layout);
         LastLayoutMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var items = list.Items;
         LastItemCount = items.Length;

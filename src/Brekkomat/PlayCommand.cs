@@ -108,9 +108,11 @@ internal static class PlayCommand
             Log.Info($"First frame presented {SinceStart():F0} ms after the process started " +
                      $"(runtime ready at {ready:F0} ms, window open at {opened:F0} ms, its fonts ready at {faces:F0} ms, scene built at {built:F0} ms).");
         host.Attach(runtime);
+        AllocationSiteLog.AttachIfAsked(runtime);
         host.Run(cl.Frames ?? -1);
         host.Close();
         Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");
+        AllocationSiteLog.Write(runtime);
         return 0;
     }
 

@@ -95,7 +95,7 @@ public sealed class GameTimeProvider : TimeProvider
         lock (_gate) timer.Armed = false;
     }
 
-    internal void Tick()
+    internal void Tick(Diagnostics.AllocationSites? sites = null)
     {
         var now = Now;
         lock (_gate)
@@ -104,7 +104,11 @@ public sealed class GameTimeProvider : TimeProvider
                 if (t.Armed && GameClock.Reached(now, t.Due)) _due.Add(t);
         }
         if (_due.Count > 1) _due.Sort(ByDue);
-        for (var i = 0; i < _due.Count; i++) FireDue(_due[i], now);
+        for (var i = 0; i < _due.Count; i++)
+        {
+            FireDue(_due[i], now);
+            sites?.Charge("R3 timer", _due[i].StateType);
+        }
         _due.Clear();
         Compact();
     }

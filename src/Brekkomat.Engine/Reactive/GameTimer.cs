@@ -33,6 +33,9 @@ internal sealed class GameTimer : ITimer
 
     internal void Fire() => _callback(_state);
 
+    /// <summary>What the timer was made for (R3's operator), to name it in allocation figures.</summary>
+    internal Type? StateType => _state?.GetType() ?? _callback.Target?.GetType();
+
     public void Dispose()
     {
         if (Disposed) return;
