@@ -16,13 +16,15 @@ internal sealed class GameRun : IDisposable
     private readonly string _dir;
     private RangeScriptPlayer? _player;
 
-    public GameRun()
+    /// <param name="realNetwork">The operating system's interfaces and real pings to loopback, as a player's run has,
+    /// instead of the scripted ones of a replay (the random source is then unseeded).</param>
+    public GameRun(bool realNetwork = false)
     {
         _dir = Directory.CreateTempSubdirectory("brekkomat-garbage-").FullName;
         var trace = JsonLinesTrace.Open(Path.Combine(_dir, "trace.jsonl"), static () => EngineRuntime.Current?.Clock.Time ?? 0);
         _owned.Add(trace);
         var cl = new CommandLine { DataDir = _dir, SkipGate = true };
-        Runtime = GameSetup.CreateRuntime(cl, _dir, _owned, trace, RangeCommand.ReplaySeed);
+        Runtime = GameSetup.CreateRuntime(cl, _dir, _owned, trace, realNetwork ? null : RangeCommand.ReplaySeed);
         _owned.Insert(0, Runtime);
         if (!GameStart.CatalogueIsSound(Runtime, Console.Error)) throw new InvalidOperationException("The catalogue is broken.");
         Runtime.AllocationSites = Sites;
