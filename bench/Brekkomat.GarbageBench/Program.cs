@@ -6,7 +6,7 @@ namespace Brekkomat.GarbageBench;
 /// <summary>
 /// Bytes allocated per steady frame, headless, with the script player and the trace on: each range activity
 /// (firing, reloading, zooming, turning, idle) and every tour screen left idle, with the sites that allocated most.
-/// Usage: dotnet run -c Release --project bench/Brekkomat.GarbageBench -- [range|screens|all] [NAME-FILTER]
+/// Usage: dotnet run -c Release --project bench/Brekkomat.GarbageBench -- [range|screens|network|all] [NAME-FILTER]
 /// </summary>
 internal static class Program
 {
@@ -20,6 +20,7 @@ internal static class Program
         var figures = new List<Figure>();
         if (what is "range" or "all") figures.AddRange(Range(filter));
         if (what is "screens" or "all") figures.AddRange(Screens(filter));
+        if (what is "network" or "all") figures.Add(RealConnectivity());
         Console.WriteLine();
         Console.WriteLine($"{"activity / screen",-44} {"frames",6} {"game B/f",9} {"process B/f",11}  biggest sites (game thread, B/frame)");
         foreach (var f in figures)
@@ -42,6 +43,23 @@ internal static class Program
             Console.WriteLine($"{figure.Name}: {figure.GameThreadBytes:F1} B/frame (process {figure.ProcessBytes:F1})");
             yield return figure;
         }
+    }
+
+    // The menu left alone for a minute of game time with the real connectivity check (interfaces read, pings sent to
+    // loopback every 20 s): each frame waits a millisecond, so a reply from the system comes within the ping's time.
+    private static Figure RealConnectivity()
+    {
+        using var run = new GameRun(realNetwork: true);
+        run.Runtime.SceneManager.LoadSceneNow(GameSetup.MainScene);
+        void SlowFrame()
+        {
+            Thread.Sleep(1);
+            run.Frame();
+        }
+        for (var i = 0; i < 600; i++) SlowFrame();
+        var figure = run.Measure("menu idle, real connectivity check", 3600, SlowFrame);
+        Console.WriteLine($"{figure.Name}: {figure.GameThreadBytes:F1} B/frame (process {figure.ProcessBytes:F1})");
+        return figure;
     }
 
     // Every stop of the tour, reached as the tour reaches it, then left alone.

@@ -10,7 +10,7 @@ namespace Brekkomat.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    private static readonly int[] Codepoints = BuildCodepoints();
+    internal static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<(FontAsset?, int), FontFace> _faces = new();
     private readonly HashSet<string> _failed = new();
 
@@ -27,7 +27,13 @@ internal sealed unsafe class FontCache : IDisposable
     /// </summary>
     public FontFace Get(FontAsset? asset, float emPixels)
     {
-        var px = Quantise(emPixels);
+        var face = Find(asset, Quantise(emPixels));
+        if (RecordingUse && asset != null && face.Owned) _used.Add((asset, (int)face.EmPixels));
+        return face;
+    }
+
+    private FontFace Find(FontAsset? asset, int px)
+    {
         if (_faces.TryGetValue((asset, px), out var face)) return face;
         if (asset != null && _perFont.TryGetValue(asset, out var made) && made >= MaxFacesPerFont && Nearest(asset, px) is { } near)
             return near;
@@ -37,6 +43,35 @@ internal sealed unsafe class FontCache : IDisposable
         if (asset != null && px >= LargeFace) _lastLargeFace[asset] = _frame;
         return face;
     }
+
+    // Faces rasterised before any frame asked for them. They stay out of the faces in use until a frame would
+    // make them, so which face a text gets, the allowance and the pacing of large faces go exactly as without them.
+    private readonly Dictionary<(FontAsset, int), FontFace> _ahead = new();
+
+    /// <summary>
+    /// Takes faces rasterised before any frame wanted them (<see cref="EarlyFaces"/>) and makes their textures;
+    /// returns how many were made. Faces made already, or failed, are left out.
+    /// </summary>
+    internal int MakeAhead(List<FaceJob> rasterised)
+    {
+        var jobs = rasterised.Where(j => !_failed.Contains(j.Asset.Name) && !_faces.ContainsKey((j.Asset, j.Px)) && !_ahead.ContainsKey((j.Asset, j.Px))).ToList();
+        var made = Upload(jobs);
+        foreach (var (job, face) in made) _ahead[(job.Asset, job.Px)] = face;
+        return made.Count;
+    }
+
+    /// <summary>Faces made ahead that no frame has drawn yet.</summary>
+    public int AheadLeft => _ahead.Count;
+
+    private FontFace? TakeAhead(FontAsset asset, int px) => _ahead.Remove((asset, px), out var face) ? face : null;
+
+    private readonly HashSet<(FontAsset, int)> _used = new();
+
+    /// <summary>While true, every face handed out is noted in <see cref="Used"/> (the first frames' faces, for the next start).</summary>
+    public bool RecordingUse { get; set; }
+
+    /// <summary>The fonts and pixel sizes handed out while <see cref="RecordingUse"/> was on.</summary>
+    public IReadOnlyCollection<(FontAsset Asset, int Pixels)> Used => _used;
 
     // Large faces take tens of milliseconds and a big atlas each. A label whose size is being tweened would ask for
     // one every frame: while one was made in the last few frames, a close size already made stands in (scaled,
@@ -79,9 +114,23 @@ internal sealed unsafe class FontCache : IDisposable
             jobs.Add(new FaceJob(asset, px, header));
         }
         if (jobs.Count < 2) return;
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Parallel.ForEach(jobs, static job => job.Rasterise());
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var rasterise = new List<FaceJob>();
+        foreach (var job in jobs)
+            if (TakeAhead(job.Asset, job.Px) is { } ready) Keep(job.Asset, job.Px, ready);
+            else rasterise.Add(job);
+        foreach (var (job, face) in MakeAll(rasterise)) Keep(job.Asset, job.Px, face);
+    }
+
+    // Rasterised together on several cores; the textures are made here, on the window's thread.
+    private static List<(FaceJob, FontFace)> MakeAll(List<FaceJob> jobs)
+    {
+        FaceJob.RasteriseAll(jobs);
+        return Upload(jobs);
+    }
+
+    private static List<(FaceJob, FontFace)> Upload(List<FaceJob> jobs)
+    {
+        var made = new List<(FaceJob, FontFace)>();
         foreach (var job in jobs)
         {
             if (job.Glyphs == null) continue; // Get tries again and reports the failure
@@ -100,40 +149,15 @@ internal sealed unsafe class FontCache : IDisposable
                 Raylib_cs.Raylib.UnloadFont(font);
                 continue;
             }
-            Keep(job.Asset, job.Px, Made(font, job.Px, job.Header));
+            made.Add((job, Made(font, job.Px, job.Header)));
         }
+        return made;
     }
 
     // raylib's own padding for TrueType atlases: the same atlas LoadFontFromMemory makes
-    private const int AtlasPadding = 4;
+    internal const int AtlasPadding = 4;
 
-    private sealed class FaceJob(FontAsset asset, int px, TtfHeader header)
-    {
-        public FontAsset Asset { get; } = asset;
-        public int Px { get; } = px;
-        public TtfHeader Header { get; } = header;
-        public int RasterHeight { get; } = RasterHeightOf(px, header);
-        public GlyphInfo* Glyphs { get; private set; }
-        public Rectangle* Recs { get; private set; }
-        public Image Atlas { get; private set; }
-
-        // CPU only (stb_truetype and the atlas packer), so it may run off the window's thread.
-        public void Rasterise()
-        {
-            fixed (byte* data = Asset.Ttf)
-            fixed (int* codepoints = Codepoints)
-            {
-                var glyphs = Raylib_cs.Raylib.LoadFontData(data, Asset.Ttf.Length, RasterHeight, codepoints, Codepoints.Length, FontType.Default);
-                if (glyphs == null) return;
-                Rectangle* recs = null;
-                Atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, RasterHeight, AtlasPadding, 0);
-                Recs = recs;
-                Glyphs = glyphs;
-            }
-        }
-    }
-
-    private static int RasterHeightOf(int emPixels, TtfHeader h) => Math.Max(6, (int)MathF.Round(emPixels * h.PixelHeightPerEm));
+    internal static int RasterHeightOf(int emPixels, TtfHeader h) => Math.Max(6, (int)MathF.Round(emPixels * h.PixelHeightPerEm));
 
     private static FontFace Made(Font font, int emPixels, TtfHeader h)
     {
@@ -173,6 +197,7 @@ internal sealed unsafe class FontCache : IDisposable
     private FontFace? Load(FontAsset? asset, int emPixels)
     {
         if (asset == null || _failed.Contains(asset.Name)) return null;
+        if (TakeAhead(asset, emPixels) is { } ready) return ready;
         var header = TtfHeader.TryRead(asset.Ttf);
         if (header == null)
         {
@@ -207,9 +232,10 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var face in _faces.Values)
+        foreach (var face in _faces.Values.Concat(_ahead.Values))
             if (face.Owned) Raylib_cs.Raylib.UnloadFont(face.Font);
         _faces.Clear();
+        _ahead.Clear();
     }
 
     private static int[] BuildCodepoints()

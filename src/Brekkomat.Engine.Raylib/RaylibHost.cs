@@ -1,4 +1,5 @@
 using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Assets;
 using Raylib_cs;
 
 namespace Brekkomat.Engine.Raylib;
@@ -78,6 +79,41 @@ public sealed class RaylibHost : IDisposable
         // Escape is the game's back key, never a way out.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        _renderer = new RaylibRenderer();
+    }
+
+    // The faces the first frames draw are noted for the next start at this window size.
+    private const int EarlyFrames = 3;
+    private IReadOnlyList<(string, int)> _earlyFacesRead = [];
+    private int _earlyFacesMade;
+
+    /// <summary>
+    /// Makes the textures of faces rasterised ahead (see <see cref="EarlyFaces"/>), so the first frame finds them
+    /// made: call it between <see cref="OpenWindow"/> and <see cref="Attach"/>, while the game is built elsewhere.
+    /// Returns the faces made.
+    /// </summary>
+    public int TakeEarlyFaces(EarlyFaces early)
+    {
+        _earlyFacesRead = early.Recorded;
+        _earlyFacesMade = _renderer == null ? 0 : _renderer.Fonts.MakeAhead(early.Rasterised());
+        return _earlyFacesMade;
+    }
+
+    private string? RecordDirectory => _dataDirectory ?? _runtime?.Options.DataDirectory;
+
+    private void NoteEarlyFaces(bool closing)
+    {
+        if (_renderer == null || !_renderer.Fonts.RecordingUse) return;
+        var fonts = _renderer.Fonts;
+        fonts.RecordingUse = false;
+        if (_earlyFacesMade > 0) Log.Debug($"Font faces made ahead: {_earlyFacesMade - fonts.AheadLeft} drawn in the first frames, {fonts.AheadLeft} not.");
+        if (RecordDirectory is not { } directory) return;
+        var used = fonts.Used.Select(f => (f.Asset.Name, f.Pixels)).OrderBy(f => f.Name, StringComparer.Ordinal).ThenBy(f => f.Pixels).ToList();
+        if (used.Count == _earlyFacesRead.Count && used.All(_earlyFacesRead.Contains)) return;
+        var path = EarlyFaceRecord.PathFor(directory, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        // off the game's thread, so a slow disk never holds a frame; at close there are no frames left to hold
+        if (closing) EarlyFaceRecord.Write(path, used);
+        else ThreadPool.QueueUserWorkItem(_ => EarlyFaceRecord.Write(path, used));
     }
 
     /// <summary>Shows the window and hands <paramref name="runtime"/> its renderer, audio device, input and screen capture.</summary>
@@ -91,7 +127,8 @@ public sealed class RaylibHost : IDisposable
         _hidden = false;
         ApplyFrameRate();
 
-        _renderer = new RaylibRenderer();
+        _renderer ??= new RaylibRenderer();
+        _renderer.Fonts.RecordingUse = true;
         _runtime.Renderer = _renderer;
         var audioStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         _audio = new RaylibAudioDevice();
@@ -163,6 +200,7 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.EndDrawing();
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
+        if (FramesPresented == EarlyFrames) NoteEarlyFaces(closing: false);
         _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, _runtime.Profile.Last);
         sites?.Charge("present");
     }
@@ -228,6 +266,8 @@ public sealed class RaylibHost : IDisposable
         if (!_open)
         {
             // opened, never attached: the game did not start
+            _renderer?.Dispose();
+            _renderer = null;
             if (_windowOpen) Raylib_cs.Raylib.CloseWindow();
             _windowOpen = false;
             return;
@@ -238,6 +278,7 @@ public sealed class RaylibHost : IDisposable
             try { _runtime.NotifyQuit(); }
             catch (Exception e) { Log.Exception(e, "Quit notice failed"); }
         }
+        NoteEarlyFaces(closing: true);
         _runtime.App.ScreenCapture = null;
         _runtime.App.Clipboard = new MemoryClipboard();
         _runtime.Input.Source = null;

@@ -62,6 +62,8 @@ internal static class GameSetup
         var replay = seed != null;
         INetworkReachability reachability = cl.Network is { } network ? new ScriptedReachability(network)
             : replay ? new ScriptedReachability() : new OsNetworkReachability(loopbackCounts: true);
+        // the real one listens for the system's change notices until the run ends
+        if (reachability is IDisposable listening) owned.Add(listening);
         IAdScheduler adScheduler = replay ? new GameClockAdScheduler(runtime) : new ThreadPoolAdScheduler(runtime.MainThread);
         var gameTrace = trace ?? GameTrace.None;
         var analytics = FirebaseAnalytics.Platform.JsonLinesAnalytics.InDataDirectory(dataDirectory, clock);
@@ -110,7 +112,16 @@ internal static class GameSetup
     {
         Log.AddSink(static (level, message) =>
         {
-            if (level >= LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}");
+            if (level < LogLevel.Info) return;
+            // in pieces, under the writer's own lock so lines from several threads stay whole: no string per line
+            var error = Console.Error;
+            lock (error)
+            {
+                error.Write('[');
+                error.Write(Log.LevelNames[(int)level]);
+                error.Write("] ");
+                error.WriteLine(message);
+            }
         });
     }
 }

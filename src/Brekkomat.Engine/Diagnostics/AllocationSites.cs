@@ -67,6 +67,6 @@ public sealed class AllocationSites
         var frames = Math.Max(1, Frames);
         var top = Top(count);
         var parts = top.Select(static t => $"{t.Site} {t.BytesPerFrame:F1}");
-        return $"{Total / (double)frames:F1} bytes per frame over {Frames} frames" + (top.Count == 0 ? "" : ": " + string.Join(", ", parts));
+        return $"{Total / (double)frames:F1} bytes per frame ({Total} in all) over {Frames} frames" + (top.Count == 0 ? "" : ": " + string.Join(", ", parts));
     }
 }
