@@ -6,7 +6,8 @@ namespace Brekkomat.GarbageBench;
 
 /// <summary>
 /// One headless game built as the program builds it (store, services, seeded random source, trace on), in its own
-/// temporary data directory, stepped on the fixed 1/60 s with the script player fed between frames.
+/// temporary data directory, stepped on the fixed 1/60 s with the script player fed between frames and the UI laid
+/// out after each as the window's renderer does.
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
@@ -47,6 +48,9 @@ internal sealed class GameRun : IDisposable
         _player?.Feed();
         Sites.Charge("script player");
         Runtime.Tick(Delta);
+        // the window's renderer lays the UI out every frame; headless nothing would, and its garbage would hide
+        Runtime.Ui.BuildDrawList();
+        Sites.Charge("UI layout (draw list)");
     }
 
     public void Frames(int count)
@@ -63,7 +67,7 @@ internal sealed class GameRun : IDisposable
         for (var i = 0; i < frames; i++) step();
         var threadBytes = (GC.GetAllocatedBytesForCurrentThread() - thread) / (double)frames;
         var processBytes = (GC.GetTotalAllocatedBytes(precise: true) - process) / (double)frames;
-        var sites = string.Join(", ", Sites.Top(6).Select(static s => $"{s.Site} {s.BytesPerFrame:F1}"));
+        var sites = string.Join(", ", Sites.Top(9).Select(static s => $"{s.Site} {s.BytesPerFrame:F1}"));
         return new Figure(name, frames, threadBytes, processBytes, sites);
     }
 

@@ -90,6 +90,8 @@ internal static class GameSetup
         // The weapon rack needs its sounds while the first scene is built: synthesise them on the other cores meanwhile.
         Brekkomat.Game.Art.Sound.SoundArt.RenderAllInBackground(runtime.Assets);
         runtime.SceneManager.SetBuildList(BuildList());
+        // what the precompiled images lack is compiled on a spare core once the game shows, not in the frame that first needs it
+        Brekkomat.Game.Core.Warmup.FirstUseWarmup.BeginAfterFirstFrames(runtime.Clock);
         return runtime;
     }
 

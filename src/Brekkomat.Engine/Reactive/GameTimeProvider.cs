@@ -79,6 +79,8 @@ public sealed class GameTimeProvider : TimeProvider
                 return true;
             }
             timer.Due = Now + Math.Max(0, dueTime.Ticks) / (double)TimeSpan.TicksPerSecond;
+            // a timer armed again counts as a new one among those due at the same moment
+            timer.Sequence = _sequence++;
             timer.Period = period > TimeSpan.Zero ? period.Ticks / (double)TimeSpan.TicksPerSecond : 0;
             timer.Armed = true;
             if (!timer.Listed)

@@ -15,7 +15,8 @@ internal sealed class GameTimer : ITimer
         Sequence = sequence;
     }
 
-    internal long Sequence { get; }
+    /// <summary>Order among timers due at the same moment: the one armed first fires first.</summary>
+    internal long Sequence { get; set; }
 
     /// <summary>Due time in seconds of the provider's clock.</summary>
     internal double Due { get; set; }
