@@ -5,18 +5,15 @@ namespace Brekkomat.Engine.Raylib;
 /// <summary>
 /// The font faces the first frames drew the last time at this window size (<see cref="EarlyFaceRecord"/>),
 /// rasterised on spare cores from the moment the game's fonts are read, while the window opens and the game is
-/// built; <see cref="RaylibHost.TakeEarlyFaces"/> then only makes their textures.
+/// built; <see cref="RaylibHost.TakeEarlyFaces"/> then makes their textures while it has nothing else to do.
 /// </summary>
 public sealed class EarlyFaces
 {
-    private readonly List<FaceJob> _jobs;
-    private readonly Task _rasterising;
-
     private EarlyFaces(IReadOnlyList<(string, int)> recorded, List<FaceJob> jobs)
     {
         Recorded = recorded;
-        _jobs = jobs;
-        _rasterising = jobs.Count == 0 ? Task.CompletedTask : Task.Run(() => FaceJob.RasteriseAll(jobs));
+        Jobs = jobs;
+        foreach (var job in jobs) job.Begin();
     }
 
     /// <summary>Nothing to make ahead (no record, or the game did not start).</summary>
@@ -39,13 +36,11 @@ public sealed class EarlyFaces
             if (font == null || TtfHeader.TryRead(font.Ttf) is not { } header) continue;
             jobs.Add(new FaceJob(font, FontCache.Quantise(pixels), header));
         }
+        // a few decorative glyphs overflow their box and raylib warns about each; Attach turns warnings back on
+        if (jobs.Count > 0) Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         return new EarlyFaces(recorded, jobs);
     }
 
-    /// <summary>The rasterised faces, once done (waits for them).</summary>
-    internal List<FaceJob> Rasterised()
-    {
-        _rasterising.Wait();
-        return _jobs;
-    }
+    /// <summary>The faces being rasterised, each on its own.</summary>
+    internal IReadOnlyList<FaceJob> Jobs { get; }
 }

@@ -29,6 +29,25 @@ internal sealed unsafe class FaceJob(FontAsset asset, int px, TtfHeader header)
         }
     }
 
+    private Task? _rasterising;
+
+    /// <summary>Starts rasterising on the thread pool; <see cref="Rasterised"/> completes when it is done.</summary>
+    public void Begin() => _rasterising = Task.Run(Rasterise);
+
+    /// <summary>Done when the atlas is made (or failed); a job never begun counts as done.</summary>
+    public Task Rasterised => _rasterising ?? Task.CompletedTask;
+
+    /// <summary>Gives back the native memory of a job whose face was never made.</summary>
+    public void Discard()
+    {
+        Rasterised.Wait();
+        if (Glyphs == null) return;
+        Raylib_cs.Raylib.UnloadImage(Atlas);
+        Raylib_cs.Raylib.UnloadFontData(Glyphs, FontCache.Codepoints.Length);
+        Raylib_cs.Raylib.MemFree(Recs);
+        Glyphs = null;
+    }
+
     /// <summary>Rasterises the jobs on several cores at once; a few decorative glyphs overflow their box and raylib warns about each, harmlessly.</summary>
     public static void RasteriseAll(List<FaceJob> jobs)
     {

@@ -48,22 +48,54 @@ internal sealed unsafe class FontCache : IDisposable
     // make them, so which face a text gets, the allowance and the pacing of large faces go exactly as without them.
     private readonly Dictionary<(FontAsset, int), FontFace> _ahead = new();
 
+    // rasterised ahead, textures not made yet: made when a frame first wants them
+    private readonly Dictionary<(FontAsset, int), FaceJob> _aheadJobs = new();
+
     /// <summary>
-    /// Takes faces rasterised before any frame wanted them (<see cref="EarlyFaces"/>) and makes their textures;
-    /// returns how many were made. Faces made already, or failed, are left out.
+    /// Takes faces being rasterised before any frame wanted them (<see cref="EarlyFaces"/>): each one's texture is made
+    /// as soon as it is rasterised, until <paramref name="stop"/> completes (the game is ready for its first frame);
+    /// the rest are made when a frame first wants them. Returns how many textures were made here.
     /// </summary>
-    internal int MakeAhead(List<FaceJob> rasterised)
+    internal int MakeAhead(IReadOnlyList<FaceJob> jobs, Task stop)
     {
-        var jobs = rasterised.Where(j => !_failed.Contains(j.Asset.Name) && !_faces.ContainsKey((j.Asset, j.Px)) && !_ahead.ContainsKey((j.Asset, j.Px))).ToList();
-        var made = Upload(jobs);
-        foreach (var (job, face) in made) _ahead[(job.Asset, job.Px)] = face;
-        return made.Count;
+        var waiting = new List<FaceJob>();
+        foreach (var job in jobs)
+        {
+            var key = (job.Asset, job.Px);
+            if (_failed.Contains(job.Asset.Name) || _faces.ContainsKey(key) || _ahead.ContainsKey(key) || _aheadJobs.ContainsKey(key)) job.Discard();
+            else waiting.Add(job);
+        }
+        var made = 0;
+        while (waiting.Count > 0 && !stop.IsCompleted)
+        {
+            var tasks = new Task[waiting.Count + 1];
+            for (var i = 0; i < waiting.Count; i++) tasks[i] = waiting[i].Rasterised;
+            tasks[^1] = stop;
+            var done = Task.WaitAny(tasks);
+            if (done == waiting.Count) break;
+            var job = waiting[done];
+            waiting.RemoveAt(done);
+            if (Upload([job]) is [var (_, face)])
+            {
+                _ahead[(job.Asset, job.Px)] = face;
+                made++;
+            }
+        }
+        foreach (var job in waiting) _aheadJobs[(job.Asset, job.Px)] = job;
+        return made;
     }
 
-    /// <summary>Faces made ahead that no frame has drawn yet.</summary>
-    public int AheadLeft => _ahead.Count;
+    /// <summary>Faces made or rasterised ahead that no frame has drawn yet.</summary>
+    public int AheadLeft => _ahead.Count + _aheadJobs.Count;
 
-    private FontFace? TakeAhead(FontAsset asset, int px) => _ahead.Remove((asset, px), out var face) ? face : null;
+    private FontFace? TakeAhead(FontAsset asset, int px)
+    {
+        if (_ahead.Remove((asset, px), out var face)) return face;
+        if (!_aheadJobs.Remove((asset, px), out var job)) return null;
+        // still rasterising, it is nearer done than a new one would be
+        job.Rasterised.Wait();
+        return Upload([job]) is [var (_, made)] ? made : null;
+    }
 
     private readonly HashSet<(FontAsset, int)> _used = new();
 
@@ -236,6 +268,8 @@ internal sealed unsafe class FontCache : IDisposable
             if (face.Owned) Raylib_cs.Raylib.UnloadFont(face.Font);
         _faces.Clear();
         _ahead.Clear();
+        foreach (var job in _aheadJobs.Values) job.Discard();
+        _aheadJobs.Clear();
     }
 
     private static int[] BuildCodepoints()

@@ -85,18 +85,21 @@ public sealed class RaylibHost : IDisposable
     // The faces the first frames draw are noted for the next start at this window size.
     private const int EarlyFrames = 3;
     private IReadOnlyList<(string, int)> _earlyFacesRead = [];
-    private int _earlyFacesMade;
+    private int _earlyFacesTaken;
 
     /// <summary>
-    /// Makes the textures of faces rasterised ahead (see <see cref="EarlyFaces"/>), so the first frame finds them
-    /// made: call it between <see cref="OpenWindow"/> and <see cref="Attach"/>, while the game is built elsewhere.
-    /// Returns the faces made.
+    /// Takes faces rasterised ahead (see <see cref="EarlyFaces"/>) and makes their textures until
+    /// <paramref name="gameReady"/> completes, so the first frames find them made; faces still left are made when
+    /// first drawn. Call it between <see cref="OpenWindow"/> and <see cref="Attach"/>, while the game is built
+    /// elsewhere. Returns the textures made.
     /// </summary>
-    public int TakeEarlyFaces(EarlyFaces early)
+    public int TakeEarlyFaces(EarlyFaces early, Task? gameReady = null)
     {
         _earlyFacesRead = early.Recorded;
-        _earlyFacesMade = _renderer == null ? 0 : _renderer.Fonts.MakeAhead(early.Rasterised());
-        return _earlyFacesMade;
+        if (_renderer == null) return 0;
+        var made = _renderer.Fonts.MakeAhead(early.Jobs, gameReady ?? new TaskCompletionSource().Task);
+        _earlyFacesTaken = _renderer.Fonts.AheadLeft;
+        return made;
     }
 
     private string? RecordDirectory => _dataDirectory ?? _runtime?.Options.DataDirectory;
@@ -106,7 +109,7 @@ public sealed class RaylibHost : IDisposable
         if (_renderer == null || !_renderer.Fonts.RecordingUse) return;
         var fonts = _renderer.Fonts;
         fonts.RecordingUse = false;
-        if (_earlyFacesMade > 0) Log.Debug($"Font faces made ahead: {_earlyFacesMade - fonts.AheadLeft} drawn in the first frames, {fonts.AheadLeft} not.");
+        if (_earlyFacesTaken > 0) Log.Debug($"Font faces made ahead: {_earlyFacesTaken - fonts.AheadLeft} drawn in the first frames, {fonts.AheadLeft} not.");
         if (RecordDirectory is not { } directory) return;
         var used = fonts.Used.Select(f => (f.Asset.Name, f.Pixels)).OrderBy(f => f.Name, StringComparer.Ordinal).ThenBy(f => f.Pixels).ToList();
         if (used.Count == _earlyFacesRead.Count && used.All(_earlyFacesRead.Contains)) return;
@@ -125,6 +128,7 @@ public sealed class RaylibHost : IDisposable
         _open = true;
         if (_hidden) Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _hidden = false;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ApplyFrameRate();
 
         _renderer ??= new RaylibRenderer();

@@ -93,7 +93,7 @@ internal static class PlayCommand
         {
             host.OpenWindow();
             opened = SinceStart();
-            var made = host.TakeEarlyFaces(early.Task.Result);
+            var made = host.TakeEarlyFaces(early.Task.Result, building.Finished);
             faces = SinceStart();
             if (made > 0) Log.Debug($"{made} font faces made while the game was built.");
         }

@@ -48,6 +48,16 @@ public sealed class EarlyFacesTests : IDisposable
     }
 
     [DisplayFact]
+    public void Faces_still_rasterising_when_the_game_is_ready_are_finished_where_first_drawn()
+    {
+        var (cold, _) = FirstFrame("cold.png");
+        var (late, made) = FirstFrame("late.png", gameReady: Task.CompletedTask);
+        Assert.Equal(0, made);
+        Assert.Contains("Font faces made ahead: 2 drawn in the first frames, 0 not.", _log);
+        Assert.Equal(cold, late);
+    }
+
+    [DisplayFact]
     public void Faces_the_record_names_that_no_frame_draws_leave_the_record()
     {
         EarlyFaceRecord.Write(EarlyFaceRecord.PathFor(_dir, W, H), [("font/bold", 20), ("font/bold", 64), ("font/bold", 120)]);
@@ -59,7 +69,7 @@ public sealed class EarlyFacesTests : IDisposable
     }
 
     // The program's order: the window opens, the early faces get their textures, then the game is attached.
-    private (byte[] Pixels, int Made) FirstFrame(string name)
+    private (byte[] Pixels, int Made) FirstFrame(string name, Task? gameReady = null)
     {
         var png = Path.Combine(_dir, name);
         int made;
@@ -68,7 +78,7 @@ public sealed class EarlyFacesTests : IDisposable
         {
             var early = EarlyFaces.Begin(_dir, W, H, [_font]);
             host.OpenWindow();
-            made = host.TakeEarlyFaces(early);
+            made = host.TakeEarlyFaces(early, gameReady);
             Labels();
             host.Attach(runtime);
             runtime.App.RequestScreenCapture(png);
