@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Diagnostics;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Timing;
 using Brekkomat.Engine.UI;
@@ -51,6 +52,7 @@ public static class FirstUseWarmup
     /// <summary>The whole warm-up on the calling thread; what fails is logged and the rest still runs.</summary>
     public static void Run()
     {
+        Step("the engine", EngineWarmup.Run);
         Step("collections", Collections);
         Step("reactive values", Reactive);
         Step("trace events", TraceEvents);
@@ -75,10 +77,11 @@ public static class FirstUseWarmup
         UseList<Touch>();
         UseList<bool>();
         UseList<(int, object)>();
-        PrepareWithEnumerator(typeof(Dictionary<(object, int), object>));
-        Prepare(typeof(Dictionary<(object, int), object>.ValueCollection));
-        Prepare(typeof(Dictionary<(object, int), object>.ValueCollection.Enumerator));
-        Prepare(typeof(ArraySegment<int>));
+        UseList<Vector2>();
+        UseList<(Controls.GameAction, object, object)>();
+        UseList<(object, Art.Weapons.ArmouryTextures.PaintJob)>();
+        EngineWarmup.PrepareAll(typeof(Dictionary<(object, int), object>));
+        EngineWarmup.PrepareAll(typeof(ArraySegment<int>));
     }
 
     // The calls game code makes (some the runtime will not prepare on request), then every other method of the list.
@@ -95,7 +98,7 @@ public static class FirstUseWarmup
         list.RemoveAt(0);
         list.Clear();
         GC.KeepAlive(n);
-        PrepareWithEnumerator(typeof(List<T>));
+        EngineWarmup.PrepareAll(typeof(List<T>));
     }
 
     private static void Reactive()
@@ -114,6 +117,18 @@ public static class FirstUseWarmup
         using var d = result.Select(r => r == Ads.ShowResult.Finished).Merge(flag).Take(2).Subscribe(v => sink += v ? 1 : 0);
         using var e = result.Take(1).Subscribe((sink, 1), static (_, _) => { });
         using var f = count.Subscribe(flag, static (v, _) => { });
+        var holder = new object();
+        using var g = unit.Subscribe((holder, 0), static (_, _) => { });
+        using var h = unit.Subscribe((holder, holder), static (_, _) => { });
+        using var i = result.Subscribe((holder, 0), static (_, _) => { });
+        using var j = flag.Subscribe((holder, 0), static (_, _) => { });
+        using var k = number.Subscribe(holder, static (_, _) => { });
+        var countDone = new ReactiveProperty<int>(0);
+        var l = countDone.Subscribe(holder, static (_, _) => { });
+        countDone.ForceNotify();
+        countDone.OnNext(2);
+        countDone.Dispose();
+        l.Dispose();
         unit.OnNext(Unit.Default);
         number.OnNext(1f);
         count.Value = 1;
@@ -127,12 +142,14 @@ public static class FirstUseWarmup
     // Each event kind is its own instantiation of the trace's generic writer.
     private static void TraceEvents()
     {
-        var write = typeof(JsonLinesTrace).GetMethod(nameof(JsonLinesTrace.Write))!;
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
+        var writers = typeof(JsonLinesTrace).GetMethods(all).Concat(typeof(GameTrace).GetMethods(all))
+            .Where(m => m.IsGenericMethodDefinition && m.Name.EndsWith("Write", StringComparison.Ordinal)).ToList();
         var format = typeof(TraceLine).GetMethod(nameof(TraceLine.FormatInto))!;
         foreach (var type in typeof(ITraceEvent).Assembly.GetTypes())
         {
             if (!type.IsValueType || type.ContainsGenericParameters || !typeof(ITraceEvent).IsAssignableFrom(type)) continue;
-            RuntimeHelpers.PrepareMethod(write.MethodHandle, [type.TypeHandle]);
+            foreach (var write in writers) RuntimeHelpers.PrepareMethod(write.MethodHandle, [type.TypeHandle]);
             RuntimeHelpers.PrepareMethod(format.MethodHandle, [type.TypeHandle]);
         }
     }
@@ -147,29 +164,7 @@ public static class FirstUseWarmup
 
     private static void Maths()
     {
-        var angle = Volatile.Read(ref _started) * 0.5f;
-        var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
-        var (sin, cos) = MathF.SinCos(angle);
         var random = new Random(1);
-        GC.KeepAlive(q.W + sin + cos + random.Next(2) + (float)random.NextDouble());
-    }
-
-    private static void PrepareWithEnumerator(Type type)
-    {
-        Prepare(type);
-        if (type.GetNestedType("Enumerator") is { } nested) Prepare(nested.MakeGenericType(type.GetGenericArguments()));
-    }
-
-    // Every method of a closed generic type; ones the runtime cannot prepare alone are left to their first call.
-    private static void Prepare(Type type)
-    {
-        var instantiation = type.GetGenericArguments().Select(t => t.TypeHandle).ToArray();
-        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
-        foreach (var m in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
-        {
-            if (m.IsAbstract || m.ContainsGenericParameters) continue;
-            try { RuntimeHelpers.PrepareMethod(m.MethodHandle, instantiation); }
-            catch (ArgumentException) { }
-        }
+        GC.KeepAlive(random.Next(2) + random.NextDouble());
     }
 }
