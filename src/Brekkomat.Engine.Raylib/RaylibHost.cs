@@ -162,8 +162,16 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.EndDrawing();
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
-        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, logic);
+        LastFrameMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        LastLogicMilliseconds = logic;
+        _stats.Add(LastFrameMilliseconds, logic);
     }
+
+    /// <summary>The last frame's wall-clock time, presentation included, in ms.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
+    /// <summary>The part of the last frame spent in game logic (the tick without its drawing), in ms.</summary>
+    public double LastLogicMilliseconds { get; private set; }
 
     /// <summary>Raised once, right after the first frame reached the screen.</summary>
     public event Action? FirstFramePresented;

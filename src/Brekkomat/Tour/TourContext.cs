@@ -41,6 +41,18 @@ internal sealed class TourContext(EngineRuntime runtime, RaylibHost host)
         }
     }
 
+    /// <summary>Runs frames and gives their figures (the first tenth skipped, as it settles).</summary>
+    public FrameStats Measure(int frames)
+    {
+        var stats = new FrameStats { SummaryWarmup = frames / 10, AllocationWarmup = Math.Max(1, frames / 10) };
+        for (var i = 0; i < frames && !host.ShouldClose; i++)
+        {
+            Frames(1);
+            stats.Add(host.LastFrameMilliseconds, host.LastLogicMilliseconds);
+        }
+        return stats;
+    }
+
     /// <summary>Presses a key for two frames and lets it go (Escape is the back key).</summary>
     public void PressKey(Key key)
     {
