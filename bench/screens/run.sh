@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Every tour screen against the floor: at each size, the bare window presenting one window-sized textured quad
 # (the floor), then the tour holding each of its screens for FRAMES frames after the picture, with vsync off (cost)
-# and/or on (what a player gets). Prints each screen's figures and its median's ratio to the floor's median.
+# and/or on (what a player gets). Prints each screen's figures and its median's ratio to the floor's median; the
+# processor time per frame (all threads) is the figure to compare two builds by on a loaded machine.
 # Usage: bench/screens/run.sh [frames] [off|on|both] [sizes...]     e.g. bench/screens/run.sh 240 off 1280x720 1920x1080
 set -euo pipefail
 cd "$(dirname "$0")/../.."
