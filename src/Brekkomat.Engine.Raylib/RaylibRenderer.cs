@@ -21,6 +21,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>World quads drawn in the last frame.</summary>
     public int LastWorldQuads => _world.LastQuadCount;
 
+    /// <summary>UI graphics drawn in the last frame (those covered or wholly off the window left out).</summary>
+    public int LastUiGraphicsDrawn => _ui.LastDrawnCount;
+
     /// <summary>Time the last frame spent drawing (the UI's layout excluded), in ms.</summary>
     public double LastDrawMilliseconds { get; private set; }
 
@@ -30,9 +33,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var width = Raylib_cs.Raylib.GetRenderWidth();
         var height = Raylib_cs.Raylib.GetRenderHeight();
         var camera = runtime.World.MainCamera;
-        Raylib_cs.Raylib.ClearBackground(Quads.ToRl((camera?.BackgroundColor ?? NoCamera) with { A = 1f }));
-        if (camera != null) _world.Draw(runtime.World, camera, width, height);
-        _ui.Draw(runtime, width, height);
+        var ui = _ui.Build(runtime);
+        // Whatever lies under an opaque full-window picture cannot show: not the world, not the clear.
+        var uiCover = ScreenCover.TopCover(ui.Items, _textures, width, height);
+        if (uiCover >= 0) _world.Skip();
+        else
+        {
+            var worldCovers = camera != null && _world.Prepare(runtime.World, camera, width, height);
+            if (!worldCovers) Raylib_cs.Raylib.ClearBackground(Quads.ToRl((camera?.BackgroundColor ?? NoCamera) with { A = 1f }));
+            if (camera != null) _world.Draw(camera, width, height);
+        }
+        _ui.Draw(runtime, ui, Math.Max(0, uiCover), uiCover, width, height);
         Rlgl.DrawRenderBatchActive();
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds - _ui.LastLayoutMilliseconds;
     }

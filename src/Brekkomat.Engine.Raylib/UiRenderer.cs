@@ -29,19 +29,33 @@ internal sealed class UiRenderer
 
     public int LastItemCount { get; private set; }
 
+    /// <summary>Graphics actually drawn last frame.</summary>
+    public int LastDrawnCount { get; private set; }
+
     /// <summary>Time the last frame's draw list took to build (layout and text layout), in ms.</summary>
     public double LastLayoutMilliseconds { get; private set; }
 
-    public void Draw(EngineRuntime runtime, int width, int height)
+    /// <summary>Lays the UI out and collects this frame's draw list (timed as layout, not drawing).</summary>
+    public UiDrawList Build(EngineRuntime runtime)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var list = runtime.Ui.BuildDrawList();
         LastLayoutMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        LastItemCount = list.Items.Length;
+        return list;
+    }
+
+    /// <summary>
+    /// Draws the list from item <paramref name="from"/> on (what lies below it is covered); the item at
+    /// <paramref name="opaqueAt"/> is known to be opaque and goes down without blending.
+    /// </summary>
+    public void Draw(EngineRuntime runtime, UiDrawList list, int from, int opaqueAt, int width, int height)
+    {
         var items = list.Items;
-        LastItemCount = items.Length;
         _fonts.BeginFrame();
-        if (items.Length == 0) return;
-        PrepareFaces(runtime.Assets, items);
+        LastDrawnCount = 0;
+        if (items.Length <= from) return;
+        PrepareFaces(runtime.Assets, items[from..], width, height);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -52,20 +66,33 @@ internal sealed class UiRenderer
         Rlgl.DisableDepthTest();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
 
-        for (var i = 0; i < items.Length; i++)
+        for (var i = from; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (!ScreenCover.MayShow(item, width, height)) continue;
             SetClip(item.Clipped, item.ClipRect);
+            LastDrawnCount++;
+            if (i == opaqueAt) Opaque(true);
             switch (item.Graphic)
             {
                 case Image image: DrawImage(image, item); break;
                 case Text text: DrawText(runtime.Assets, text, item); break;
             }
+            if (i == opaqueAt) Opaque(false);
         }
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
+    }
+
+    // An opaque quad drawn without blending gives the same pixels and spares reading what lies below.
+    // GL state takes effect when the batch is drawn, so the batch is flushed around the change.
+    internal static void Opaque(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
     }
 
     private void SetClip(bool clipped, UiRect rect)
@@ -235,12 +262,12 @@ internal sealed class UiRenderer
     private readonly List<(FontAsset, float)> _wantedFaces = new();
 
     // A screen's first frame asks for several new font sizes at once: they are rasterised together, in parallel.
-    private void PrepareFaces(AssetRegistry assets, ReadOnlySpan<UiDrawItem> items)
+    private void PrepareFaces(AssetRegistry assets, ReadOnlySpan<UiDrawItem> items, int width, int height)
     {
         _wantedFaces.Clear();
         for (var i = 0; i < items.Length; i++)
         {
-            if (items[i].Graphic is not Text text) continue;
+            if (items[i].Graphic is not Text text || !ScreenCover.MayShow(items[i], width, height)) continue;
             var m = items[i].LocalToScreen;
             var k = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
             if (k <= 1e-5f) continue;

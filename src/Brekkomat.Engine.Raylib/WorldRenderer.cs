@@ -25,11 +25,57 @@ internal sealed class WorldRenderer
     /// <summary>Quads submitted last frame (sprites plus particles).</summary>
     public int LastQuadCount { get; private set; }
 
-    public void Draw(WorldSystem world, Camera camera, int width, int height)
+    private int _count;
+    private int _from;
+    private bool _covers;
+    private Matrix4x4 _view;
+
+    /// <summary>
+    /// Collects and sorts this frame's quads. True when one of them is opaque and covers the whole window: the
+    /// window then needs no clearing, and nothing sorted before that quad is drawn.
+    /// </summary>
+    public bool Prepare(WorldSystem world, Camera camera, int width, int height)
     {
-        var view = camera.WorldToCameraMatrix;
-        var count = Collect(world, view);
-        _items.AsSpan(0, count).Sort(Order);
+        _view = camera.WorldToCameraMatrix;
+        _count = Collect(world, _view);
+        _items.AsSpan(0, _count).Sort(Order);
+        _from = 0;
+        _covers = false;
+        var halfH = camera.OrthographicSize;
+        var halfW = halfH * (width / (float)Math.Max(1, height));
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            if (_items[i].Sprite is not { } sprite || !Covers(sprite, _view, halfW, halfH, width, height)) continue;
+            _from = i;
+            return _covers = true;
+        }
+        return false;
+    }
+
+    private bool Covers(SpriteRenderer renderer, Matrix4x4 view, float halfW, float halfH, int width, int height)
+    {
+        if (renderer.BlendMode != WorldBlend.Alpha || Quads.ToRl(renderer.Color).A != 255) return false;
+        var toCamera = renderer.Transform.LocalToWorldMatrix * view;
+        renderer.GetLocalCorners(_corners);
+        // camera space to window pixels, origin bottom-left as the orthographic projection maps it
+        var scale = new Vector2(width / (2f * halfW), height / (2f * halfH));
+        Vector2 Px(Vector3 corner)
+        {
+            var p = Vector3.Transform(corner, toCamera);
+            return new Vector2((p.X + halfW) * scale.X, (p.Y + halfH) * scale.Y);
+        }
+        return ScreenCover.CoversWindow(Px(_corners[0]), Px(_corners[1]), Px(_corners[2]), Px(_corners[3]), width, height)
+            && _textures.IsOpaque(renderer.Sprite!.Texture);
+    }
+
+    /// <summary>Nothing of the world shows this frame.</summary>
+    public void Skip() => LastQuadCount = 0;
+
+    /// <summary>Draws what <see cref="Prepare"/> collected.</summary>
+    public void Draw(Camera camera, int width, int height)
+    {
+        var view = _view;
+        var count = _count;
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -45,7 +91,8 @@ internal sealed class WorldRenderer
         var blend = WorldBlend.Alpha;
         Rlgl.SetBlendMode(RlBlend.Alpha);
         var quads = 0;
-        for (var i = 0; i < count; i++)
+        _items.AsSpan(0, _from).Clear();
+        for (var i = _from; i < count; i++)
         {
             ref var item = ref _items[i];
             var itemBlend = item.Sprite?.BlendMode ?? item.Effect!.BlendMode;
@@ -54,8 +101,11 @@ internal sealed class WorldRenderer
                 blend = itemBlend;
                 Rlgl.SetBlendMode(blend == WorldBlend.Additive ? RlBlend.Additive : RlBlend.Alpha);
             }
+            var opaque = i == _from && _covers;
+            if (opaque) UiRenderer.Opaque(true);
             if (item.Sprite != null) { DrawSprite(item.Sprite, view); quads++; }
             else quads += DrawParticles(item.Effect!, view);
+            if (opaque) UiRenderer.Opaque(false);
             item = default;
         }
         Rlgl.DrawRenderBatchActive();
