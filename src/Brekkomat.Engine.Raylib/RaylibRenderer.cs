@@ -36,20 +36,67 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var ui = _ui.Build(runtime);
         // Whatever lies under an opaque full-window picture cannot show: not the world, not the clear.
         var uiCover = ScreenCover.TopCover(ui.Items, _textures, width, height);
-        if (uiCover >= 0) _world.Skip();
-        else
+        var world = uiCover < 0 && camera != null;
+        var clear = uiCover < 0 && !(world && _world.Prepare(runtime.World, camera!, width, height));
+        if (!world) _world.Skip();
+        _ui.BeginFrame(runtime, ui, uiCover, width, height);
+
+        // The frame's draws bottom first: the clear, the world's quads, the UI's graphics.
+        var worldFirst = clear ? 1 : 0;
+        var worldCount = world ? _world.Count - _world.From : 0;
+        var uiFirst = worldFirst + worldCount;
+        var total = uiFirst + _ui.Shown.Count;
+        _keys.Clear();
+        _area.Clear();
+        var clearColour = Quads.ToRl((camera?.BackgroundColor ?? NoCamera) with { A = 1f });
+        if (clear) Add(new DrawKey(null, null, 0, 0, default, default, default, default, DrawKey.Pack(clearColour), 1), 0.25f);
+        for (var i = 0; i < worldCount; i++) Add(_world.Key(_world.From + i, camera!, width, height), _world.Area(_world.From + i, camera!, width, height));
+        var items = ui.Items;
+        for (var n = 0; n < _ui.Shown.Count; n++)
         {
-            var worldCovers = camera != null && _world.Prepare(runtime.World, camera, width, height);
-            if (!worldCovers) Raylib_cs.Raylib.ClearBackground(Quads.ToRl((camera?.BackgroundColor ?? NoCamera) with { A = 1f }));
-            if (camera != null) _world.Draw(camera, width, height);
+            ref readonly var item = ref items[_ui.Shown[n]];
+            Add(_ui.Key(runtime.Assets, item), ScreenCover.Area(item, width, height));
         }
-        _ui.Draw(runtime, ui, Math.Max(0, uiCover), uiCover, width, height);
+
+        // The unchanging bottom of the picture is drawn once, kept, and then copied back each frame.
+        var (kept, keep) = _layers.Plan(_keys, _area, width, height);
+        if (keep > 0)
+        {
+            Draws(runtime, ui, camera, clearColour, 0, keep, worldFirst, uiFirst, uiCover, width, height);
+            _layers.Capture(width, height);
+        }
+        else if (kept > 0) _layers.Draw(width, height);
+        Draws(runtime, ui, camera, clearColour, kept, total, worldFirst, uiFirst, uiCover, width, height);
+        if (world) _world.Finish();
         Rlgl.DrawRenderBatchActive();
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds - _ui.LastLayoutMilliseconds;
     }
 
+    private readonly List<DrawKey> _keys = new();
+    private readonly List<float> _area = new();
+    private readonly StaticLayers _layers = new();
+
+    private void Add(DrawKey key, float area)
+    {
+        _keys.Add(key);
+        _area.Add(area);
+    }
+
+    // Draws [first, end) of the frame's draws, as numbered in Render.
+    private void Draws(EngineRuntime runtime, Engine.UI.UiDrawList ui, Engine.World.Camera? camera, Color clearColour,
+        int first, int end, int worldFirst, int uiFirst, int uiCover, int width, int height)
+    {
+        if (first < worldFirst) Raylib_cs.Raylib.ClearBackground(clearColour);
+        var from = Math.Max(first, worldFirst);
+        var to = Math.Min(end, uiFirst);
+        if (from < to) _world.Draw(camera!, width, height, _world.From + from - worldFirst, _world.From + to - worldFirst);
+        from = Math.Max(first, uiFirst);
+        if (from < end) _ui.Draw(runtime, ui, from - uiFirst, end - uiFirst, uiCover, width, height);
+    }
+
     public void Dispose()
     {
+        _layers.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

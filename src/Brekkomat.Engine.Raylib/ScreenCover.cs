@@ -65,6 +65,25 @@ internal static class ScreenCover
         return max.X >= view.XMin && min.X <= view.XMax && max.Y >= view.YMin && min.Y <= view.YMax && view.Width > 0 && view.Height > 0;
     }
 
+    /// <summary>The share of the window a UI item's rectangle covers (its bounding box on the window).</summary>
+    public static float Area(in UiDrawItem item, int width, int height)
+    {
+        var r = item.Graphic.RectTransform.Rect;
+        var a = item.ToScreen(new Vector2(r.XMin, r.YMin));
+        var b = item.ToScreen(new Vector2(r.XMax, r.YMin));
+        var c = item.ToScreen(new Vector2(r.XMax, r.YMax));
+        var d = item.ToScreen(new Vector2(r.XMin, r.YMax));
+        return Share(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)), width, height);
+    }
+
+    /// <summary>The share of the window a screen box covers.</summary>
+    public static float Share(Vector2 min, Vector2 max, int width, int height)
+    {
+        var w = MathF.Min(max.X, width) - MathF.Max(min.X, 0);
+        var h = MathF.Min(max.Y, height) - MathF.Max(min.Y, 0);
+        return w <= 0 || h <= 0 ? 0f : w * h / (width * (float)height);
+    }
+
     // Glyphs may reach past their run's box (side bearings, padding, faux bold): one em of margin all round.
     private static UiRect TextBounds(Text text)
     {

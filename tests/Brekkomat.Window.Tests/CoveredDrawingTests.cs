@@ -16,76 +16,63 @@ namespace Brekkomat.Window.Tests;
 public sealed class CoveredDrawingTests : IDisposable
 {
     private const int W = 640, H = 360;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), $"brekkomat-cover-{Guid.NewGuid():N}");
-    private readonly EngineRuntime _runtime;
-    private readonly RaylibHost _host;
+    private readonly WindowShots _window = new(W, H);
 
-    public CoveredDrawingTests()
-    {
-        _runtime = new EngineRuntime(new EngineOptions { ScreenWidth = W, ScreenHeight = H, DataDirectory = Path.Combine(_dir, "data") });
-        _host = new RaylibHost(_runtime, new WindowOptions { Width = W, Height = H, VSync = false, TargetFps = 0 });
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _runtime.Dispose();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _window.Dispose();
 
     [DisplayFact]
     public void Under_an_opaque_full_window_picture_nothing_is_drawn_but_a_hole_or_a_gap_in_it_shows_what_lies_below()
     {
-        _host.Open();
+        _window.Host.Open();
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().BackgroundColor = Color.Black;
         // a red world sprite well past every edge
-        new GameObject("red").AddComponent(new SpriteRenderer { Sprite = new Sprite("red", Solid(4, 4, 255, 0, 0), pixelsPerUnit: 0.1f) });
+        new GameObject("red").AddComponent(new SpriteRenderer { Sprite = new Sprite("red", WindowShots.Solid(4, 4, 255, 0, 0), pixelsPerUnit: 0.1f) });
         var canvas = GameObject.CreateUi("Canvas");
         canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
         var cover = GameObject.CreateUi("cover", canvas.Transform).RectTransform!;
         cover.Set(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         // 64×36 texels stretched over the window: one texel is 10×10 pixels; texel (32, 18) from the top-left, the
         // pixels 320..330 across and 170..180 up, lets everything through
-        var blue = Solid(64, 36, 0, 0, 255);
+        var blue = WindowShots.Solid(64, 36, 0, 0, 255);
         blue.Pixels[(18 * 64 + 32) * 4 + 3] = 0;
         cover.GameObject.AddComponent<Image>().Sprite = new Sprite("blue", blue);
         var mark = GameObject.CreateUi("mark", canvas.Transform).RectTransform!;
         mark.Set(Vector2.Zero, Vector2.Zero, new Vector2(50, 50), new Vector2(20, 20));
         mark.GameObject.AddComponent<Image>().Color = new Color(0, 1, 0);
 
-        using (var holed = Frame())
+        using (var holed = _window.Frame())
         {
-            Assert.True(_host.Renderer!.LastWorldQuads > 0, "with a hole in the picture the world must be drawn");
+            Assert.True(_window.Host.Renderer!.LastWorldQuads > 0, "with a hole in the picture the world must be drawn");
             AssertColour(holed, 325, 175, 255, 0, 0, "the hole", tolerance: 40);
             AssertColour(holed, 100, 100, 0, 0, 255, "the picture");
         }
 
         blue.Pixels[(18 * 64 + 32) * 4 + 3] = 255;
         blue.MarkChanged();
-        using (var whole = Frame())
+        using (var whole = _window.Frame())
         {
-            Assert.Equal(0, _host.Renderer!.LastWorldQuads);
-            Assert.Equal(2, _host.Renderer.LastUiGraphicsDrawn);
+            Assert.Equal(0, _window.Host.Renderer!.LastWorldQuads);
+            Assert.Equal(2, _window.Host.Renderer.LastUiGraphicsDrawn);
             AssertColour(whole, 325, 175, 0, 0, 255, "the mended hole");
             AssertColour(whole, 50, 50, 0, 255, 0, "the graphic above the picture");
         }
 
         // ten pixels short of the right edge: the world shows there again
         cover.SizeDelta = new Vector2(-20, 0);
-        using (var narrow = Frame())
+        using (var narrow = _window.Frame())
         {
-            Assert.True(_host.Renderer!.LastWorldQuads > 0, "a picture short of the edge covers nothing");
+            Assert.True(_window.Host.Renderer!.LastWorldQuads > 0, "a picture short of the edge covers nothing");
             AssertColour(narrow, W - 3, 180, 255, 0, 0, "the uncovered edge");
         }
 
         // a half-transparent picture hides nothing either
         cover.SizeDelta = Vector2.Zero;
         cover.GameObject.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.5f);
-        using (var faint = Frame())
+        using (var faint = _window.Frame())
         {
-            Assert.True(_host.Renderer!.LastWorldQuads > 0, "a half-transparent picture covers nothing");
+            Assert.True(_window.Host.Renderer!.LastWorldQuads > 0, "a half-transparent picture covers nothing");
             AssertColour(faint, 100, 100, 128, 0, 128, "red through a half-transparent blue", tolerance: 3);
         }
     }
@@ -93,7 +80,7 @@ public sealed class CoveredDrawingTests : IDisposable
     [DisplayFact]
     public void A_graphic_wholly_off_the_window_is_left_out_and_one_across_the_edge_still_shows_its_part()
     {
-        _host.Open();
+        _window.Host.Open();
         var canvas = GameObject.CreateUi("Canvas");
         canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
         RectTransform Box(string name, Vector2 at, Vector2 size)
@@ -109,13 +96,13 @@ public sealed class CoveredDrawingTests : IDisposable
         var label = GameObject.CreateUi("label across the top", canvas.Transform).RectTransform!;
         label.Set(Vector2.Zero, Vector2.Zero, new Vector2(320, H + 10), new Vector2(300, 60));
         var text = label.GameObject.AddComponent<Text>();
-        text.Font = new FontAsset("regular", File.ReadAllBytes(Path.Combine(ProgramRunner.RepositoryRoot, "assets", "fonts", "RobotoCondensed-Regular.ttf")));
+        text.Font = WindowShots.RegularFont();
         text.FontSize = 48;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Value = "ЖЖЖЖ";
 
-        using var shot = Frame();
-        Assert.Equal(2, _host.Renderer!.LastUiGraphicsDrawn);
+        using var shot = _window.Frame();
+        Assert.Equal(2, _window.Host.Renderer!.LastUiGraphicsDrawn);
         AssertColour(shot, W - 5, 100, 255, 255, 0, "the visible half of the box across the edge");
         var ink = 0;
         for (var x = 200; x < 440; x++)
@@ -124,28 +111,11 @@ public sealed class CoveredDrawingTests : IDisposable
         Assert.True(ink > 50, $"the label across the top left only {ink} lit pixels on the window");
     }
 
-    private SKBitmap Frame()
-    {
-        var png = Path.Combine(_dir, $"shot-{Guid.NewGuid():N}.png");
-        var written = false;
-        _runtime.App.RequestScreenCapture(png, ok => written = ok);
-        _host.RunFrame();
-        Assert.True(written, "no screenshot");
-        return SKBitmap.Decode(png);
-    }
-
     // x, y in window pixels from the bottom-left, as the UI counts them
     private static void AssertColour(SKBitmap shot, int x, int y, byte r, byte g, byte b, string what, int tolerance = 0)
     {
         var p = shot.GetPixel(x, H - 1 - y);
         Assert.True(Math.Abs(p.Red - r) <= tolerance && Math.Abs(p.Green - g) <= tolerance && Math.Abs(p.Blue - b) <= tolerance,
             $"{what} at ({x}, {y}) is {p}, expected ({r}, {g}, {b})");
-    }
-
-    private static Texture2D Solid(int w, int h, byte r, byte g, byte b)
-    {
-        var px = new byte[w * h * 4];
-        for (var i = 0; i < px.Length; i += 4) (px[i], px[i + 1], px[i + 2], px[i + 3]) = (r, g, b, 255);
-        return new Texture2D($"solid-{r}-{g}-{b}-{w}x{h}", w, h, px);
     }
 }
