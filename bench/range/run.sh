@@ -12,5 +12,5 @@ trap 'rm -rf "$data"' EXIT
 echo "range, weapon 28 firing with the laser on, vsync off, $frames frames:"
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" --data-dir "$data" --range 28 --parts mod_laser_01 \
   --script bench/range/hold-fire.txt --trace "$data/trace.jsonl" --frames "$frames" --no-vsync 2>&1 \
-  | sed -n 's/.*Window closed after .*(\(.*\)).*/  \1/p'
+  | sed -n 's/.*Window closed after [0-9]* frames (\(.*\))\.$/  \1/p'
 echo "  shots fired: $(grep -c '"event":"shot"' "$data/trace.jsonl")"

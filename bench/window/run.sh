@@ -15,6 +15,6 @@ for i in $(seq "$runs"); do
   run --frames 1 | sed -n 's/.*First frame presented \([0-9]*\) ms.*/  \1/p'
 done
 echo "placeholder screen, vsync off, 1200 frames:"
-run --frames 1200 --no-vsync | sed -n 's/.*Window closed after .*(\(.*\)).*/  \1/p'
+run --frames 1200 --no-vsync | sed -n 's/.*Window closed after [0-9]* frames (\(.*\))\.$/  \1/p'
 echo "placeholder screen, vsync on (60 fps cap), 300 frames:"
-run --frames 300 | sed -n 's/.*Window closed after .*(\(.*\)).*/  \1/p'
+run --frames 300 | sed -n 's/.*Window closed after [0-9]* frames (\(.*\))\.$/  \1/p'

@@ -10,7 +10,7 @@ namespace Brekkomat.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    private static readonly int[] Codepoints = BuildCodepoints();
+    internal static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<(FontAsset?, int), FontFace> _faces = new();
     private readonly HashSet<string> _failed = new();
 
@@ -27,7 +27,13 @@ internal sealed unsafe class FontCache : IDisposable
     /// </summary>
     public FontFace Get(FontAsset? asset, float emPixels)
     {
-        var px = Quantise(emPixels);
+        var face = Find(asset, Quantise(emPixels));
+        if (RecordingUse && asset != null && face.Owned) _used.Add((asset, (int)face.EmPixels));
+        return face;
+    }
+
+    private FontFace Find(FontAsset? asset, int px)
+    {
         if (_faces.TryGetValue((asset, px), out var face)) return face;
         if (asset != null && _perFont.TryGetValue(asset, out var made) && made >= MaxFacesPerFont && Nearest(asset, px) is { } near)
             return near;
@@ -37,6 +43,67 @@ internal sealed unsafe class FontCache : IDisposable
         if (asset != null && px >= LargeFace) _lastLargeFace[asset] = _frame;
         return face;
     }
+
+    // Faces rasterised before any frame asked for them. They stay out of the faces in use until a frame would
+    // make them, so which face a text gets, the allowance and the pacing of large faces go exactly as without them.
+    private readonly Dictionary<(FontAsset, int), FontFace> _ahead = new();
+
+    // rasterised ahead, textures not made yet: made when a frame first wants them
+    private readonly Dictionary<(FontAsset, int), FaceJob> _aheadJobs = new();
+
+    /// <summary>
+    /// Takes faces being rasterised before any frame wanted them (<see cref="EarlyFaces"/>): each one's texture is made
+    /// as soon as it is rasterised, until <paramref name="stop"/> completes (the game is ready for its first frame);
+    /// the rest are made when a frame first wants them. Returns how many textures were made here.
+    /// </summary>
+    internal int MakeAhead(IReadOnlyList<FaceJob> jobs, Task stop)
+    {
+        var waiting = new List<FaceJob>();
+        foreach (var job in jobs)
+        {
+            var key = (job.Asset, job.Px);
+            if (_failed.Contains(job.Asset.Name) || _faces.ContainsKey(key) || _ahead.ContainsKey(key) || _aheadJobs.ContainsKey(key)) job.Discard();
+            else waiting.Add(job);
+        }
+        var made = 0;
+        while (waiting.Count > 0 && !stop.IsCompleted)
+        {
+            var tasks = new Task[waiting.Count + 1];
+            for (var i = 0; i < waiting.Count; i++) tasks[i] = waiting[i].Rasterised;
+            tasks[^1] = stop;
+            var done = Task.WaitAny(tasks);
+            if (done == waiting.Count) break;
+            var job = waiting[done];
+            waiting.RemoveAt(done);
+            if (Upload([job]) is [var (_, face)])
+            {
+                _ahead[(job.Asset, job.Px)] = face;
+                made++;
+            }
+        }
+        foreach (var job in waiting) _aheadJobs[(job.Asset, job.Px)] = job;
+        return made;
+    }
+
+    /// <summary>Faces made or rasterised ahead that no frame has drawn yet.</summary>
+    public int AheadLeft => _ahead.Count + _aheadJobs.Count;
+
+    private FontFace? TakeAhead(FontAsset asset, int px)
+    {
+        if (_ahead.Remove((asset, px), out var face)) return face;
+        if (!_aheadJobs.Remove((asset, px), out var job)) return null;
+        // still rasterising, it is nearer done than a new one would be
+        job.Rasterised.Wait();
+        return Upload([job]) is [var (_, made)] ? made : null;
+    }
+
+    private readonly HashSet<(FontAsset, int)> _used = new();
+
+    /// <summary>While true, every face handed out is noted in <see cref="Used"/> (the first frames' faces, for the next start).</summary>
+    public bool RecordingUse { get; set; }
+
+    /// <summary>The fonts and pixel sizes handed out while <see cref="RecordingUse"/> was on.</summary>
+    public IReadOnlyCollection<(FontAsset Asset, int Pixels)> Used => _used;
 
     // Large faces take tens of milliseconds and a big atlas each. A label whose size is being tweened would ask for
     // one every frame: while one was made in the last few frames, a close size already made stands in (scaled,
@@ -79,9 +146,23 @@ internal sealed unsafe class FontCache : IDisposable
             jobs.Add(new FaceJob(asset, px, header));
         }
         if (jobs.Count < 2) return;
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Parallel.ForEach(jobs, static job => job.Rasterise());
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var rasterise = new List<FaceJob>();
+        foreach (var job in jobs)
+            if (TakeAhead(job.Asset, job.Px) is { } ready) Keep(job.Asset, job.Px, ready);
+            else rasterise.Add(job);
+        foreach (var (job, face) in MakeAll(rasterise)) Keep(job.Asset, job.Px, face);
+    }
+
+    // Rasterised together on several cores; the textures are made here, on the window's thread.
+    private static List<(FaceJob, FontFace)> MakeAll(List<FaceJob> jobs)
+    {
+        FaceJob.RasteriseAll(jobs);
+        return Upload(jobs);
+    }
+
+    private static List<(FaceJob, FontFace)> Upload(List<FaceJob> jobs)
+    {
+        var made = new List<(FaceJob, FontFace)>();
         foreach (var job in jobs)
         {
             if (job.Glyphs == null) continue; // Get tries again and reports the failure
@@ -100,40 +181,15 @@ internal sealed unsafe class FontCache : IDisposable
                 Raylib_cs.Raylib.UnloadFont(font);
                 continue;
             }
-            Keep(job.Asset, job.Px, Made(font, job.Px, job.Header));
+            made.Add((job, Made(font, job.Px, job.Header)));
         }
+        return made;
     }
 
     // raylib's own padding for TrueType atlases: the same atlas LoadFontFromMemory makes
-    private const int AtlasPadding = 4;
+    internal const int AtlasPadding = 4;
 
-    private sealed class FaceJob(FontAsset asset, int px, TtfHeader header)
-    {
-        public FontAsset Asset { get; } = asset;
-        public int Px { get; } = px;
-        public TtfHeader Header { get; } = header;
-        public int RasterHeight { get; } = RasterHeightOf(px, header);
-        public GlyphInfo* Glyphs { get; private set; }
-        public Rectangle* Recs { get; private set; }
-        public Image Atlas { get; private set; }
-
-        // CPU only (stb_truetype and the atlas packer), so it may run off the window's thread.
-        public void Rasterise()
-        {
-            fixed (byte* data = Asset.Ttf)
-            fixed (int* codepoints = Codepoints)
-            {
-                var glyphs = Raylib_cs.Raylib.LoadFontData(data, Asset.Ttf.Length, RasterHeight, codepoints, Codepoints.Length, FontType.Default);
-                if (glyphs == null) return;
-                Rectangle* recs = null;
-                Atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, RasterHeight, AtlasPadding, 0);
-                Recs = recs;
-                Glyphs = glyphs;
-            }
-        }
-    }
-
-    private static int RasterHeightOf(int emPixels, TtfHeader h) => Math.Max(6, (int)MathF.Round(emPixels * h.PixelHeightPerEm));
+    internal static int RasterHeightOf(int emPixels, TtfHeader h) => Math.Max(6, (int)MathF.Round(emPixels * h.PixelHeightPerEm));
 
     private static FontFace Made(Font font, int emPixels, TtfHeader h)
     {
@@ -173,6 +229,7 @@ internal sealed unsafe class FontCache : IDisposable
     private FontFace? Load(FontAsset? asset, int emPixels)
     {
         if (asset == null || _failed.Contains(asset.Name)) return null;
+        if (TakeAhead(asset, emPixels) is { } ready) return ready;
         var header = TtfHeader.TryRead(asset.Ttf);
         if (header == null)
         {
@@ -207,9 +264,12 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var face in _faces.Values)
+        foreach (var face in _faces.Values.Concat(_ahead.Values))
             if (face.Owned) Raylib_cs.Raylib.UnloadFont(face.Font);
         _faces.Clear();
+        _ahead.Clear();
+        foreach (var job in _aheadJobs.Values) job.Discard();
+        _aheadJobs.Clear();
     }
 
     private static int[] BuildCodepoints()

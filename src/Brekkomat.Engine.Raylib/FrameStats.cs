@@ -1,3 +1,5 @@
+using Brekkomat.Engine.Diagnostics;
+
 namespace Brekkomat.Engine.Raylib;
 
 /// <summary>
@@ -34,6 +36,16 @@ public sealed class FrameStats
     /// <summary>Bytes the game thread allocated per frame after the warm-up; -1 before it ends.</summary>
     public double AllocatedBytesPerFrame =>
         _allocatedAtWarmup < 0 || _added <= _framesAtWarmup ? -1 : (_allocatedAtLast - _allocatedAtWarmup) / (double)(_added - _framesAtWarmup);
+
+    /// <summary>The slowest frame in game logic after <see cref="SummaryWarmup"/>, with where its time went.</summary>
+    public FrameBreakdown WorstLogic { get; private set; }
+
+    /// <summary>A frame of <paramref name="milliseconds"/> whose logic is told by <paramref name="frame"/>.</summary>
+    public void Add(double milliseconds, in FrameBreakdown frame)
+    {
+        if (_added >= SummaryWarmup && frame.LogicMilliseconds > WorstLogic.LogicMilliseconds) WorstLogic = frame;
+        Add(milliseconds, frame.LogicMilliseconds);
+    }
 
     public void Add(double milliseconds, double logicMilliseconds = 0)
     {
@@ -75,6 +87,9 @@ public sealed class FrameStats
             over, logicMax, logicOver);
     }
 
+    private string Worst() => WorstLogic.TotalTicks == 0 ? ""
+        : FormattableString.Invariant($"; slowest logic frame {WorstLogic.Frame} ({WorstLogic.LogicMilliseconds:F2} ms): {WorstLogic}");
+
     private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
 
     public override string ToString()
@@ -85,6 +100,6 @@ public sealed class FrameStats
         var garbage = alloc < 0 ? "" : $", {alloc:F0} bytes allocated per frame after frame {AllocationWarmup}";
         return $"mean {s.Mean:F2} ms, median {s.Median:F2} ms, p95 {s.P95:F2} ms, p99 {s.P99:F2} ms, max {s.Max:F2} ms, " +
                $"{s.OverBudget} over {FrameBudgetMs:F1} ms, logic max {s.LogicMax:F2} ms ({s.LogicOverBudget} over {LogicBudgetMs:F0} ms) " +
-               $"over {s.Frames} frames after frame {warmup}{garbage}";
+               $"over {s.Frames} frames after frame {warmup}{garbage}{Worst()}";
     }
 }

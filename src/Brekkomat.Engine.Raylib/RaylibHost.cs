@@ -1,4 +1,5 @@
 using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Assets;
 using Raylib_cs;
 
 namespace Brekkomat.Engine.Raylib;
@@ -78,6 +79,44 @@ public sealed class RaylibHost : IDisposable
         // Escape is the game's back key, never a way out.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        _renderer = new RaylibRenderer();
+    }
+
+    // The faces the first frames draw are noted for the next start at this window size.
+    private const int EarlyFrames = 3;
+    private IReadOnlyList<(string, int)> _earlyFacesRead = [];
+    private int _earlyFacesTaken;
+
+    /// <summary>
+    /// Takes faces rasterised ahead (see <see cref="EarlyFaces"/>) and makes their textures until
+    /// <paramref name="gameReady"/> completes, so the first frames find them made; faces still left are made when
+    /// first drawn. Call it between <see cref="OpenWindow"/> and <see cref="Attach"/>, while the game is built
+    /// elsewhere. Returns the textures made.
+    /// </summary>
+    public int TakeEarlyFaces(EarlyFaces early, Task? gameReady = null)
+    {
+        _earlyFacesRead = early.Recorded;
+        if (_renderer == null) return 0;
+        var made = _renderer.Fonts.MakeAhead(early.Jobs, gameReady ?? new TaskCompletionSource().Task);
+        _earlyFacesTaken = _renderer.Fonts.AheadLeft;
+        return made;
+    }
+
+    private string? RecordDirectory => _dataDirectory ?? _runtime?.Options.DataDirectory;
+
+    private void NoteEarlyFaces(bool closing)
+    {
+        if (_renderer == null || !_renderer.Fonts.RecordingUse) return;
+        var fonts = _renderer.Fonts;
+        fonts.RecordingUse = false;
+        if (_earlyFacesTaken > 0) Log.Debug($"Font faces made ahead: {_earlyFacesTaken - fonts.AheadLeft} drawn in the first frames, {fonts.AheadLeft} not.");
+        if (RecordDirectory is not { } directory) return;
+        var used = fonts.Used.Select(f => (f.Asset.Name, f.Pixels)).OrderBy(f => f.Name, StringComparer.Ordinal).ThenBy(f => f.Pixels).ToList();
+        if (used.Count == _earlyFacesRead.Count && used.All(_earlyFacesRead.Contains)) return;
+        var path = EarlyFaceRecord.PathFor(directory, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        // off the game's thread, so a slow disk never holds a frame; at close there are no frames left to hold
+        if (closing) EarlyFaceRecord.Write(path, used);
+        else ThreadPool.QueueUserWorkItem(_ => EarlyFaceRecord.Write(path, used));
     }
 
     /// <summary>Shows the window and hands <paramref name="runtime"/> its renderer, audio device, input and screen capture.</summary>
@@ -89,9 +128,11 @@ public sealed class RaylibHost : IDisposable
         _open = true;
         if (_hidden) Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _hidden = false;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ApplyFrameRate();
 
-        _renderer = new RaylibRenderer();
+        _renderer ??= new RaylibRenderer();
+        _renderer.Fonts.RecordingUse = true;
         _runtime.Renderer = _renderer;
         var audioStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         _audio = new RaylibAudioDevice();
@@ -154,17 +195,20 @@ public sealed class RaylibHost : IDisposable
     public void RunFrame()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var sites = _runtime.AllocationSites;
+        sites?.Charge("between window frames (script player)");
         PollWindow();
         Raylib_cs.Raylib.BeginDrawing();
-        var ticked = System.Diagnostics.Stopwatch.GetTimestamp();
+        sites?.Charge("window poll");
         _runtime.Tick(FixedDelta ?? Raylib_cs.Raylib.GetFrameTime());
-        var logic = System.Diagnostics.Stopwatch.GetElapsedTime(ticked).TotalMilliseconds - (_renderer?.LastDrawMilliseconds ?? 0);
         Raylib_cs.Raylib.EndDrawing();
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
+        if (FramesPresented == EarlyFrames) NoteEarlyFaces(closing: false);
         LastFrameMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        LastLogicMilliseconds = logic;
-        _stats.Add(LastFrameMilliseconds, logic);
+        LastLogicMilliseconds = _runtime.Profile.Last;
+        _stats.Add(LastFrameMilliseconds, LastLogicMilliseconds);
+        sites?.Charge("present");
     }
 
     /// <summary>The last frame's wall-clock time, presentation included, in ms.</summary>
@@ -234,6 +278,8 @@ public sealed class RaylibHost : IDisposable
         if (!_open)
         {
             // opened, never attached: the game did not start
+            _renderer?.Dispose();
+            _renderer = null;
             if (_windowOpen) Raylib_cs.Raylib.CloseWindow();
             _windowOpen = false;
             return;
@@ -244,6 +290,7 @@ public sealed class RaylibHost : IDisposable
             try { _runtime.NotifyQuit(); }
             catch (Exception e) { Log.Exception(e, "Quit notice failed"); }
         }
+        NoteEarlyFaces(closing: true);
         _runtime.App.ScreenCapture = null;
         _runtime.App.Clipboard = new MemoryClipboard();
         _runtime.Input.Source = null;

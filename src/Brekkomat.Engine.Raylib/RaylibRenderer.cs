@@ -18,6 +18,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _ui = new UiRenderer(_textures, _fonts);
     }
 
+    internal FontCache Fonts => _fonts;
+
     /// <summary>World quads drawn in the last frame.</summary>
     public int LastWorldQuads => _world.LastQuadCount;
 

@@ -39,7 +39,9 @@ internal sealed class UiRenderer
     public UiDrawList Build(EngineRuntime runtime)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        runtime.Profile.Mark(Diagnostics.FramePhase.Draw);
         var list = runtime.Ui.BuildDrawList();
+        runtime.Profile.Mark(Diagnostics.FramePhase.Layout);
         LastLayoutMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         LastItemCount = list.Items.Length;
         return list;

@@ -2,6 +2,7 @@ using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Assets;
 using Brekkomat.Engine.Audio;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Diagnostics;
 using Brekkomat.Engine.Input;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Reactive;
@@ -41,25 +42,40 @@ public sealed partial class EngineRuntime
         World = new WorldSystem(this);
     }
 
-    private void BeginFrameSubsystems()
+    private void BeginFrameSubsystems(Diagnostics.AllocationSites? sites)
     {
         Input.BeginFrame();
+        Profile.Mark(FramePhase.Input);
+        sites?.Charge("input");
         Ui.ProcessPointerEvents();
+        Profile.Mark(FramePhase.UiEvents);
+        sites?.Charge("UI pointer events");
     }
 
-    private void TickTimedSubsystems()
+    private void TickTimedSubsystems(Diagnostics.AllocationSites? sites)
     {
-        Routines.Tick();
-        Reactive.Tick();
+        Routines.Tick(sites);
+        Profile.Mark(FramePhase.Routines);
+        Reactive.Tick(sites);
+        Profile.Mark(FramePhase.Timers);
+        sites?.Charge("R3 frames and timers");
         Tweens.Tick();
+        Profile.Mark(FramePhase.Tweens);
+        sites?.Charge("tweens");
         World.Tick();
+        Profile.Mark(FramePhase.World);
+        sites?.Charge("world");
     }
 
-    private void EndOfFrameSubsystems()
+    private void EndOfFrameSubsystems(Diagnostics.AllocationSites? sites)
     {
-        Routines.TickEndOfFrame();
+        Routines.TickEndOfFrame(sites);
         App.EndOfFrame();
+        Profile.Mark(FramePhase.EndOfFrame);
+        sites?.Charge("end of frame (capture)");
         Audio.Tick();
+        Profile.Mark(FramePhase.Audio);
+        sites?.Charge("audio");
     }
 
     private void OnComponentDisabledSubsystems(Component c)

@@ -1,5 +1,6 @@
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Diagnostics;
 using Brekkomat.Engine.Hosting;
 using Brekkomat.Engine.Scenes;
 using Brekkomat.Engine.Timing;
@@ -52,25 +53,47 @@ public sealed partial class EngineRuntime : IDisposable
 
     public IRenderer Renderer { get; set; }
 
+    /// <summary>Where the running frame's time goes; the last finished frame's figures stay readable.</summary>
+    public FrameProfile Profile { get; } = new();
+
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
 
     /// <summary>Advances one frame by the given real delta in seconds.</summary>
     public void Tick(double rawDelta)
     {
+        var sites = AllocationSites;
+        sites?.Charge("between frames");
+        Profile.BeginFrame(Clock.FrameCount);
         Clock.Advance(rawDelta);
         MainThread.Drain();
-        BeginFrameSubsystems();
+        Profile.Mark(FramePhase.MainThreadQueue);
+        sites?.Charge("main-thread queue");
+        BeginFrameSubsystems(sites);
         RunPendingStarts();
-        RunList(_updaters, static c => c.Update(), "Update");
-        TickTimedSubsystems();
-        RunList(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
+        Profile.Mark(FramePhase.Start);
+        sites?.Charge("Start");
+        RunList(_updaters, static c => c.Update(), "Update", FramePhase.Update);
+        Profile.Mark(FramePhase.Update);
+        TickTimedSubsystems(sites);
+        RunList(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate", FramePhase.LateUpdate);
+        Profile.Mark(FramePhase.LateUpdate);
         try { Renderer.Render(this); }
         catch (Exception e) { Log.Exception(e, "Render failed"); }
-        EndOfFrameSubsystems();
+        Profile.Mark(FramePhase.Draw);
+        sites?.Charge("render");
+        EndOfFrameSubsystems(sites);
         DrainDestroys();
+        Profile.Mark(FramePhase.Destroy);
         SceneManager.RunPendingLoad();
+        Profile.Mark(FramePhase.SceneLoad);
+        sites?.Charge("destroys and scene loads");
+        sites?.CountFrame();
+        Profile.EndFrame();
     }
+
+    /// <summary>When set, every frame charges what the game thread allocates to the phase or component that did it.</summary>
+    public Diagnostics.AllocationSites? AllocationSites { get; set; }
 
     /// <summary>While the returned scope is open, new components wait with Awake until it closes.</summary>
     public IDisposable DeferAwake()
@@ -211,7 +234,7 @@ public sealed partial class EngineRuntime : IDisposable
         _pendingStart.RemoveAll(static c => c.Started || !c.IsAlive);
     }
 
-    private void RunList(List<Component> list, Action<Component> call, string what)
+    private void RunList(List<Component> list, Action<Component> call, string what, FramePhase phase)
     {
         var n = list.Count;
         if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
@@ -221,7 +244,10 @@ public sealed partial class EngineRuntime : IDisposable
             var c = _snapshot[i];
             _snapshot[i] = null!;
             if (!c.EnabledNotified || !c.IsAlive || !c.Started || c.IsGoing) continue;
+            var begun = FrameProfile.BeginCall();
             Invoke(c, call, what);
+            Profile.EndCall(begun, c, phase);
+            AllocationSites?.Charge(what, c.GetType());
         }
     }
 

@@ -62,6 +62,8 @@ internal static class GameSetup
         var replay = seed != null;
         INetworkReachability reachability = cl.Network is { } network ? new ScriptedReachability(network)
             : replay ? new ScriptedReachability() : new OsNetworkReachability(loopbackCounts: true);
+        // the real one listens for the system's change notices until the run ends
+        if (reachability is IDisposable listening) owned.Add(listening);
         IAdScheduler adScheduler = replay ? new GameClockAdScheduler(runtime) : new ThreadPoolAdScheduler(runtime.MainThread);
         var gameTrace = trace ?? GameTrace.None;
         var analytics = FirebaseAnalytics.Platform.JsonLinesAnalytics.InDataDirectory(dataDirectory, clock);
@@ -88,6 +90,8 @@ internal static class GameSetup
         // The weapon rack needs its sounds while the first scene is built: synthesise them on the other cores meanwhile.
         Brekkomat.Game.Art.Sound.SoundArt.RenderAllInBackground(runtime.Assets);
         runtime.SceneManager.SetBuildList(BuildList());
+        // what the precompiled images lack is compiled on a spare core once the game shows, not in the frame that first needs it
+        Brekkomat.Game.Core.Warmup.FirstUseWarmup.BeginAfterFirstFrames(runtime.Clock);
         return runtime;
     }
 
@@ -108,7 +112,16 @@ internal static class GameSetup
     {
         Log.AddSink(static (level, message) =>
         {
-            if (level >= LogLevel.Info) Console.Error.WriteLine($"[{level}] {message}");
+            if (level < LogLevel.Info) return;
+            // in pieces, under the writer's own lock so lines from several threads stay whole: no string per line
+            var error = Console.Error;
+            lock (error)
+            {
+                error.Write('[');
+                error.Write(Log.LevelNames[(int)level]);
+                error.Write("] ");
+                error.WriteLine(message);
+            }
         });
     }
 }

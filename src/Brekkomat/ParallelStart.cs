@@ -20,9 +20,15 @@ internal sealed class ParallelStart<T>
         {
             try { _result = work(); }
             catch (Exception e) { _failure = ExceptionDispatchInfo.Capture(e); }
+            finally { _finished.SetResult(); }
         }, StackBytes) { Name = name, IsBackground = true };
         _thread.Start();
     }
+
+    private readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Completes when the work has ended, either way (to do something else meanwhile, then <see cref="Join"/>).</summary>
+    public Task Finished => _finished.Task;
 
     public T Join()
     {

@@ -1,5 +1,6 @@
 using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
+using Brekkomat.Engine.Assets;
 using Brekkomat.Engine.Prefs;
 using Brekkomat.Engine.Raylib;
 
@@ -71,33 +72,53 @@ internal static class PlayCommand
         // The window takes a good part of the start to open: the game is built meanwhile on another thread,
         // and this thread, which owns the window, takes the game over once both are done.
         using var host = new RaylibHost(WindowOptionsFor(cl), DataDirectory.Resolve(cl.DataDir));
-        double ready = 0, opened = 0, built = 0;
+        double ready = 0, opened = 0, faces = 0, built = 0;
+        // the first frames' font faces, rasterised on spare cores from the moment the game's fonts are read
+        var early = new TaskCompletionSource<EarlyFaces>();
         var building = new ParallelStart<EngineRuntime?>("game start", () =>
         {
-            var started = Start(cl, owned);
-            ready = SinceStart();
-            started?.SceneManager.LoadSceneNow(GameSetup.FirstScene(cl));
-            built = SinceStart();
-            return started;
+            try
+            {
+                var started = Start(cl, owned);
+                ready = SinceStart();
+                early.SetResult(started == null ? EarlyFaces.None : EarlyFaces.Begin(started.Options.DataDirectory!, cl.Width, cl.Height, GameFontsOf(started)));
+                started?.SceneManager.LoadSceneNow(GameSetup.FirstScene(cl));
+                built = SinceStart();
+                return started;
+            }
+            finally { early.TrySetResult(EarlyFaces.None); }
         });
         EngineRuntime? runtime;
-        try { host.OpenWindow(); }
+        try
+        {
+            host.OpenWindow();
+            opened = SinceStart();
+            var made = host.TakeEarlyFaces(early.Task.Result, building.Finished);
+            faces = SinceStart();
+            if (made > 0) Log.Debug($"{made} font faces made while the game was built.");
+        }
         finally
         {
-            opened = SinceStart();
+            if (opened == 0) opened = SinceStart();
             runtime = building.Join();
         }
         if (runtime == null) return 3;
         store = runtime.Preferences;
         host.FirstFramePresented += () =>
             Log.Info($"First frame presented {SinceStart():F0} ms after the process started " +
-                     $"(runtime ready at {ready:F0} ms, window open at {opened:F0} ms, scene built at {built:F0} ms).");
+                     $"(runtime ready at {ready:F0} ms, window open at {opened:F0} ms, its fonts ready at {faces:F0} ms, scene built at {built:F0} ms).");
         host.Attach(runtime);
+        AllocationSiteLog.AttachIfAsked(runtime);
         host.Run(cl.Frames ?? -1);
         host.Close();
         Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");
+        AllocationSiteLog.Write(runtime);
         return 0;
     }
+
+    // read on the building thread: the registry is that thread's until the game is handed over
+    private static IReadOnlyList<FontAsset> GameFontsOf(EngineRuntime runtime) =>
+        runtime.Assets.Names<FontAsset>().ToList().Select(runtime.Assets.Get<FontAsset>).OfType<FontAsset>().ToList();
 
     private static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 

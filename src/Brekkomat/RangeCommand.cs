@@ -65,6 +65,17 @@ internal static class RangeCommand
             }
         }
 
+        FrameLog? frameLog = null;
+        if (options.FrameLog != null)
+        {
+            if (TraceTarget.Refusal(options.FrameLog, DataDirectory.Resolve(cl.DataDir)) is { } refusal)
+            {
+                Console.Error.WriteLine($"brekkomat: --frame-log: {refusal}");
+                return 2;
+            }
+            frameLog = new FrameLog(options.FrameLog, cl.Frames ?? 36_000);
+        }
+
         GameSetup.AddConsoleLog();
         var owned = new List<IDisposable>();
         Brekkomat.Engine.Prefs.IPreferenceStore? store = null;
@@ -102,7 +113,8 @@ internal static class RangeCommand
             var player = script == null ? null : new RangeScriptPlayer(script, runtime);
             // without --range the run starts where the game does
             var first = options.OnRange ? 0 : GameSetup.FirstScene(cl);
-            code = cl.Headless ? Headless(runtime, cl, script, player, first) : Window(runtime, cl, player, first);
+            code = cl.Headless ? Headless(runtime, cl, script, player, first, frameLog) : Window(runtime, cl, player, first, frameLog);
+            WriteFrameLog(frameLog, options.FrameLog);
         }
         finally
         {
@@ -111,8 +123,9 @@ internal static class RangeCommand
         return GameSetup.StoreOutcome(store, code);
     }
 
-    private static int Headless(EngineRuntime runtime, CommandLine cl, RangeScript? script, RangeScriptPlayer? player, int first)
+    private static int Headless(EngineRuntime runtime, CommandLine cl, RangeScript? script, RangeScriptPlayer? player, int first, FrameLog? frameLog)
     {
+        var stats = new FrameStats();
         runtime.SceneManager.LoadSceneNow(first);
         // a script runs one second past its last line unless told otherwise
         var frames = cl.Frames ?? (script != null ? (int)Math.Ceiling((script.EndTime + 1) / FixedDelta) : PlayCommand.HeadlessDefaultFrames);
@@ -120,15 +133,19 @@ internal static class RangeCommand
         while (ran < frames && !runtime.QuitRequested)
         {
             player?.Feed();
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.Tick(FixedDelta);
+            stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, runtime.Profile.Last);
+            frameLog?.Add(runtime.Profile.Last);
             ran++;
         }
         runtime.NotifyQuit();
+        Log.Info($"Ran {ran} frames headless ({stats}).");
         Console.WriteLine($"Ran {ran} frames headless.");
         return 0;
     }
 
-    private static int Window(EngineRuntime runtime, CommandLine cl, RangeScriptPlayer? player, int first)
+    private static int Window(EngineRuntime runtime, CommandLine cl, RangeScriptPlayer? player, int first, FrameLog? frameLog)
     {
         if (!DisplayProbe.HasDisplay(out var reason))
         {
@@ -145,9 +162,26 @@ internal static class RangeCommand
         }
         runtime.SceneManager.LoadSceneNow(first);
         player?.Feed();
-        host.Run(cl.Frames ?? -1, player == null ? null : _ => player.Feed());
+        AllocationSiteLog.AttachIfAsked(runtime);
+        Action<int>? afterFrame = player == null && frameLog == null ? null : _ =>
+        {
+            frameLog?.Add(runtime.Profile.Last);
+            player?.Feed();
+        };
+        host.Run(cl.Frames ?? -1, afterFrame);
         host.Close();
         Log.Info($"Window closed after {host.FramesPresented} frames ({host.Stats}).");
+        AllocationSiteLog.Write(runtime);
         return 0;
+    }
+
+    private static void WriteFrameLog(FrameLog? frameLog, string? path)
+    {
+        if (frameLog == null || path == null) return;
+        try { frameLog.Write(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The frame log '{ConsoleText.Safe(path, 200)}' could not be written: {ConsoleText.Safe(e.Message, 200)}");
+        }
     }
 }

@@ -4,12 +4,12 @@ namespace Brekkomat;
 
 /// <summary>
 /// The developer options of the range, taken out of the arguments before the ordinary parser sees the rest:
-/// <c>--range N</c>, <c>--parts a,b</c>, <c>--script FILE</c>, <c>--trace FILE</c>.
+/// <c>--range N</c>, <c>--parts a,b</c>, <c>--script FILE</c>, <c>--trace FILE</c>, <c>--frame-log FILE</c>.
 /// </summary>
 internal sealed record RangeOptions
 {
     public const string Usage =
-        "       brekkomat [play] [--range N [--parts PART,PART…]] [--script FILE] [--trace FILE] [play options]";
+        "       brekkomat [play] [--range N [--parts PART,PART…]] [--script FILE] [--trace FILE] [--frame-log FILE] [play options]";
 
     /// <summary>True when --range was given; without it a script or trace runs the game from its first scene.</summary>
     public bool OnRange { get; init; }
@@ -19,13 +19,16 @@ internal sealed record RangeOptions
     public string? Script { get; init; }
     public string? Trace { get; init; }
 
+    /// <summary>Where to write every frame's logic time and its parts when the run ends.</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>Each of these is given once: twice, the run would silently keep one.</summary>
-    public static readonly IReadOnlySet<string> SingleValued = new HashSet<string>(StringComparer.Ordinal) { "--range", "--parts", "--script", "--trace" };
+    public static readonly IReadOnlySet<string> SingleValued = new HashSet<string>(StringComparer.Ordinal) { "--range", "--parts", "--script", "--trace", "--frame-log" };
 
     public static bool Mentioned(IReadOnlyList<string> args)
     {
         foreach (var a in args)
-            if (a is "--range" or "--parts" or "--script" or "--trace") return true;
+            if (a is "--range" or "--parts" or "--script" or "--trace" or "--frame-log") return true;
         return false;
     }
 
@@ -66,6 +69,10 @@ internal sealed record RangeOptions
                 case "--trace":
                     if (Value() is not { Length: > 0 } trace) { error = "--trace needs a file"; return null; }
                     o = o with { Trace = trace };
+                    break;
+                case "--frame-log":
+                    if (Value() is not { Length: > 0 } frameLog) { error = "--frame-log needs a file"; return null; }
+                    o = o with { FrameLog = frameLog };
                     break;
                 default:
                     rest.Add(a);

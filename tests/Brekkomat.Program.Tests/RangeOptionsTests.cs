@@ -24,6 +24,7 @@ public class RangeOptionsTests
     [InlineData("--parts", "MOD_LASER_01")]
     [InlineData("--script", "--headless")]
     [InlineData("--trace", null)]
+    [InlineData("--frame-log", null)]
     public void AMistakeIsRefusedWithAReason(string option, string? value)
     {
         string[] args = value == null ? [option] : [option, value];
@@ -36,6 +37,7 @@ public class RangeOptionsTests
     [InlineData("--parts", "mod_laser_01", "mod_scope_01")]
     [InlineData("--script", "a.txt", "b.txt")]
     [InlineData("--trace", "a.jsonl", "b.jsonl")]
+    [InlineData("--frame-log", "a.tsv", "b.tsv")]
     public void AnOptionGivenTwiceIsAnErrorNamingIt(string option, string first, string second)
     {
         Assert.Null(RangeOptions.Extract(["--range", "0", option, first, option, second], out _, out var error));

@@ -23,8 +23,21 @@ public sealed class FileLogSink : IDisposable
     public void Write(LogLevel level, string message)
     {
         var text = _filter != null ? _filter(message) : message;
-        lock (_gate) _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {text}");
+        // written in pieces, not as one interpolated line: a periodic log line should make no garbage
+        Span<char> stamp = stackalloc char[32];
+        DateTime.Now.TryFormat(stamp, out var length, "yyyy-MM-dd HH:mm:ss.fff");
+        lock (_gate)
+        {
+            _writer.Write(stamp[..length]);
+            _writer.Write(" [");
+            _writer.Write(LevelName(level));
+            _writer.Write("] ");
+            _writer.WriteLine(text);
+        }
     }
+
+    private static string LevelName(LogLevel level) =>
+        (uint)level < (uint)Log.LevelNames.Length ? Log.LevelNames[(int)level] : level.ToString();
 
     public void Dispose()
     {

@@ -11,8 +11,13 @@ public enum LogLevel
 /// <summary>The engine log: every line goes to each registered sink (console, file, test recorder).</summary>
 public static class Log
 {
+    /// <summary>The levels' names as lines show them, indexed by level, so a sink needs no enum formatting.</summary>
+    public static readonly string[] LevelNames = ["Debug", "Info", "Warning", "Error"];
+
     private static readonly List<Action<LogLevel, string>> Sinks = new();
     private static readonly object Gate = new();
+    // what a write walks: copied anew only when a sink comes or goes, so a line costs no copy of the list
+    private static volatile Action<LogLevel, string>[] _current = [];
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
@@ -22,12 +27,17 @@ public static class Log
         lock (Gate)
         {
             if (!Sinks.Contains(sink)) Sinks.Add(sink);
+            _current = Sinks.ToArray();
         }
     }
 
     public static void RemoveSink(Action<LogLevel, string> sink)
     {
-        lock (Gate) Sinks.Remove(sink);
+        lock (Gate)
+        {
+            Sinks.Remove(sink);
+            _current = Sinks.ToArray();
+        }
     }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -40,9 +50,7 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
-        Action<LogLevel, string>[] sinks;
-        lock (Gate) sinks = Sinks.ToArray();
-        foreach (var s in sinks)
+        foreach (var s in _current)
         {
             try { s(level, message); }
             catch { /* a broken sink must not take the game down */ }

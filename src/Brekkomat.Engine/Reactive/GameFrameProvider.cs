@@ -36,7 +36,7 @@ public sealed class GameFrameProvider : FrameProvider
         }
     }
 
-    internal void Tick()
+    internal void Tick(Diagnostics.AllocationSites? sites = null)
     {
         lock (_gate)
         {
@@ -58,6 +58,7 @@ public sealed class GameFrameProvider : FrameProvider
                 Log.Exception(e, "A frame callback threw; it is dropped");
                 more = false;
             }
+            sites?.Charge("R3 frame item", item.GetType());
             if (more) _items[kept++] = item;
         }
         _items.RemoveRange(kept, _items.Count - kept);

@@ -79,6 +79,8 @@ public sealed class GameTimeProvider : TimeProvider
                 return true;
             }
             timer.Due = Now + Math.Max(0, dueTime.Ticks) / (double)TimeSpan.TicksPerSecond;
+            // a timer armed again counts as a new one among those due at the same moment
+            timer.Sequence = _sequence++;
             timer.Period = period > TimeSpan.Zero ? period.Ticks / (double)TimeSpan.TicksPerSecond : 0;
             timer.Armed = true;
             if (!timer.Listed)
@@ -95,7 +97,7 @@ public sealed class GameTimeProvider : TimeProvider
         lock (_gate) timer.Armed = false;
     }
 
-    internal void Tick()
+    internal void Tick(Diagnostics.AllocationSites? sites = null)
     {
         var now = Now;
         lock (_gate)
@@ -104,7 +106,11 @@ public sealed class GameTimeProvider : TimeProvider
                 if (t.Armed && GameClock.Reached(now, t.Due)) _due.Add(t);
         }
         if (_due.Count > 1) _due.Sort(ByDue);
-        for (var i = 0; i < _due.Count; i++) FireDue(_due[i], now);
+        for (var i = 0; i < _due.Count; i++)
+        {
+            FireDue(_due[i], now);
+            sites?.Charge("R3 timer", _due[i].StateType);
+        }
         _due.Clear();
         Compact();
     }

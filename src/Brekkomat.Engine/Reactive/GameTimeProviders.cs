@@ -39,11 +39,11 @@ public sealed class GameTimeProviders : IDisposable
     /// <summary>Game time without the time scale (menus and pauses).</summary>
     public GameTimeProvider Unscaled { get; }
 
-    internal void Tick()
+    internal void Tick(Diagnostics.AllocationSites? sites = null)
     {
-        Frame.Tick();
-        Scaled.Tick();
-        Unscaled.Tick();
+        Frame.Tick(sites);
+        Scaled.Tick(sites);
+        Unscaled.Tick(sites);
     }
 
     internal static void OnComponentDisabled(Component c) => c.EndDisableScope();

@@ -15,7 +15,8 @@ internal sealed class GameTimer : ITimer
         Sequence = sequence;
     }
 
-    internal long Sequence { get; }
+    /// <summary>Order among timers due at the same moment: the one armed first fires first.</summary>
+    internal long Sequence { get; set; }
 
     /// <summary>Due time in seconds of the provider's clock.</summary>
     internal double Due { get; set; }
@@ -32,6 +33,9 @@ internal sealed class GameTimer : ITimer
     public bool Change(TimeSpan dueTime, TimeSpan period) => _provider.Change(this, dueTime, period);
 
     internal void Fire() => _callback(_state);
+
+    /// <summary>What the timer was made for (R3's operator), to name it in allocation figures.</summary>
+    internal Type? StateType => _state?.GetType() ?? _callback.Target?.GetType();
 
     public void Dispose()
     {

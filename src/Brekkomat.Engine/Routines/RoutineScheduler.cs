@@ -1,6 +1,7 @@
 using System.Collections;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Diagnostics;
 using Brekkomat.Engine.Timing;
 
 namespace Brekkomat.Engine.Routines;
@@ -76,19 +77,24 @@ public sealed class RoutineScheduler
         if (!c.GameObject.ActiveInHierarchy) StopAllFor(c);
     }
 
-    internal void Tick()
+    internal void Tick(AllocationSites? sites = null)
     {
         var frame = Frame;
         var n = _routines.Count;
         for (var i = 0; i < n; i++)
         {
             var r = _routines[i];
-            if (r.IsRunning && r.Wait != RoutineWait.EndOfFrame && frame >= r.ResumeFrame && IsReady(r)) Step(r);
+            if (r.IsRunning && r.Wait != RoutineWait.EndOfFrame && frame >= r.ResumeFrame && IsReady(r))
+            {
+                Step(r);
+                sites?.Charge("routine", r.Owner.GetType());
+            }
         }
         Compact();
+        sites?.Charge("routines");
     }
 
-    internal void TickEndOfFrame()
+    internal void TickEndOfFrame(AllocationSites? sites = null)
     {
         var frame = Frame;
         _endOfFramePassFrame = frame;
@@ -96,9 +102,14 @@ public sealed class RoutineScheduler
         for (var i = 0; i < n; i++)
         {
             var r = _routines[i];
-            if (r.IsRunning && r.Wait == RoutineWait.EndOfFrame && frame >= r.ResumeFrame) Step(r);
+            if (r.IsRunning && r.Wait == RoutineWait.EndOfFrame && frame >= r.ResumeFrame)
+            {
+                Step(r);
+                sites?.Charge("end-of-frame routine", r.Owner.GetType());
+            }
         }
         Compact();
+        sites?.Charge("routines");
     }
 
     private bool IsReady(Routine r)

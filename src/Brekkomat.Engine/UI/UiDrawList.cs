@@ -46,7 +46,7 @@ public sealed class UiDrawList
         for (var i = 0; i < t.ChildCount; i++) Visit(canvas, t.GetChild(i), alpha, clipped, clip);
     }
 
-    private static bool Visible(Graphic g) => g is not Text text || !string.IsNullOrEmpty(text.Value);
+    private static bool Visible(Graphic g) => g is not Text text || !text.IsEmpty;
 
     private void Add(UiDrawItem item)
     {

@@ -115,7 +115,7 @@ public class RewardedInterAdPopup : Component
         for (var i = seconds; i > 0; i--)
         {
             SetCounter(counterKey, i);
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
         }
         if (!_closing) Close(_onTimerComplete);
     }
@@ -135,8 +135,28 @@ public class RewardedInterAdPopup : Component
         }
     }
 
-    private void SetCounter(string counterKey, int seconds) =>
-        SetText(_counterText, string.Format("{0} {1}...", Ads.AdTexts.Get(counterKey), seconds));
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    // "TEXT N..." put together in a stack buffer: the counter changes every second the popup shows
+    private void SetCounter(string counterKey, int seconds)
+    {
+        if (_counterText == null) return;
+        var text = Ads.AdTexts.Get(counterKey);
+        Span<char> number = stackalloc char[16];
+        seconds.TryFormat(number, out var digits, default, System.Globalization.CultureInfo.CurrentCulture);
+        var length = text.Length + 1 + digits + 3;
+        if (length > 256)
+        {
+            SetText(_counterText, string.Format("{0} {1}...", text, seconds));
+            return;
+        }
+        Span<char> line = stackalloc char[length];
+        text.AsSpan().CopyTo(line);
+        line[text.Length] = ' ';
+        number[..digits].CopyTo(line[(text.Length + 1)..]);
+        "...".AsSpan().CopyTo(line[(text.Length + 1 + digits)..]);
+        _counterText.SetChars(line);
+    }
 
     private static void SetText(Text? label, string text)
     {

@@ -96,6 +96,11 @@ public class InternetConnectionMonitor : Component, IInternetConnectionMonitor, 
     private IEnumerator BackgroundLoop()
     {
         DebugLog("MONITOR STARTED");
+        // the loop runs for the whole game: its waits and its ping are made once and used again on every check
+        IPingAttempt? ping = null;
+        var started = 0.0;
+        var pingDone = new WaitUntil(() => PingIsDone(ping!, started));
+        WaitForSeconds? cooldown = null;
         while (true)
         {
             DebugLog("NEW CONNECT CIRCLE");
@@ -103,14 +108,14 @@ public class InternetConnectionMonitor : Component, IInternetConnectionMonitor, 
             var tries = config.MaxTryCount;
             for (var i = 0; i < tries; i++)
             {
-                var ping = CreatePing();
-                var started = Time.TimeAsDouble;
+                ping = CreatePing(ping);
+                started = Time.TimeAsDouble;
                 if (!ConnectionIsReachable())
                 {
                     DebugLog("CONNECTION IS NOT REACHABLE");
                     break;
                 }
-                yield return new WaitUntil(() => PingIsDone(ping, started));
+                yield return pingDone;
                 if (OnPingIsDone(ping))
                 {
                     state = ConnectionState.Connected;
@@ -119,7 +124,8 @@ public class InternetConnectionMonitor : Component, IInternetConnectionMonitor, 
                 DebugLog("PING TIMEOUT");
             }
             ChangeState(state);
-            yield return new WaitForSeconds(config.CheckGlobalCooldown);
+            if (cooldown == null || cooldown.Seconds != config.CheckGlobalCooldown) cooldown = new WaitForSeconds(config.CheckGlobalCooldown);
+            yield return cooldown;
         }
     }
 
@@ -141,10 +147,11 @@ public class InternetConnectionMonitor : Component, IInternetConnectionMonitor, 
         };
     }
 
-    // A ping that cannot even be sent is a lost try, not the end of the check.
-    private IPingAttempt CreatePing()
+    // A ping that cannot even be sent is a lost try, not the end of the check. The previous try's ping, read for
+    // the last time, may be reused by the pinger.
+    private IPingAttempt CreatePing(IPingAttempt? previous = null)
     {
-        try { return pinger.Start(config.PingAddress, config.PingWaitingTime); }
+        try { return pinger.Restart(previous, config.PingAddress, config.PingWaitingTime); }
         catch (Exception e)
         {
             Log.Warning($"Ping to {config.PingAddress} could not be sent: {e.GetType().Name}: {e.Message}");

@@ -53,29 +53,42 @@ public partial class FireMode
                 for (var i = 0; i < w.ammo; i++) bulletUp(w.bulletPlaceTrans);
         }
 
-        After(0.4f, () =>
+        _reloading = w;
+        After(0.4f, _magazineRefilled ??= MagazineRefilled);
+        After(0.8f, _magazineIn ??= MagazineIn);
+        After(1.3f, _magazineDone ??= MagazineDone);
+    }
+
+    // the weapon a reload began with, for its later steps; their actions are kept, so a reload makes fewer objects
+    private Weapon? _reloading;
+    private Action? _magazineRefilled, _magazineIn, _magazineDone, _oneStepDone, _reloadDone;
+
+    private void MagazineRefilled()
+    {
+        var w = _reloading!;
+        ammoCurrent.Value = w.ammo;
+        trace.Write(RangeEvent.Refilled(ammoCurrent.Value));
+        w.magTrans?.TweenLocalMove(w.startMagPosition, 0.4f).SetEase(Ease.Linear);
+    }
+
+    private void MagazineIn()
+    {
+        var w = _reloading!;
+        w.maginSnd?.Play();
+        if (w.sliderTrans is not { } slide) return;
+        if (type == weaponType.pistol)
         {
-            ammoCurrent.Value = w.ammo;
-            trace.Write(RangeEvent.Refilled(ammoCurrent.Value));
-            w.magTrans?.TweenLocalMove(w.startMagPosition, 0.4f).SetEase(Ease.Linear);
-        });
-        After(0.8f, () =>
-        {
-            w.maginSnd?.Play();
-            if (w.sliderTrans is not { } slide) return;
-            if (type == weaponType.pistol)
-            {
-                slide.TweenLocalMove(w.startSliderPosition, 0.2f);
-                return;
-            }
-            var start = w.startSliderPosition;
-            slide.TweenLocalMove(w.endSliderPosition, 0.25f).OnComplete(() => slide.TweenLocalMove(start, 0.25f));
-        });
-        After(1.3f, () =>
-        {
-            w.sliderSnd?.Play();
-            ReloadDone();
-        });
+            slide.TweenLocalMove(w.startSliderPosition, 0.2f);
+            return;
+        }
+        var start = w.startSliderPosition;
+        slide.TweenLocalMove(w.endSliderPosition, 0.25f).OnComplete(() => slide.TweenLocalMove(start, 0.25f));
+    }
+
+    private void MagazineDone()
+    {
+        _reloading!.sliderSnd?.Play();
+        ReloadDone();
     }
 
     private void ReloadRoundByRound()
@@ -97,18 +110,21 @@ public partial class FireMode
                 trace.Write(RangeEvent.Insert(ammoCurrent.Value));
             });
         inserts.AddTo(disposable);
-        After(InsertStart + missing * InsertPeriod, ReloadDone);
+        After(InsertStart + missing * InsertPeriod, _reloadDone ??= ReloadDone);
     }
 
     private void ReloadOneStep()
     {
-        var w = weapon!;
-        After(1.3f, () =>
-        {
-            w.reloadSnd?.Play();
-            ammoCurrent.Value = w.ammo;
-            ReloadDone();
-        });
+        _reloading = weapon!;
+        After(1.3f, _oneStepDone ??= OneStepDone);
+    }
+
+    private void OneStepDone()
+    {
+        var w = _reloading!;
+        w.reloadSnd?.Play();
+        ammoCurrent.Value = w.ammo;
+        ReloadDone();
     }
 
     private void ReloadDone()

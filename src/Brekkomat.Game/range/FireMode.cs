@@ -7,6 +7,7 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
 using R3;
+using Utilities;
 
 /// <summary>
 /// The shooting range: shows the chosen weapon alone, counts its rounds, fires single shots or automatic
@@ -101,6 +102,7 @@ public partial class FireMode : Component
     protected override void OnDisable()
     {
         disposable.Clear();
+        _delays.CancelAll();
         foreach (var source in GameObject.FindObjectsOfType<AudioSource>())
         {
             if (!source.IsPlaying || source == clickBackSnd || source.GameObject.CompareTag(UnstoppableTag)) continue;
@@ -120,6 +122,7 @@ public partial class FireMode : Component
     protected override void OnDestroy()
     {
         disposable.Dispose();
+        _delays.Dispose();
         disposable2.Dispose();
         isLaser.Dispose();
         isLight.Dispose();
@@ -190,10 +193,10 @@ public partial class FireMode : Component
     };
 
     /// <summary>The fire area was pressed: the trigger follows 0.1 s later.</summary>
-    public void btnDownShot() => After(PressDelay, OnPressed);
+    public void btnDownShot() => After(PressDelay, _onPressed ??= OnPressed);
 
     /// <summary>The fire area was released: the trigger lets go 0.1 s later.</summary>
-    public void btnUpShot() => After(PressDelay, () => isPressedScreenBtn = false);
+    public void btnUpShot() => After(PressDelay, _onReleased ??= () => isPressedScreenBtn = false);
 
     private void OnPressed()
     {
@@ -233,6 +236,9 @@ public partial class FireMode : Component
     }
 
     /// <summary>Runs the action after the given seconds of game time, unless the range is left first.</summary>
-    private void After(float seconds, Action action) =>
-        Observable.Timer(TimeSpan.FromSeconds(seconds)).Subscribe(action, static (_, a) => a()).AddTo(disposable);
+    private void After(float seconds, Action action) => _delays.After(seconds, action);
+
+    // the delayed calls of every press and reload, and the actions they run, are made once: a burst makes no garbage
+    private readonly DelayedCalls _delays = new();
+    private Action? _onPressed, _onReleased;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brekkomat.Engine;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Input;
 using Brekkomat.Engine.UI;
 
 namespace Brekkomat.Game.Range;
@@ -16,7 +17,8 @@ public sealed class RangeScriptPlayer
 
     private readonly RangeScript _script;
     private readonly EngineRuntime _runtime;
-    private readonly List<(int frame, Action release)> _releases = new();
+    // what lets go later, as plain values: a closure per tap or key would be garbage on every scripted press
+    private readonly List<Release> _releases = new();
     private int _next;
 
     public RangeScriptPlayer(RangeScript script, EngineRuntime runtime)
@@ -33,10 +35,11 @@ public sealed class RangeScriptPlayer
         var frame = _runtime.Clock.FrameCount;
         for (var i = _releases.Count - 1; i >= 0; i--)
         {
-            if (_releases[i].frame > frame) continue;
-            var release = _releases[i].release;
+            var release = _releases[i];
+            if (release.Frame > frame) continue;
             _releases.RemoveAt(i);
-            release();
+            if (release.Key is { } key) _runtime.Input.InjectKey(key, false);
+            else Lift(release.Finger);
         }
         var now = _runtime.Clock.UnscaledTime + 1e-9;
         while (_next < _script.Lines.Count && _script.Lines[_next].Time <= now) Apply(_script.Lines[_next++], frame);
@@ -55,11 +58,7 @@ public sealed class RangeScriptPlayer
                     return;
                 }
                 input.InjectPointer(line.Finger, at.X, at.Y, true);
-                if (line.Verb == RangeScript.Verb.Tap)
-                {
-                    var f = line.Finger;
-                    _releases.Add((frame + TapFrames, () => Lift(f)));
-                }
+                if (line.Verb == RangeScript.Verb.Tap) _releases.Add(new Release(frame + TapFrames, line.Finger, null));
                 break;
             case RangeScript.Verb.TapObject:
                 if (!ObjectPoint(line.Target!, out var point))
@@ -68,7 +67,7 @@ public sealed class RangeScriptPlayer
                     return;
                 }
                 input.InjectPointer(0, point.X, point.Y, true);
-                _releases.Add((frame + TapFrames, () => Lift(0)));
+                _releases.Add(new Release(frame + TapFrames, 0, null));
                 break;
             case RangeScript.Verb.Up:
             case RangeScript.Verb.TouchUp:
@@ -82,8 +81,7 @@ public sealed class RangeScriptPlayer
                 break;
             case RangeScript.Verb.Key:
                 input.InjectKey(line.Key, true);
-                var key = line.Key;
-                _releases.Add((frame + 1, () => input.InjectKey(key, false)));
+                _releases.Add(new Release(frame + 1, 0, line.Key));
                 break;
             case RangeScript.Verb.KeyDown:
                 input.InjectKey(line.Key, true);
@@ -150,4 +148,7 @@ public sealed class RangeScriptPlayer
         at = rt.WorldRect.Center;
         return true;
     }
+
+    /// <summary>A finger lifted, or a key let go, in a later frame.</summary>
+    private readonly record struct Release(int Frame, int Finger, Key? Key);
 }

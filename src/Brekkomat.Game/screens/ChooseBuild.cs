@@ -35,6 +35,7 @@ public static class ChooseBuild
     {
         var root = Fill(RootName, canvas);
         var group = root.GameObject.AddComponent<CanvasGroup>();
+        canvas.GameObject.AddComponent<WeaponPicturesAhead>();
         Picture(Fill("Vignette", root), UiKit.Vignette).PreserveAspect = false;
 
         var title = Box("Title", root, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(760, 70));

@@ -7,9 +7,14 @@ using Brekkomat.Engine.Raylib;
 
 namespace Brekkomat.Tour;
 
-/// <summary>What a tour step may do: reach the runtime, load scenes, run frames and tap the screen.</summary>
-internal sealed class TourContext(EngineRuntime runtime, RaylibHost host)
+/// <summary>
+/// What a tour step may do: reach the runtime, load scenes, run frames and tap the screen. A frame is the window's
+/// (<paramref name="runFrame"/>), or a headless tick when the stops are measured without one.
+/// </summary>
+internal sealed class TourContext(EngineRuntime runtime, Action runFrame, Func<bool> closed)
 {
+    public TourContext(EngineRuntime runtime, RaylibHost host) : this(runtime, host.RunFrame, () => host.ShouldClose) { }
+
     public EngineRuntime Runtime { get; } = runtime;
 
     public void LoadScene(int buildIndex) => Runtime.SceneManager.LoadSceneNow(buildIndex);
@@ -34,10 +39,10 @@ internal sealed class TourContext(EngineRuntime runtime, RaylibHost host)
 
     public void Frames(int count)
     {
-        for (var i = 0; i < count && !host.ShouldClose; i++)
+        for (var i = 0; i < count && !closed(); i++)
         {
             if (!AdsAllowed) Ads.AdsPlatform.For(Runtime).Network.Showing?.Close();
-            host.RunFrame();
+            runFrame();
         }
     }
 

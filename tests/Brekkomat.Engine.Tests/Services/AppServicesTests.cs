@@ -65,7 +65,20 @@ public class AppServicesTests
 
         var lines = File.ReadAllLines(path).Where(l => l.Contains(marker)).ToArray();
         Assert.Single(lines);
-        Assert.Contains("[Warning] first", lines[0]);
+        Assert.Matches($@"^\d{{4}}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{{3}} \[Warning\] first {marker}$", lines[0]);
+    }
+
+    [Fact]
+    public void A_log_line_to_the_file_makes_no_garbage_once_warm()
+    {
+        using var dir = new TempDir();
+        using var file = new FileLogSink(Path.Combine(dir.Path, "game.log"));
+        // written straight to the sink: other tests' sinks on the shared log would allocate on this thread
+        for (var i = 0; i < 200; i++) file.Write(LogLevel.Info, "NEW CONNECT CIRCLE");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) file.Write(LogLevel.Info, "NEW CONNECT CIRCLE");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(220, File.ReadAllLines(file.Path).Length);
     }
 
     [Fact]

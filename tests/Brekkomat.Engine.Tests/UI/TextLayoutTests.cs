@@ -59,6 +59,35 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void A_counter_set_from_characters_is_drawn_every_frame_without_a_string_and_an_empty_one_is_not_drawn()
+    {
+        using var ui = new UiFixture();
+        var text = Label(ui, "", 200, 100);
+        var draws = ui.Host.Runtime.Ui;
+        Assert.True(text.IsEmpty);
+        Assert.DoesNotContain(draws.BuildDrawList().Items.ToArray(), i => i.Graphic == text);
+
+        for (var i = 0; i < 300; i++)
+        {
+            text.SetNumber(1000 + i);
+            draws.BuildDrawList();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            text.SetNumber(2000 + i);
+            draws.BuildDrawList();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(text.IsEmpty);
+        Assert.Contains(draws.BuildDrawList().Items.ToArray(), i => i.Graphic == text);
+
+        text.SetChars("");
+        Assert.True(text.IsEmpty);
+        Assert.DoesNotContain(draws.BuildDrawList().Items.ToArray(), i => i.Graphic == text);
+    }
+
+    [Fact]
     public void A_label_changing_between_plain_and_marked_up_values_shows_each_as_set()
     {
         using var ui = new UiFixture();

@@ -147,19 +147,130 @@ public sealed class MonitorTests
     }
 
     [Fact]
-    public void A_real_ping_to_loopback_comes_back_answered_on_the_game_thread()
+    public void A_real_ping_to_loopback_comes_back_answered_on_the_game_thread_and_a_done_one_is_sent_again()
     {
         using var host = GameHost.Create();
         var pinger = new IcmpPinger();
         var ping = pinger.Start("127.0.0.1", 2f);
-        // bounded by frames; the reply comes from the operating system, so each frame gives it a moment
+        // one still out is never taken over: its late reply must not answer a newer request
+        var other = pinger.Restart(ping, "127.0.0.1", 2f);
+        Assert.NotSame(ping, other);
+        WaitFor(host, ping);
+        Assert.True(ping.IsDone);
+        Assert.True(ping.Answered);
+
+        var again = pinger.Restart(ping, "127.0.0.1", 2f);
+        Assert.Same(ping, again);
+        Assert.False(again.IsDone);
+        WaitFor(host, again);
+        Assert.True(again.Answered);
+        WaitFor(host, other);
+        Assert.True(other.Answered);
+    }
+
+    // bounded by frames; the reply comes from the operating system, so each frame gives it a moment
+    private static void WaitFor(HeadlessHost host, IPingAttempt ping)
+    {
         for (var i = 0; i < 2000 && !ping.IsDone; i++)
         {
             Thread.Sleep(1);
             host.Step();
         }
         Assert.True(ping.IsDone);
-        Assert.True(ping.Answered);
+    }
+
+    [Fact]
+    public void The_background_loop_checks_again_and_again_without_garbage_and_still_follows_the_network()
+    {
+        var (host, monitor, reach, pinger) = Open(NetworkReachability.ReachableViaLocalAreaNetwork, PingBehaviour.Answer, c =>
+        {
+            c.useInternetConnectionMonitoring = true;
+            c.checkGlobalCooldown = 1;
+            // log sinks are process-wide: another test's recorder would allocate on this thread
+            c.showDebugLog = false;
+        });
+        using var _ = host;
+        host.StepSeconds(2.5);
+        var sites = new Brekkomat.Engine.Diagnostics.AllocationSites();
+        host.Runtime.AllocationSites = sites;
+        var started = pinger.Started;
+
+        host.StepSeconds(10);
+        reach.Current = NetworkReachability.NotReachable;
+        host.StepSeconds(1.5);
+        Assert.Equal(ConnectionState.Disconnected, monitor.ConnectionState);
+        reach.Current = NetworkReachability.ReachableViaLocalAreaNetwork;
+        host.StepSeconds(1.5);
+        Assert.Equal(ConnectionState.Connected, monitor.ConnectionState);
+
+        Assert.True(pinger.Started - started >= 10, $"only {pinger.Started - started} pings");
+        Assert.DoesNotContain(sites.Top(100), s => s.Site.Contains(nameof(InternetConnectionMonitor)));
+    }
+
+    private sealed class FakeChanges(bool works) : INetworkChanges
+    {
+        public Action? Changed { get; private set; }
+
+        public bool TrySubscribe(Action changed)
+        {
+            if (works) Changed = changed;
+            return works;
+        }
+
+        public void Unsubscribe(Action changed) => Changed = null;
+    }
+
+    [Fact]
+    public void The_interfaces_are_read_again_only_after_the_system_reports_a_change()
+    {
+        var reads = 0;
+        var status = OperationalStatus.Up;
+        var changes = new FakeChanges(works: true);
+        using var reachability = new OsNetworkReachability(false, () =>
+        {
+            reads++;
+            return [(NetworkInterfaceType.Ethernet, status)];
+        }, changes);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reachability.Current);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reachability.Current);
+        Assert.Equal(1, reads);
+
+        status = OperationalStatus.Down;
+        changes.Changed!();
+        Assert.Equal(NetworkReachability.NotReachable, reachability.Current);
+        status = OperationalStatus.Up;
+        changes.Changed!();
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, reachability.Current);
+        Assert.Equal(3, reads);
+
+        reachability.Dispose();
+        Assert.Null(changes.Changed);
+    }
+
+    [Fact]
+    public void Without_change_notices_or_after_a_failed_read_the_interfaces_are_asked_every_time()
+    {
+        var reads = 0;
+        using var silent = new OsNetworkReachability(false, () =>
+        {
+            reads++;
+            return [(NetworkInterfaceType.Ethernet, OperationalStatus.Up)];
+        }, new FakeChanges(works: false));
+        _ = silent.Current;
+        _ = silent.Current;
+        Assert.Equal(2, reads);
+
+        using var log = new LogRecorder();
+        var fail = true;
+        using var failing = new OsNetworkReachability(false, () =>
+        {
+            if (fail) throw new NetworkInformationException(13);
+            return [(NetworkInterfaceType.Ethernet, OperationalStatus.Up)];
+        }, new FakeChanges(works: true));
+        Assert.Equal(NetworkReachability.NotReachable, failing.Current);
+        fail = false;
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, failing.Current);
+        Assert.Single(log.Lines, l => l.Contains("cannot be read"));
     }
 
     [Theory]

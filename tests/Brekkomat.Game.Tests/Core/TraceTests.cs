@@ -35,6 +35,32 @@ public class TraceTests
         finally { File.Delete(path); }
     }
 
+    private readonly record struct Numbers(long Whole, double Fraction) : ITraceEvent
+    {
+        public string Kind => "numbers";
+
+        public void WriteFields(TraceFields f) => f.Number("whole", Whole).Number("fraction", Fraction);
+    }
+
+    [Fact]
+    public void Numbers_are_written_the_same_in_any_culture_and_a_warm_line_makes_no_garbage()
+    {
+        var line = new TraceLine();
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            // a decimal comma, a group separator and a minus sign of their own
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("sv-SE");
+            Assert.Equal("{\"t\":1234.500,\"event\":\"numbers\",\"whole\":-1234567,\"fraction\":-0.125}",
+                line.Format(1234.5, new Numbers(-1_234_567, -0.125)));
+            for (var i = 0; i < 2000; i++) line.FormatInto(i * 0.07, new Numbers(i, i * 0.5));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++) line.FormatInto(i * 0.07, new Numbers(i, i * 0.5));
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
+    }
+
     [Fact]
     public void A_failing_write_ends_the_trace_without_stopping_the_game()
     {

@@ -50,6 +50,9 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>No characters to show; asks without making the string a label set from characters does not have yet.</summary>
+    public bool IsEmpty => _value?.Length == 0 || (_value == null && _charCount == 0);
+
     /// <summary>
     /// Sets the value from characters, copied into a buffer the label keeps: a label that changes every shot
     /// (a balance, a counter) makes no string. Same characters as now: nothing happens.

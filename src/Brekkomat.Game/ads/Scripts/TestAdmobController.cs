@@ -1,3 +1,4 @@
+using System.Text;
 using Ads.Client;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.UI;
@@ -53,20 +54,33 @@ public class TestAdmobController : Component
         var now = Brekkomat.Engine.Timing.Time.UnscaledTimeAsDouble;
         if (statusText == null || now < _nextStatus) return;
         _nextStatus = now + 0.5;
-        statusText.Value = Status();
+        // built in a kept builder and handed over as characters: the panel left open makes no garbage
+        _status.Clear();
+        AppendStatus(_status);
+        if (_chars.Length < _status.Length) _chars = new char[Math.Max(_status.Length, _chars.Length * 2)];
+        _status.CopyTo(0, _chars, _status.Length);
+        statusText.SetChars(_chars.AsSpan(0, _status.Length));
     }
 
+    private readonly StringBuilder _status = new();
+    private char[] _chars = new char[256];
+
     /// <summary>One glance at the layer: connection, start-up, blocks and which ads are loaded.</summary>
-    public static string Status()
+    public static string Status() => AppendStatus(new StringBuilder()).ToString();
+
+    private static readonly string[] StateNames = Enum.GetNames<ConnectionState>();
+
+    private static StringBuilder AppendStatus(StringBuilder s)
     {
         var c = AdmobController.Instance;
-        var net = InternetConnectionMonitor.Instance?.ConnectionState.ToString() ?? "no monitor";
-        if (c == null) return $"{net}\nno ads controller";
+        if (InternetConnectionMonitor.Instance is { } monitor) s.Append(StateNames[(int)monitor.ConnectionState]);
+        else s.Append("no monitor");
+        if (c == null) return s.Append("\nno ads controller");
         static string Mark(bool on) => on ? "[x]" : "[ ]";
-        return $"{net} · {(c.IsInitialized ? "started" : "not started")}{(c.IsEnabled ? "" : " · ads off")}\n" +
-               $"blocked {Mark(c.IsInitialized && c.IsAdBlocked())}  taps {Mark(c.IsWaitingForTwoClicks)}\n" +
-               $"inter {Mark(c.Interstitial?.GetInterstitial(InterstitialType.Interstitial)?.IsLoaded() == true)}  " +
-               $"video {Mark(c.Rewarded?.IsLoaded == true)}  r-inter {Mark(c.RewardedInterstitial?.IsLoaded == true)}  " +
-               $"open {Mark(c.AppOpen?.IsAdAvailable == true)}  banner {Mark(c.AdBannerHeight > 0 && c.Banner?.View != null)}";
+        return s.Append(" · ").Append(c.IsInitialized ? "started" : "not started").Append(c.IsEnabled ? "" : " · ads off").Append('\n')
+            .Append("blocked ").Append(Mark(c.IsInitialized && c.IsAdBlocked())).Append("  taps ").Append(Mark(c.IsWaitingForTwoClicks)).Append('\n')
+            .Append("inter ").Append(Mark(c.Interstitial?.GetInterstitial(InterstitialType.Interstitial)?.IsLoaded() == true)).Append("  ")
+            .Append("video ").Append(Mark(c.Rewarded?.IsLoaded == true)).Append("  r-inter ").Append(Mark(c.RewardedInterstitial?.IsLoaded == true)).Append("  ")
+            .Append("open ").Append(Mark(c.AppOpen?.IsAdAvailable == true)).Append("  banner ").Append(Mark(c.AdBannerHeight > 0 && c.Banner?.View != null));
     }
 }

@@ -31,37 +31,62 @@ public static class ModelSnapshot
     }
 
     /// <summary>Draws into the box, fitted; world y up becomes picture y down.</summary>
-    public static void Draw(SKCanvas c, Transform root, SKRect box, SKRect? frame = null, Predicate<SpriteRenderer>? include = null)
+    public static void Draw(SKCanvas c, Transform root, SKRect box, SKRect? frame = null, Predicate<SpriteRenderer>? include = null) =>
+        Take(root, frame, include).Draw(c, box);
+
+    /// <summary>
+    /// What <see cref="Draw(SKCanvas, Transform, SKRect, SKRect?, Predicate{SpriteRenderer}?)"/> reads from the scene,
+    /// read now: the picture can then be drawn on another thread while the game goes on.
+    /// </summary>
+    public static Shot Take(Transform root, SKRect? frame = null, Predicate<SpriteRenderer>? include = null)
     {
         var world = frame ?? WorldBounds(root, include);
-        if (world.Width <= 0 || world.Height <= 0) return;
-        var k = Math.Min(box.Width / world.Width, box.Height / world.Height);
         var list = Renderers(root, include);
         list.Sort((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+        var pieces = new Piece[list.Count];
         Span<Vector3> q = stackalloc Vector3[4];
-        foreach (var r in list)
+        for (var i = 0; i < list.Count; i++)
         {
-            var s = r.Sprite!;
-            ArmouryTextures.EnsurePainted(s);
+            var r = list[i];
             r.GetLocalCorners(q);
-            var m = r.Transform.LocalToWorldMatrix;
-            SKPoint P(Vector3 v)
+            pieces[i] = new Piece(r.Sprite!, r.Transform.LocalToWorldMatrix, q[0], q[2], q[3], r.BlendMode);
+        }
+        return new Shot(world, pieces);
+    }
+
+    /// <summary>One sprite as the scene shows it: its picture, pose, corners (bottom-left, top-right, top-left) and blend.</summary>
+    public readonly record struct Piece(Engine.Assets.Sprite Sprite, Matrix4x4 Pose, Vector3 BottomLeft, Vector3 TopRight, Vector3 TopLeft, BlendMode Blend);
+
+    /// <summary>A model's shown sprites, read from the scene, ready to be drawn anywhere.</summary>
+    public sealed class Shot(SKRect world, Piece[] pieces)
+    {
+        public void Draw(SKCanvas c, SKRect box)
+        {
+            if (world.Width <= 0 || world.Height <= 0) return;
+            var k = Math.Min(box.Width / world.Width, box.Height / world.Height);
+            foreach (var piece in pieces)
             {
-                var w = Vector3.Transform(v, m);
-                return new SKPoint(box.MidX + (w.X - world.MidX) * k, box.MidY + (-w.Y - world.MidY) * k);
+                var s = piece.Sprite;
+                ArmouryTextures.EnsurePainted(s);
+                var m = piece.Pose;
+                SKPoint P(Vector3 v)
+                {
+                    var w = Vector3.Transform(v, m);
+                    return new SKPoint(box.MidX + (w.X - world.MidX) * k, box.MidY + (-w.Y - world.MidY) * k);
+                }
+                var tl = P(piece.TopLeft);
+                var tr = P(piece.TopRight);
+                var bl = P(piece.BottomLeft);
+                using var img = ToImage(s);
+                var sx = s.Rect.Width;
+                var sy = s.Rect.Height;
+                var mat = new SKMatrix((tr.X - tl.X) / sx, (bl.X - tl.X) / sy, tl.X, (tr.Y - tl.Y) / sx, (bl.Y - tl.Y) / sy, tl.Y, 0, 0, 1);
+                c.Save();
+                c.Concat(mat);
+                using var paint = new SKPaint { BlendMode = piece.Blend == BlendMode.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver };
+                c.DrawImage(img, new SKRect(s.Rect.X, s.Rect.Y, s.Rect.X + sx, s.Rect.Y + sy), new SKRect(0, 0, sx, sy), new SKSamplingOptions(SKFilterMode.Linear), paint);
+                c.Restore();
             }
-            var tl = P(q[3]);
-            var tr = P(q[2]);
-            var bl = P(q[0]);
-            using var img = ToImage(s);
-            var sx = s.Rect.Width;
-            var sy = s.Rect.Height;
-            var mat = new SKMatrix((tr.X - tl.X) / sx, (bl.X - tl.X) / sy, tl.X, (tr.Y - tl.Y) / sx, (bl.Y - tl.Y) / sy, tl.Y, 0, 0, 1);
-            c.Save();
-            c.Concat(mat);
-            using var paint = new SKPaint { BlendMode = r.BlendMode == BlendMode.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver };
-            c.DrawImage(img, new SKRect(s.Rect.X, s.Rect.Y, s.Rect.X + sx, s.Rect.Y + sy), new SKRect(0, 0, sx, sy), new SKSamplingOptions(SKFilterMode.Linear), paint);
-            c.Restore();
         }
     }
 

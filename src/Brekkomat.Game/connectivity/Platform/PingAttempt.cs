@@ -15,4 +15,11 @@ public sealed class PingAttempt : IPingAttempt
         Answered = answered;
         IsDone = true;
     }
+
+    /// <summary>Done again with another outcome, for a pinger that reuses its finished attempts.</summary>
+    internal void Reuse(bool done, bool answered)
+    {
+        IsDone = done;
+        Answered = answered;
+    }
 }

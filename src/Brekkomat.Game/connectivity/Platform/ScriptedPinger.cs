@@ -19,6 +19,15 @@ public sealed class ScriptedPinger(PingBehaviour behaviour = PingBehaviour.Answe
         };
     }
 
+    public IPingAttempt Restart(IPingAttempt? previous, string address, float timeoutSeconds)
+    {
+        // an answered ping is done at once, so the caller's last one (done too) can carry the new answer
+        if (Behaviour != PingBehaviour.Answer || previous is not PingAttempt { IsDone: true } done) return Start(address, timeoutSeconds);
+        Started++;
+        done.Reuse(done: true, answered: true);
+        return done;
+    }
+
     /// <summary>Reads answer, lose or error; null for anything else.</summary>
     public static PingBehaviour? Parse(string? text) => text switch
     {

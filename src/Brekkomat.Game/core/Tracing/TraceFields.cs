@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Brekkomat.Game.Core.Tracing;
@@ -12,14 +11,14 @@ public sealed class TraceFields
 
     public TraceFields Number(string name, long value)
     {
-        Name(name).Append(CultureInfo.InvariantCulture, $"{value}");
+        InvariantNumber.Append(Name(name), value);
         return this;
     }
 
     /// <summary>Three decimals at most, so the line does not depend on float noise below a millisecond or a cent.</summary>
     public TraceFields Number(string name, double value)
     {
-        if (double.IsFinite(value)) Name(name).Append(CultureInfo.InvariantCulture, $"{value:0.###}");
+        if (double.IsFinite(value)) InvariantNumber.Append(Name(name), value, "0.###");
         else Name(name).Append("null");
         return this;
     }

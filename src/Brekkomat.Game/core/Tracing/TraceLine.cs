@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Brekkomat.Game.Core.Tracing;
@@ -18,7 +17,7 @@ public sealed class TraceLine
     public StringBuilder FormatInto<T>(double time, in T e) where T : struct, ITraceEvent
     {
         _sb.Clear();
-        _sb.Append("{\"t\":").Append(CultureInfo.InvariantCulture, $"{time:0.000}");
+        InvariantNumber.Append(_sb.Append("{\"t\":"), time, "0.000");
         _sb.Append(",\"event\":").Append(JsonQuoted.Of(e.Kind));
         e.WriteFields(_fields);
         _sb.Append('}');

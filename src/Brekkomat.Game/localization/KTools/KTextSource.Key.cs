@@ -13,6 +13,14 @@ public partial class KTextSource
 
         public IReadOnlyList<string> Parts => _allKeys;
 
+        /// <summary>Makes this key the one-part key <paramref name="key"/>; only for a look-up key that no table holds.</summary>
+        internal Key Reset(string key)
+        {
+            _allKeys.Clear();
+            _allKeys.Add(key);
+            return this;
+        }
+
         public List<string> ToList() => [.. _allKeys];
 
         public static implicit operator Key(string key) => new(key);

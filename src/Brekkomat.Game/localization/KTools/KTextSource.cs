@@ -107,7 +107,10 @@ public partial class KTextSource : Component
 
     /// <summary>The text of [key] or [key, moreKeys…], loading first when needed.</summary>
     public string GetLocalText(string key, params string[] moreKeys) =>
-        GetLocalText(moreKeys.Length == 0 ? new Key(key) : new Key(moreKeys.Prepend(key)));
+        GetLocalText(moreKeys.Length == 0 ? (t_probe ??= new Key("")).Reset(key) : new Key(moreKeys.Prepend(key)));
+
+    // one look-up key per thread, refilled for each one-part look-up: a text fetched every second makes no key
+    [ThreadStatic] private static Key? t_probe;
 
     /// <summary>The text of a compound key; the empty text and an error line when it is missing.</summary>
     public string GetLocalText(Key key)

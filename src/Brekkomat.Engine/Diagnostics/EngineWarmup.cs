@@ -1,0 +1,94 @@
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using Brekkomat.Engine.World;
+
+namespace Brekkomat.Engine.Diagnostics;
+
+/// <summary>
+/// The engine's share of a first-use warm-up: its generic code over value types (every value tween, particle
+/// bursts) and the vector maths the precompiled images leave to the JIT. Safe on any thread: it builds no
+/// object of a scene and touches no process-wide state.
+/// </summary>
+public static class EngineWarmup
+{
+    public static void Run()
+    {
+        foreach (var type in typeof(EngineWarmup).Assembly.GetTypes())
+        {
+            if (!type.IsValueType || type.IsGenericTypeDefinition) continue;
+            foreach (var face in type.GetInterfaces())
+                if (face.IsGenericType && face.GetGenericTypeDefinition() == typeof(Tweening.ITweenMath<>))
+                    PrepareAll(typeof(Tweening.ValueTweener<,>).MakeGenericType(face.GetGenericArguments()[0], type));
+        }
+        var bursts = new List<ParticleBurst> { new(0f, 1) };
+        var n = bursts.Count + bursts[0].Count;
+        var particles = new Particle[1];
+        ReadOnlySpan<Particle> span = particles;
+        n += span.Length + particles.AsMemory().Length;
+        var angle = n * 0.25f;
+        var m = Matrix4x4.CreateRotationZ(angle);
+        var q = Quaternion.CreateFromYawPitchRoll(angle, angle, angle) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle)
+            * Core.EulerMath.FromEuler(angle, angle, angle) * Quaternion.Slerp(Quaternion.Identity, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle), 0.5f);
+        n += (int)Core.EulerMath.ToEuler(q).X;
+        var (sin, cos) = MathF.SinCos(angle);
+        var v = Vector3.Transform(Vector3.One, m) + Vector3.Transform(Vector3.One, q);
+        var w = Vector4.Transform(Vector4.One, m) + Vector4.Transform(new Vector3(angle), m);
+        var (s4, c4) = Vector128.SinCos(Vector128.Create(angle));
+        var (s2, c2) = Vector2.SinCos(new Vector2(angle));
+        var (s3, c3) = Vector3.SinCos(new Vector3(angle));
+        var (s44, c44) = Vector4.SinCos(new Vector4(angle));
+        var (s8, c8) = Vector256.SinCos(Vector256.Create(angle));
+        var (sd, cd) = Math.SinCos((double)angle);
+        n += (int)(s2.X + c2.X + s3.X + c3.X + s44.X + c44.X + s8.GetElement(0) + c8.GetElement(0) + sd + cd);
+        GC.KeepAlive(v.X + w.X + sin + cos + s4.GetElement(0) + c4.GetElement(0) + (float)double.MultiplyAddEstimate(angle, 2, 1));
+        PrepareWideSinCos();
+        PrepareAll(typeof(Reactive.StaticSubject<bool>));
+        PrepareAll(typeof(Reactive.StaticSubject<int>));
+    }
+
+    // Once MathF.SinCos is recompiled at its optimised tier it calls the wide (256-bit) form of the runtime's vector
+    // sine, which nothing compiled before: that first call cost a shot frame 4-6 ms. Each form it may pick, ahead.
+    private static void PrepareWideSinCos()
+    {
+        if (typeof(object).Assembly.GetType("System.Runtime.Intrinsics.VectorMath") is not { } maths) return;
+        Type[][] forms =
+        [
+            [typeof(Vector128<float>), typeof(Vector128<int>), typeof(Vector256<double>), typeof(Vector256<long>)],
+            [typeof(Vector128<float>), typeof(Vector128<int>), typeof(Vector128<double>), typeof(Vector128<long>)],
+            [typeof(Vector128<float>), typeof(Vector256<double>)],
+            [typeof(Vector256<double>), typeof(Vector128<float>)],
+            [typeof(Vector256<double>)],
+            [typeof(Vector128<double>)],
+        ];
+        foreach (var method in maths.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+        {
+            if (!method.IsGenericMethodDefinition || !method.Name.Contains("Sin", StringComparison.Ordinal) && !method.Name.Contains("Cos", StringComparison.Ordinal)
+                && method.Name is not ("Widen" or "Narrow")) continue;
+            foreach (var form in forms)
+            {
+                if (form.Length != method.GetGenericArguments().Length) continue;
+                try { RuntimeHelpers.PrepareMethod(method.MakeGenericMethod(form).MethodHandle); }
+                catch (ArgumentException) { }
+            }
+        }
+    }
+
+    /// <summary>Every method of a closed generic type and of its nested types; ones the runtime cannot prepare alone are left to their first call.</summary>
+    public static void PrepareAll(Type type)
+    {
+        var instantiation = type.GetGenericArguments().Select(t => t.TypeHandle).ToArray();
+        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+        foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+        {
+            if (method.IsAbstract || method.ContainsGenericParameters) continue;
+            try { RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation); }
+            catch (ArgumentException) { }
+        }
+        if (!type.IsGenericType) return;
+        foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(all))
+            if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == instantiation.Length)
+                PrepareAll(nested.MakeGenericType(type.GetGenericArguments()));
+    }
+}
