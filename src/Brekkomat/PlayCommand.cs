@@ -120,7 +120,10 @@ internal static class PlayCommand
     private static IReadOnlyList<FontAsset> GameFontsOf(EngineRuntime runtime) =>
         runtime.Assets.Names<FontAsset>().ToList().Select(runtime.Assets.Get<FontAsset>).OfType<FontAsset>().ToList();
 
-    private static double SinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    // read once: each look-up builds a process object and reads the system's process table
+    private static readonly DateTime ProcessStarted = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+
+    private static double SinceStart() => (DateTime.Now - ProcessStarted).TotalMilliseconds;
 
     public static WindowOptions WindowOptionsFor(CommandLine cl) => new()
     {

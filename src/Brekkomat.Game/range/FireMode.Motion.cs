@@ -80,6 +80,23 @@ public partial class FireMode
         _pivotTurn.Turn(pivot, w.endRecoilAngle, outTime, w.startRecoilAngle, backTime);
     }
 
+    // Most casings one weapon can have in the air at once, made ahead: beyond it they are made when needed.
+    private const int MostCasingsAhead = 48;
+
+    /// <summary>
+    /// Makes one more resting casing while the trigger rests, until a whole stream of fire is covered: otherwise the
+    /// first seconds of automatic fire copy the template in their shot frames (0.1-0.8 ms each).
+    /// </summary>
+    private void KeepCasingsReady()
+    {
+        if (isPressedScreenBtn || bulletTemplate == null || weapon is not { bulletPlaceTrans: not null } w || type == weaponType.revolver) return;
+        var wanted = Math.Min(MostCasingsAhead, (int)Math.Ceiling(CasingLifetime / Math.Max(0.01f, w.timeShot)) + 1);
+        if (_casings.Count >= wanted) return;
+        var go = bulletTemplate.Instantiate();
+        go.SetActive(false);
+        _casings.Add(new Casing(go, go.GetComponent<Rigidbody>()));
+    }
+
     /// <summary>A casing ready to throw: a resting one from the pool, or a new copy of the template.</summary>
     private Casing? TakeCasing()
     {

@@ -117,6 +117,7 @@ public partial class FireMode : Component
     {
         CheckReplacedLaser();
         AdvanceMotions();
+        KeepCasingsReady();
     }
 
     protected override void OnDestroy()

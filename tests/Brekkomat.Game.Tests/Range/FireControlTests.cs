@@ -272,6 +272,25 @@ public class FireControlTests
         Assert.Empty(CasingsAlive());
     }
 
+    [Fact]
+    public void CasingsForAWholeStreamOfFireAreMadeWhileTheTriggerRestsSoFiringCopiesNone()
+    {
+        using var r = RangeFixture.Open(28); // the 100-round automatic, 0.07 s a shot
+        r.Seconds(1.0);
+        var made = AllCasings();
+        Assert.Empty(CasingsAlive());
+        Assert.Equal((int)Math.Ceiling(FireMode.CasingLifetime / 0.07f) + 1, made);
+
+        r.Press();
+        r.Seconds(FireMode.CasingLifetime + 0.5);
+        Assert.True(CasingsAlive().Count >= 30, $"{CasingsAlive().Count} casings in the air");
+        Assert.Equal(made, AllCasings());
+    }
+
+    private static int AllCasings() =>
+        Brekkomat.Engine.Core.GameObject.FindObjectsOfType<Brekkomat.Engine.World.Rigidbody>(includeInactive: true)
+            .Count(b => b.GameObject.Name.StartsWith("bullet", StringComparison.Ordinal) && !b.GameObject.IsDestroyPending);
+
     // the throw impulse on the casing's own axes, per kind: up, right, forward as closed ranges
     [Theory]
     [InlineData(0, 40, 50, -5, 5, -5, 0)]     // pistol: upward
