@@ -206,8 +206,8 @@ public sealed class RaylibHost : IDisposable
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
         if (FramesPresented == EarlyFrames) NoteEarlyFaces(closing: false);
         LastFrameMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        LastLogicMilliseconds = _runtime.Profile.Last;
-        _stats.Add(LastFrameMilliseconds, LastLogicMilliseconds);
+        LastLogicMilliseconds = _runtime.Profile.Last.LogicMilliseconds;
+        _stats.Add(LastFrameMilliseconds, _runtime.Profile.Last);
         sites?.Charge("present");
     }
 

@@ -45,7 +45,7 @@ internal static class TourCommand
                     context.Frames(Math.Max(1, screen.SettleFrames));
                     runtime.App.RequestScreenCapture(file, ok => written = ok);
                     context.Frames(1);
-                    if (measure > 0) Console.WriteLine($"tour: frames of {i + 1:00}-{FileName(screen.Name)}: {context.Measure(measure)}");
+                    if (measure > 0) Console.WriteLine($"tour: frames of {i + 1:00}-{FileName(screen.Name)}: {context.Measure(host, measure)}");
                 }
                 catch (Exception e) { Log.Exception(e, $"Tour screen '{screen.Name}' failed"); }
                 if (written) Console.WriteLine($"tour: {file}");

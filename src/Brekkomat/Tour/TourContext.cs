@@ -50,13 +50,13 @@ internal sealed class TourContext(EngineRuntime runtime, Action runFrame, Func<b
     /// Runs frames and describes them: their figures (the first tenth skipped, as it settles) and the processor time
     /// the whole process spent per frame, the software renderer's threads included — a figure the machine's load barely moves.
     /// </summary>
-    public string Measure(int frames)
+    public string Measure(RaylibHost host, int frames)
     {
         var stats = new FrameStats { SummaryWarmup = frames / 10, AllocationWarmup = Math.Max(1, frames / 10) };
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         var cpu = TimeSpan.Zero;
         var counted = 0;
-        for (var i = 0; i < frames && !host.ShouldClose; i++)
+        for (var i = 0; i < frames && !closed(); i++)
         {
             if (i == frames / 10)
             {
