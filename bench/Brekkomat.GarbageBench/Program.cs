@@ -17,6 +17,7 @@ internal static class Program
     {
         var what = args.Length > 0 ? args[0] : "all";
         var filter = args.Length > 1 ? args[1] : "";
+        Settle();
         var figures = new List<Figure>();
         if (what is "range" or "all") figures.AddRange(Range(filter));
         if (what is "screens" or "all") figures.AddRange(Screens(filter));
@@ -26,6 +27,19 @@ internal static class Program
         foreach (var f in figures)
             Console.WriteLine($"{f.Name,-44} {f.Frames,6} {f.GameThreadBytes,9:F1} {f.ProcessBytes,11:F1}  {f.Sites}");
         return 0;
+    }
+
+    // A first game in the process starts work on other threads (art painted ahead, sounds, first-use compiling) that
+    // would count in the first figure's process bytes: one game is run and dropped before anything is counted.
+    private static void Settle()
+    {
+        using var run = new GameRun();
+        run.Runtime.SceneManager.LoadSceneNow(GameSetup.MainScene);
+        for (var i = 0; i < 300; i++)
+        {
+            Thread.Sleep(10);
+            run.Frame();
+        }
     }
 
     private static IEnumerable<Figure> Range(string filter)

@@ -120,7 +120,8 @@ internal static class GameSetup
                 error.Write('[');
                 error.Write(Log.LevelNames[(int)level]);
                 error.Write("] ");
-                error.WriteLine(message);
+                error.Write(message);
+                error.WriteLine();
             }
         });
     }

@@ -3,6 +3,7 @@ using Brekkomat.Engine.Reactive;
 using Brekkomat.Engine.Tweening;
 using Brekkomat.Engine.UI;
 using R3;
+using Utilities;
 
 /// <summary>
 /// The game's own message strip. Any component publishes a text on <see cref="showEvent"/>; every enabled
@@ -42,25 +43,42 @@ public class VToast : Component
         _listening?.Dispose();
         _listening = null;
         disTimer?.Clear();
+        _hide.CancelAll();
         _fade?.Kill();
     }
+
+    protected override void OnDestroy() => _hide.Dispose();
 
     public void Show(string msg)
     {
         disTimer?.Clear();
+        _hide.CancelAll();
         if (uiText != null) uiText.Value = msg;
         FadeTo(1f);
-        var hide = Observable.Timer(TimeSpan.FromSeconds(showTime)).Subscribe(_ => FadeTo(0f));
-        if (disTimer != null) disTimer.Add(hide);
-        else hide.AddTo(this);
+        // the same message again and again (a trigger held on an empty weapon) only moves the hiding on: no garbage
+        _hide.After(showTime, _fadeOut ??= () => FadeTo(0f));
     }
+
+    private readonly DelayedCalls _hide = new();
+    private Action? _fadeOut;
+    private CanvasGroup? _accessorsFor;
+    private Func<float>? _getAlpha;
+    private Action<float>? _setAlpha;
 
     // From the current alpha, so a message during the fade-out turns it around smoothly.
     private void FadeTo(float alpha)
     {
         if (canvasGroup == null) return;
-        _fade?.Kill();
         var group = canvasGroup;
-        _fade = Tween.To(() => group.Alpha, a => group.Alpha = a, alpha, animaTime).SetTarget(group);
+        // already there and nothing moving it: a tween would only write the same alpha for a while
+        if (group.Alpha == alpha && (_fade == null || !_fade.IsActive || _fade.IsComplete)) return;
+        _fade?.Kill();
+        if (_accessorsFor != group || _getAlpha == null)
+        {
+            _accessorsFor = group;
+            _getAlpha = () => group.Alpha;
+            _setAlpha = a => group.Alpha = a;
+        }
+        _fade = Tween.To(_getAlpha, _setAlpha!, alpha, animaTime).SetTarget(group);
     }
 }
