@@ -53,6 +53,31 @@ public class WeaponPicturesAheadTests
         Assert.Equal(shown, pieces.Select(r => r.Sprite!.Texture.Pixels.ToArray()).ToList());
     }
 
+    // Fresh pieces, so the pictures painted ahead and the game thread's models race to paint them; a picture that read
+    // a piece the other side was still painting kept it half painted (a few of every 90 did).
+    [Fact]
+    public void Pictures_painted_ahead_while_the_game_thread_paints_the_same_models_match_ones_painted_on_demand()
+    {
+        var differing = new List<int>();
+        var scratch = new List<(Brekkomat.Engine.Assets.Sprite, ArmouryTextures.PaintJob)>();
+        for (var round = 0; round < 3; round++)
+        {
+            ArmouryTextures.Clear();
+            WeaponPictures.Clear();
+            using var s = ScreensFixture.Open();
+            var weapons = s.Game.weaponList;
+            s.Host.Step(WeaponPicturesAhead.StartAfterFrames + weapons.Count);
+            foreach (var w in weapons)
+                ArmouryTextures.EnsurePainted(w.GameObject.GetComponentsInChildren<SpriteRenderer>(true).Select(r => r.Sprite).ToList(), scratch);
+
+            var ahead = Enumerable.Range(0, weapons.Count).Select(i => WeaponPictures.For(weapons[i], i).Texture.Pixels.ToArray()).ToList();
+            WeaponPictures.Clear();
+            for (var i = 0; i < weapons.Count; i++)
+                if (!ahead[i].AsSpan().SequenceEqual(WeaponPictures.For(weapons[i], i).Texture.Pixels)) differing.Add(i);
+        }
+        Assert.Empty(differing);
+    }
+
     private static byte[] Picture(ModelSnapshot.Shot shot)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(240, 120, SKColorType.Rgba8888, SKAlphaType.Premul));
