@@ -205,9 +205,17 @@ public sealed class RaylibHost : IDisposable
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
         if (FramesPresented == EarlyFrames) NoteEarlyFaces(closing: false);
-        _stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, _runtime.Profile.Last);
+        LastFrameMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        LastLogicMilliseconds = _runtime.Profile.Last.LogicMilliseconds;
+        _stats.Add(LastFrameMilliseconds, _runtime.Profile.Last);
         sites?.Charge("present");
     }
+
+    /// <summary>The last frame's wall-clock time, presentation included, in ms.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
+    /// <summary>The part of the last frame spent in game logic (the tick without its drawing), in ms.</summary>
+    public double LastLogicMilliseconds { get; private set; }
 
     /// <summary>Raised once, right after the first frame reached the screen.</summary>
     public event Action? FirstFramePresented;

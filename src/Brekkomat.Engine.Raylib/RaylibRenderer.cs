@@ -23,6 +23,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>World quads drawn in the last frame.</summary>
     public int LastWorldQuads => _world.LastQuadCount;
 
+    /// <summary>UI graphics drawn in the last frame (those covered or wholly off the window left out).</summary>
+    public int LastUiGraphicsDrawn => _ui.LastDrawnCount;
+
     /// <summary>Time the last frame spent drawing (the UI's layout excluded), in ms.</summary>
     public double LastDrawMilliseconds { get; private set; }
 
@@ -32,15 +35,70 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var width = Raylib_cs.Raylib.GetRenderWidth();
         var height = Raylib_cs.Raylib.GetRenderHeight();
         var camera = runtime.World.MainCamera;
-        Raylib_cs.Raylib.ClearBackground(Quads.ToRl((camera?.BackgroundColor ?? NoCamera) with { A = 1f }));
-        if (camera != null) _world.Draw(runtime.World, camera, width, height);
-        _ui.Draw(runtime, width, height);
+        var ui = _ui.Build(runtime);
+        // Whatever lies under an opaque full-window picture cannot show: not the world, not the clear.
+        var uiCover = ScreenCover.TopCover(ui.Items, _textures, width, height);
+        var world = uiCover < 0 && camera != null;
+        var clear = uiCover < 0 && !(world && _world.Prepare(runtime.World, camera!, width, height));
+        if (!world) _world.Skip();
+        _ui.BeginFrame(runtime, ui, uiCover, width, height);
+
+        // The frame's draws bottom first: the clear, the world's quads, the UI's graphics.
+        var worldFirst = clear ? 1 : 0;
+        var worldCount = world ? _world.Count - _world.From : 0;
+        var uiFirst = worldFirst + worldCount;
+        var total = uiFirst + _ui.Shown.Count;
+        _keys.Clear();
+        _area.Clear();
+        var clearColour = Quads.ToRl((camera?.BackgroundColor ?? NoCamera) with { A = 1f });
+        if (clear) Add(new DrawKey(null, null, 0, 0, default, default, default, default, DrawKey.Pack(clearColour), 1), 0.25f);
+        for (var i = 0; i < worldCount; i++) Add(_world.Key(_world.From + i, camera!, width, height), _world.Area(_world.From + i, camera!, width, height));
+        var items = ui.Items;
+        for (var n = 0; n < _ui.Shown.Count; n++)
+        {
+            ref readonly var item = ref items[_ui.Shown[n]];
+            Add(_ui.Key(runtime.Assets, item), ScreenCover.Area(item, width, height));
+        }
+
+        // The unchanging bottom of the picture is drawn once, kept, and then copied back each frame.
+        var (kept, keep) = _layers.Plan(_keys, _area, width, height);
+        if (keep > 0)
+        {
+            Draws(runtime, ui, camera, clearColour, 0, keep, worldFirst, uiFirst, uiCover, width, height);
+            _layers.Capture(width, height);
+        }
+        else if (kept > 0) _layers.Draw(width, height);
+        Draws(runtime, ui, camera, clearColour, kept, total, worldFirst, uiFirst, uiCover, width, height);
+        if (world) _world.Finish();
         Rlgl.DrawRenderBatchActive();
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds - _ui.LastLayoutMilliseconds;
     }
 
+    private readonly List<DrawKey> _keys = new();
+    private readonly List<float> _area = new();
+    private readonly StaticLayers _layers = new();
+
+    private void Add(DrawKey key, float area)
+    {
+        _keys.Add(key);
+        _area.Add(area);
+    }
+
+    // Draws [first, end) of the frame's draws, as numbered in Render.
+    private void Draws(EngineRuntime runtime, Engine.UI.UiDrawList ui, Engine.World.Camera? camera, Color clearColour,
+        int first, int end, int worldFirst, int uiFirst, int uiCover, int width, int height)
+    {
+        if (first < worldFirst) Raylib_cs.Raylib.ClearBackground(clearColour);
+        var from = Math.Max(first, worldFirst);
+        var to = Math.Min(end, uiFirst);
+        if (from < to) _world.Draw(camera!, width, height, _world.From + from - worldFirst, _world.From + to - worldFirst);
+        from = Math.Max(first, uiFirst);
+        if (from < end) _ui.Draw(runtime, ui, from - uiFirst, end - uiFirst, uiCover, width, height);
+    }
+
     public void Dispose()
     {
+        _layers.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

@@ -63,6 +63,34 @@ internal sealed unsafe class TextureCache : IDisposable
         return loaded.Texture;
     }
 
+    /// <summary>True when no pixel of the texture lets anything through (alpha 255 everywhere).</summary>
+    public bool IsOpaque(EngineTexture texture)
+    {
+        Get(texture);
+        var gpu = (GpuTexture)texture.BackendHandle!;
+        if (gpu.OpaqueVersion != texture.Version)
+        {
+            gpu.Opaque = AllOpaque(texture.Pixels);
+            gpu.OpaqueVersion = texture.Version;
+        }
+        return gpu.Opaque;
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        if (!BitConverter.IsLittleEndian)
+        {
+            for (var i = 3; i < rgba.Length; i += 4)
+                if (rgba[i] != 255) return false;
+            return rgba.Length > 0;
+        }
+        // RGBA bytes read as little-endian words put alpha in the top byte
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        for (var i = 0; i < words.Length; i++)
+            if (words[i] < 0xFF000000u) return false;
+        return words.Length > 0;
+    }
+
     public void Dispose()
     {
         foreach (var t in _loaded)

@@ -29,22 +29,52 @@ internal sealed class UiRenderer
 
     public int LastItemCount { get; private set; }
 
+    /// <summary>Graphics actually drawn last frame.</summary>
+    public int LastDrawnCount { get; private set; }
+
     /// <summary>Time the last frame's draw list took to build (layout and text layout), in ms.</summary>
     public double LastLayoutMilliseconds { get; private set; }
 
-    public void Draw(EngineRuntime runtime, int width, int height)
+    /// <summary>Lays the UI out and collects this frame's draw list (timed as layout, not drawing).</summary>
+    public UiDrawList Build(EngineRuntime runtime)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         runtime.Profile.Mark(Diagnostics.FramePhase.Draw);
         var list = runtime.Ui.BuildDrawList();
         runtime.Profile.Mark(Diagnostics.FramePhase.Layout);
         LastLayoutMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        var items = list.Items;
-        LastItemCount = items.Length;
-        _fonts.BeginFrame();
-        if (items.Length == 0) return;
-        PrepareFaces(runtime.Assets, items);
+        LastItemCount = list.Items.Length;
+        return list;
+    }
 
+    private readonly List<int> _shown = new();
+
+    /// <summary>
+    /// Starts the frame's UI: from item <paramref name="from"/> on (what lies below it is covered), the graphics
+    /// that can show are listed in <see cref="Shown"/>, and the font sizes they need are made.
+    /// </summary>
+    public void BeginFrame(EngineRuntime runtime, UiDrawList list, int from, int width, int height)
+    {
+        var items = list.Items;
+        _fonts.BeginFrame();
+        _shown.Clear();
+        for (var i = Math.Max(0, from); i < items.Length; i++)
+            if (ScreenCover.MayShow(items[i], width, height)) _shown.Add(i);
+        LastDrawnCount = _shown.Count;
+        if (_shown.Count > 0) PrepareFaces(runtime.Assets, items);
+    }
+
+    /// <summary>Indices into the draw list of this frame's graphics that can show, bottom first.</summary>
+    public List<int> Shown => _shown;
+
+    /// <summary>
+    /// Draws the shown graphics <paramref name="first"/> to <paramref name="end"/> (positions in <see cref="Shown"/>);
+    /// the one at draw-list index <paramref name="opaqueAt"/> is known to be opaque and goes down without blending.
+    /// </summary>
+    public void Draw(EngineRuntime runtime, UiDrawList list, int first, int end, int opaqueAt, int width, int height)
+    {
+        if (first >= end) return;
+        var items = list.Items;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
@@ -54,20 +84,62 @@ internal sealed class UiRenderer
         Rlgl.DisableDepthTest();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
 
-        for (var i = 0; i < items.Length; i++)
+        for (var n = first; n < end; n++)
         {
+            var i = _shown[n];
             ref readonly var item = ref items[i];
             SetClip(item.Clipped, item.ClipRect);
+            if (i == opaqueAt) Opaque(true);
             switch (item.Graphic)
             {
                 case Image image: DrawImage(image, item); break;
                 case Text text: DrawText(runtime.Assets, text, item); break;
             }
+            if (i == opaqueAt) Opaque(false);
         }
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
+    }
+
+    /// <summary>What decides the pixels of one graphic; a text's faces are looked up (and made) as drawing would.</summary>
+    public DrawKey Key(AssetRegistry assets, in UiDrawItem item)
+    {
+        var m = item.LocalToScreen;
+        var pose = new Matrix4x4(m.M11, m.M12, m.M21, m.M22, m.M31, m.M32, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        var clip = item.Clipped ? new Vector4(item.ClipRect.X, item.ClipRect.Y, item.ClipRect.Width, item.ClipRect.Height) : new Vector4(-1);
+        var colour = DrawKey.Pack(Quads.ToRl(item.Color));
+        if (item.Graphic is Text text)
+        {
+            var layout = text.GetLayout();
+            var runs = layout.Runs;
+            var k = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+            var faces = 0;
+            for (var r = 0; r < runs.Count && k > 1e-5f; r++)
+            {
+                var asset = ResolveFont(assets, text.Font, runs[r].Bold, out _);
+                faces = faces * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(_fonts.Get(asset, runs[r].FontSize * k));
+            }
+            return new DrawKey(text, layout, 0, layout.Version, pose, default, default, clip, colour, faces);
+        }
+        var image = (Image)item.Graphic;
+        var sprite = image.Sprite;
+        var texture = sprite == null ? (0u, 0) : (_textures.Get(sprite.Texture).Id, sprite.Texture.Version);
+        var r0 = image.DrawRect;
+        var border = image.SlicedBorder;
+        var flags = (int)image.Type | (int)image.FillMethod << 4 | image.FillOrigin << 8 | (image.FillClockwise ? 1 << 12 : 0) | (image.FillCenter ? 1 << 13 : 0);
+        return new DrawKey(image, sprite, texture.Item1, texture.Item2, pose, new Vector4(r0.X, r0.Y, r0.Width, r0.Height),
+            new Vector4(border.Left, border.Bottom, border.Right, border.Top), clip, colour, flags, image.FillAmount);
+    }
+
+    // An opaque quad drawn without blending gives the same pixels and spares reading what lies below.
+    // GL state takes effect when the batch is drawn, so the batch is flushed around the change.
+    internal static void Opaque(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
     }
 
     private void SetClip(bool clipped, UiRect rect)
@@ -237,13 +309,14 @@ internal sealed class UiRenderer
     private readonly List<(FontAsset, float)> _wantedFaces = new();
 
     // A screen's first frame asks for several new font sizes at once: they are rasterised together, in parallel.
-    private void PrepareFaces(AssetRegistry assets, ReadOnlySpan<UiDrawItem> items)
+    private void PrepareFaces(AssetRegistry assets, ReadOnlySpan<UiDrawItem> all)
     {
         _wantedFaces.Clear();
-        for (var i = 0; i < items.Length; i++)
+        for (var n = 0; n < _shown.Count; n++)
         {
-            if (items[i].Graphic is not Text text) continue;
-            var m = items[i].LocalToScreen;
+            ref readonly var item = ref all[_shown[n]];
+            if (item.Graphic is not Text text) continue;
+            var m = item.LocalToScreen;
             var k = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
             if (k <= 1e-5f) continue;
             var runs = text.GetLayout().Runs;

@@ -25,12 +25,63 @@ internal sealed class WorldRenderer
     /// <summary>Quads submitted last frame (sprites plus particles).</summary>
     public int LastQuadCount { get; private set; }
 
-    public void Draw(WorldSystem world, Camera camera, int width, int height)
-    {
-        var view = camera.WorldToCameraMatrix;
-        var count = Collect(world, view);
-        _items.AsSpan(0, count).Sort(Order);
+    private int _count;
+    private int _from;
+    private bool _covers;
+    private Matrix4x4 _view;
 
+    /// <summary>
+    /// Collects and sorts this frame's quads. True when one of them is opaque and covers the whole window: the
+    /// window then needs no clearing, and nothing sorted before that quad is drawn.
+    /// </summary>
+    public bool Prepare(WorldSystem world, Camera camera, int width, int height)
+    {
+        _view = camera.WorldToCameraMatrix;
+        _count = Collect(world, _view);
+        _items.AsSpan(0, _count).Sort(Order);
+        _from = 0;
+        _covers = false;
+        var halfH = camera.OrthographicSize;
+        var halfW = halfH * (width / (float)Math.Max(1, height));
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            if (_items[i].Sprite is not { } sprite || !Covers(sprite, _view, halfW, halfH, width, height)) continue;
+            _from = i;
+            return _covers = true;
+        }
+        return false;
+    }
+
+    private bool Covers(SpriteRenderer renderer, Matrix4x4 view, float halfW, float halfH, int width, int height)
+    {
+        if (renderer.BlendMode != WorldBlend.Alpha || Quads.ToRl(renderer.Color).A != 255) return false;
+        var toCamera = renderer.Transform.LocalToWorldMatrix * view;
+        renderer.GetLocalCorners(_corners);
+        // camera space to window pixels, origin bottom-left as the orthographic projection maps it
+        var scale = new Vector2(width / (2f * halfW), height / (2f * halfH));
+        Vector2 Px(Vector3 corner)
+        {
+            var p = Vector3.Transform(corner, toCamera);
+            return new Vector2((p.X + halfW) * scale.X, (p.Y + halfH) * scale.Y);
+        }
+        return ScreenCover.CoversWindow(Px(_corners[0]), Px(_corners[1]), Px(_corners[2]), Px(_corners[3]), width, height)
+            && _textures.IsOpaque(renderer.Sprite!.Texture);
+    }
+
+    /// <summary>Nothing of the world shows this frame.</summary>
+    public void Skip() => LastQuadCount = 0;
+
+    /// <summary>The first collected quad that can show (the opaque one covering the window, when there is one).</summary>
+    public int From => _from;
+
+    /// <summary>Quads collected this frame; those from <see cref="From"/> to here are drawn.</summary>
+    public int Count => _count;
+
+    /// <summary>Draws the collected quads <paramref name="first"/> to <paramref name="end"/>.</summary>
+    public void Draw(Camera camera, int width, int height, int first, int end)
+    {
+        if (first >= end) return;
+        var view = _view;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
@@ -44,8 +95,7 @@ internal sealed class WorldRenderer
 
         var blend = WorldBlend.Alpha;
         Rlgl.SetBlendMode(RlBlend.Alpha);
-        var quads = 0;
-        for (var i = 0; i < count; i++)
+        for (var i = first; i < end; i++)
         {
             ref var item = ref _items[i];
             var itemBlend = item.Sprite?.BlendMode ?? item.Effect!.BlendMode;
@@ -54,15 +104,63 @@ internal sealed class WorldRenderer
                 blend = itemBlend;
                 Rlgl.SetBlendMode(blend == WorldBlend.Additive ? RlBlend.Additive : RlBlend.Alpha);
             }
-            if (item.Sprite != null) { DrawSprite(item.Sprite, view); quads++; }
-            else quads += DrawParticles(item.Effect!, view);
-            item = default;
+            var opaque = i == _from && _covers;
+            if (opaque) UiRenderer.Opaque(true);
+            if (item.Sprite != null) { DrawSprite(item.Sprite, view); _quads++; }
+            else _quads += DrawParticles(item.Effect!, view);
+            if (opaque) UiRenderer.Opaque(false);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(RlBlend.Alpha);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
-        LastQuadCount = quads;
+    }
+
+    /// <summary>Ends the frame: counts what was drawn and lets go of this frame's objects.</summary>
+    public void Finish()
+    {
+        LastQuadCount = _quads;
+        _quads = 0;
+        _items.AsSpan(0, _count).Clear();
+        _count = 0;
+    }
+
+    private int _quads;
+    private int _frame;
+
+    /// <summary>The share of the window collected quad <paramref name="i"/> covers (its bounding box).</summary>
+    public float Area(int i, Camera camera, int width, int height)
+    {
+        ref readonly var item = ref _items[i];
+        if (item.Sprite is not { } renderer) return 0f;
+        var halfH = camera.OrthographicSize;
+        var halfW = halfH * (width / (float)Math.Max(1, height));
+        var toCamera = renderer.Transform.LocalToWorldMatrix * _view;
+        renderer.GetLocalCorners(_corners);
+        var scale = new Vector2(width / (2f * halfW), height / (2f * halfH));
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var c = 0; c < 4; c++)
+        {
+            var p = Vector3.Transform(_corners[c], toCamera);
+            var px = new Vector2((p.X + halfW) * scale.X, (p.Y + halfH) * scale.Y);
+            min = Vector2.Min(min, px);
+            max = Vector2.Max(max, px);
+        }
+        return ScreenCover.Share(min, max, width, height);
+    }
+
+    /// <summary>What decides the pixels of collected quad <paramref name="i"/>; particles move, so theirs never repeats.</summary>
+    public DrawKey Key(int i, Camera camera, int width, int height)
+    {
+        ref readonly var item = ref _items[i];
+        if (item.Sprite is not { } renderer) return DrawKey.Moving(item.Effect!, ++_frame);
+        var sprite = renderer.Sprite!;
+        var halfH = camera.OrthographicSize;
+        var projection = new Vector4(halfH * (width / (float)Math.Max(1, height)), halfH, camera.NearClipPlane, camera.FarClipPlane);
+        var flags = (renderer.FlipX ? 1 : 0) | (renderer.FlipY ? 2 : 0) | (int)renderer.BlendMode << 2 | (i == _from && _covers ? 1 << 8 : 0);
+        return new DrawKey(renderer, sprite, item.Texture, sprite.Texture.Version, renderer.Transform.LocalToWorldMatrix * _view,
+            projection, default, default, DrawKey.Pack(Quads.ToRl(renderer.Color)), flags);
     }
 
     private int Collect(WorldSystem world, Matrix4x4 view)

@@ -7,7 +7,7 @@ namespace Brekkomat;
 /// <code>
 /// brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate] [--debug] [--analytics STATUS]
 ///           [--ads PRESET[,key=value…]] [--ads-debug] [--network lan|carrier|none] [--ping answer|lose|error]
-/// brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]
+/// brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH] [--frames N [--no-vsync]]
 /// </code>
 /// </summary>
 public sealed record CommandLine
@@ -15,7 +15,7 @@ public sealed record CommandLine
     public const string Usage =
         "usage: brekkomat [play] [--data-dir DIR] [--lang xx] [--window WxH] [--fullscreen] [--headless] [--frames N] [--no-vsync] [--skip-gate] [--debug] [--analytics STATUS]\n" +
         "                 [--ads PRESET[,key=value…]] [--ads-debug] [--network lan|carrier|none] [--ping answer|lose|error]\n" +
-        "       brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH]";
+        "       brekkomat tour --out DIR [--data-dir DIR] [--lang xx] [--window WxH] [--frames N [--no-vsync]]";
 
     public string Command { get; init; } = "play";
     public string? DataDir { get; init; }

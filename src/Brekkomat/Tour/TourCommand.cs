@@ -25,7 +25,10 @@ internal static class TourCommand
             // seeded, so the pictures come out the same on every run
             var runtime = GameSetup.CreateRuntime(cl, dataDir, owned, seed: RangeCommand.ReplaySeed);
             owned.Insert(0, runtime);
-            using var host = new RaylibHost(runtime, PlayCommand.WindowOptionsFor(cl) with { VSync = false, TargetFps = 0 });
+            // Measuring a screen's frames honours --no-vsync; pictures alone never wait for the display.
+            var measure = cl.Frames ?? 0;
+            var window = PlayCommand.WindowOptionsFor(cl);
+            using var host = new RaylibHost(runtime, measure > 0 ? window : window with { VSync = false, TargetFps = 0 });
             host.FixedDelta = 1.0 / 60.0;
             host.Open();
             var context = new TourContext(runtime, host);
@@ -42,6 +45,7 @@ internal static class TourCommand
                     context.Frames(Math.Max(1, screen.SettleFrames));
                     runtime.App.RequestScreenCapture(file, ok => written = ok);
                     context.Frames(1);
+                    if (measure > 0) Console.WriteLine($"tour: frames of {i + 1:00}-{FileName(screen.Name)}: {context.Measure(host, measure)}");
                 }
                 catch (Exception e) { Log.Exception(e, $"Tour screen '{screen.Name}' failed"); }
                 if (written) Console.WriteLine($"tour: {file}");

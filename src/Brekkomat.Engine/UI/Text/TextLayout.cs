@@ -20,8 +20,12 @@ public sealed class TextLayout
     /// <summary>Width of the widest line and height of all lines.</summary>
     public Vector2 ContentSize { get; private set; }
 
+    /// <summary>Counts the rebuilds: the runs are the same as long as it is, so a drawing of them can be kept.</summary>
+    public int Version { get; private set; }
+
     internal void Clear()
     {
+        Version++;
         _runs.Clear();
         LineCount = 0;
         ContentSize = Vector2.Zero;

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Brekkomat.Engine.UI;
+using Image = Brekkomat.Engine.UI.Image;
+using Text = Brekkomat.Engine.UI.Text;
+
+namespace Brekkomat.Engine.Raylib;
+
+/// <summary>
+/// Screen-space tests that let the renderer leave out work that cannot show: whatever lies under an opaque
+/// quad covering the whole window, and graphics wholly outside the window or their mask.
+/// </summary>
+internal static class ScreenCover
+{
+    /// <summary>True when the convex quad a-b-c-d (either winding, screen pixels) holds the whole window.</summary>
+    public static bool CoversWindow(Vector2 a, Vector2 b, Vector2 c, Vector2 d, int width, int height) =>
+        Inside(new Vector2(0, 0), a, b, c, d) && Inside(new Vector2(width, 0), a, b, c, d) &&
+        Inside(new Vector2(width, height), a, b, c, d) && Inside(new Vector2(0, height), a, b, c, d);
+
+    private static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var e0 = Cross(b - a, p - a);
+        var e1 = Cross(c - b, p - b);
+        var e2 = Cross(d - c, p - c);
+        var e3 = Cross(a - d, p - d);
+        // on an edge counts as inside: the pixel centres are then still within the quad
+        return (e0 >= 0 && e1 >= 0 && e2 >= 0 && e3 >= 0) || (e0 <= 0 && e1 <= 0 && e2 <= 0 && e3 <= 0);
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    /// <summary>
+    /// The last UI item that paints every pixel of the window with an opaque colour (a plain or opaque-textured
+    /// simple image at full alpha, unmasked, covering the window), or -1. Nothing drawn before it can show.
+    /// </summary>
+    public static int TopCover(ReadOnlySpan<UiDrawItem> items, TextureCache textures, int width, int height)
+    {
+        for (var i = items.Length - 1; i >= 0; i--)
+            if (IsCover(items[i], textures, width, height)) return i;
+        return -1;
+    }
+
+    private static bool IsCover(in UiDrawItem item, TextureCache textures, int width, int height)
+    {
+        if (item.Graphic is not Image image || item.Clipped || image.Type != ImageType.Simple) return false;
+        if (Quads.ToRl(item.Color).A != 255) return false;
+        if (image.Sprite is { } sprite && !textures.IsOpaque(sprite.Texture)) return false;
+        var r = image.DrawRect;
+        return CoversWindow(item.ToScreen(new Vector2(r.XMin, r.YMin)), item.ToScreen(new Vector2(r.XMax, r.YMin)),
+            item.ToScreen(new Vector2(r.XMax, r.YMax)), item.ToScreen(new Vector2(r.XMin, r.YMax)), width, height);
+    }
+
+    /// <summary>False when the item cannot put a pixel inside the window (and its mask, when it has one).</summary>
+    public static bool MayShow(in UiDrawItem item, int width, int height)
+    {
+        var r = item.Graphic is Text text ? TextBounds(text) : item.Graphic.RectTransform.Rect;
+        var a = item.ToScreen(new Vector2(r.XMin, r.YMin));
+        var b = item.ToScreen(new Vector2(r.XMax, r.YMin));
+        var c = item.ToScreen(new Vector2(r.XMax, r.YMax));
+        var d = item.ToScreen(new Vector2(r.XMin, r.YMax));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var view = new UiRect(0, 0, width, height);
+        if (item.Clipped) view = view.Intersect(item.ClipRect);
+        // a pixel shows when its centre falls inside, so a box up to the very edge is kept
+        return max.X >= view.XMin && min.X <= view.XMax && max.Y >= view.YMin && min.Y <= view.YMax && view.Width > 0 && view.Height > 0;
+    }
+
+    /// <summary>The share of the window a UI item's rectangle covers (its bounding box on the window).</summary>
+    public static float Area(in UiDrawItem item, int width, int height)
+    {
+        var r = item.Graphic.RectTransform.Rect;
+        var a = item.ToScreen(new Vector2(r.XMin, r.YMin));
+        var b = item.ToScreen(new Vector2(r.XMax, r.YMin));
+        var c = item.ToScreen(new Vector2(r.XMax, r.YMax));
+        var d = item.ToScreen(new Vector2(r.XMin, r.YMax));
+        return Share(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)), width, height);
+    }
+
+    /// <summary>The share of the window a screen box covers.</summary>
+    public static float Share(Vector2 min, Vector2 max, int width, int height)
+    {
+        var w = MathF.Min(max.X, width) - MathF.Max(min.X, 0);
+        var h = MathF.Min(max.Y, height) - MathF.Max(min.Y, 0);
+        return w <= 0 || h <= 0 ? 0f : w * h / (width * (float)height);
+    }
+
+    // Glyphs may reach past their run's box (side bearings, padding, faux bold): one em of margin all round.
+    private static UiRect TextBounds(Text text)
+    {
+        var runs = text.GetLayout().Runs;
+        var own = text.RectTransform.Rect;
+        if (runs.Count == 0) return own;
+        var min = new Vector2(own.XMin, own.YMin);
+        var max = new Vector2(own.XMax, own.YMax);
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var m = run.FontSize;
+            min = Vector2.Min(min, new Vector2(run.Position.X - m, run.Position.Y - run.Height - m));
+            max = Vector2.Max(max, new Vector2(run.Position.X + run.Width + m, run.Position.Y + m));
+        }
+        return UiRect.FromMinMax(min, max);
+    }
+}

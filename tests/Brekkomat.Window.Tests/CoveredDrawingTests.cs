@@ -1,0 +1,121 @@
+using System.Numerics;
+using Brekkomat.Engine;
+using Brekkomat.Engine.Assets;
+using Brekkomat.Engine.Core;
+using Brekkomat.Engine.Raylib;
+using Brekkomat.Engine.UI;
+using Brekkomat.Engine.World;
+using SkiaSharp;
+using Color = Brekkomat.Engine.Core.Color;
+using Image = Brekkomat.Engine.UI.Image;
+
+namespace Brekkomat.Window.Tests;
+
+// The renderer leaves out what cannot show: everything under an opaque picture that covers the whole window, and
+// graphics wholly off the window. Each case checks the pixels as well as what was drawn, so leaving out too much fails too.
+public sealed class CoveredDrawingTests : IDisposable
+{
+    private const int W = 640, H = 360;
+    private readonly WindowShots _window = new(W, H);
+
+    public void Dispose() => _window.Dispose();
+
+    [DisplayFact]
+    public void Under_an_opaque_full_window_picture_nothing_is_drawn_but_a_hole_or_a_gap_in_it_shows_what_lies_below()
+    {
+        _window.Host.Open();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        // a red world sprite well past every edge
+        new GameObject("red").AddComponent(new SpriteRenderer { Sprite = new Sprite("red", WindowShots.Solid(4, 4, 255, 0, 0), pixelsPerUnit: 0.1f) });
+        var canvas = GameObject.CreateUi("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
+        var cover = GameObject.CreateUi("cover", canvas.Transform).RectTransform!;
+        cover.Set(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        // 64×36 texels stretched over the window: one texel is 10×10 pixels; texel (32, 18) from the top-left, the
+        // pixels 320..330 across and 170..180 up, lets everything through
+        var blue = WindowShots.Solid(64, 36, 0, 0, 255);
+        blue.Pixels[(18 * 64 + 32) * 4 + 3] = 0;
+        cover.GameObject.AddComponent<Image>().Sprite = new Sprite("blue", blue);
+        var mark = GameObject.CreateUi("mark", canvas.Transform).RectTransform!;
+        mark.Set(Vector2.Zero, Vector2.Zero, new Vector2(50, 50), new Vector2(20, 20));
+        mark.GameObject.AddComponent<Image>().Color = new Color(0, 1, 0);
+
+        using (var holed = _window.Frame())
+        {
+            Assert.True(_window.Host.Renderer!.LastWorldQuads > 0, "with a hole in the picture the world must be drawn");
+            AssertColour(holed, 325, 175, 255, 0, 0, "the hole", tolerance: 40);
+            AssertColour(holed, 100, 100, 0, 0, 255, "the picture");
+        }
+
+        blue.Pixels[(18 * 64 + 32) * 4 + 3] = 255;
+        blue.MarkChanged();
+        using (var whole = _window.Frame())
+        {
+            Assert.Equal(0, _window.Host.Renderer!.LastWorldQuads);
+            Assert.Equal(2, _window.Host.Renderer.LastUiGraphicsDrawn);
+            AssertColour(whole, 325, 175, 0, 0, 255, "the mended hole");
+            AssertColour(whole, 50, 50, 0, 255, 0, "the graphic above the picture");
+        }
+
+        // ten pixels short of the right edge: the world shows there again
+        cover.SizeDelta = new Vector2(-20, 0);
+        using (var narrow = _window.Frame())
+        {
+            Assert.True(_window.Host.Renderer!.LastWorldQuads > 0, "a picture short of the edge covers nothing");
+            AssertColour(narrow, W - 3, 180, 255, 0, 0, "the uncovered edge");
+        }
+
+        // a half-transparent picture hides nothing either
+        cover.SizeDelta = Vector2.Zero;
+        cover.GameObject.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.5f);
+        using (var faint = _window.Frame())
+        {
+            Assert.True(_window.Host.Renderer!.LastWorldQuads > 0, "a half-transparent picture covers nothing");
+            AssertColour(faint, 100, 100, 128, 0, 128, "red through a half-transparent blue", tolerance: 3);
+        }
+    }
+
+    [DisplayFact]
+    public void A_graphic_wholly_off_the_window_is_left_out_and_one_across_the_edge_still_shows_its_part()
+    {
+        _window.Host.Open();
+        var canvas = GameObject.CreateUi("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
+        RectTransform Box(string name, Vector2 at, Vector2 size)
+        {
+            var rt = GameObject.CreateUi(name, canvas.Transform).RectTransform!;
+            rt.Set(Vector2.Zero, Vector2.Zero, at, size);
+            rt.GameObject.AddComponent<Image>().Color = new Color(1, 1, 0);
+            return rt;
+        }
+        Box("across the right edge", new Vector2(W, 100), new Vector2(40, 40));
+        Box("right of the window", new Vector2(W + 60, 100), new Vector2(40, 40));
+        Box("below the window", new Vector2(200, -40), new Vector2(40, 40));
+        var label = GameObject.CreateUi("label across the top", canvas.Transform).RectTransform!;
+        label.Set(Vector2.Zero, Vector2.Zero, new Vector2(320, H + 10), new Vector2(300, 60));
+        var text = label.GameObject.AddComponent<Text>();
+        text.Font = WindowShots.RegularFont();
+        text.FontSize = 48;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Value = "ЖЖЖЖ";
+
+        using var shot = _window.Frame();
+        Assert.Equal(2, _window.Host.Renderer!.LastUiGraphicsDrawn);
+        AssertColour(shot, W - 5, 100, 255, 255, 0, "the visible half of the box across the edge");
+        var ink = 0;
+        for (var x = 200; x < 440; x++)
+        for (var y = H - 12; y < H; y++)
+            if (shot.GetPixel(x, H - 1 - y).Red > 128) ink++;
+        Assert.True(ink > 50, $"the label across the top left only {ink} lit pixels on the window");
+    }
+
+    // x, y in window pixels from the bottom-left, as the UI counts them
+    private static void AssertColour(SKBitmap shot, int x, int y, byte r, byte g, byte b, string what, int tolerance = 0)
+    {
+        var p = shot.GetPixel(x, H - 1 - y);
+        Assert.True(Math.Abs(p.Red - r) <= tolerance && Math.Abs(p.Green - g) <= tolerance && Math.Abs(p.Blue - b) <= tolerance,
+            $"{what} at ({x}, {y}) is {p}, expected ({r}, {g}, {b})");
+    }
+}
