@@ -74,6 +74,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Keys whose latest value is only in memory (the store could not take it yet).</summary>
     public int PendingCount => _pending.Count;
 
+    /// <summary>True while the writer folds the log in or starts it afresh and the game's writes wait in memory.</summary>
+    internal bool WritesHeld => _writer.Quiet;
+
     /// <summary>Why some values are not on disk yet; null when everything set is written.</summary>
     public string? WriteProblem => _pending.IsEmpty ? null : _writer.Problem;
 

@@ -20,7 +20,7 @@ public class StoreLogRestartTests
         // a hundred writes wake the writer, which folds them in; it must then start the log itself
         for (var i = 1; i <= 100; i++) store.SetInt("coin", i);
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (LogStarts(store.Path) == opened && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        while ((LogStarts(store.Path) == opened || store.WritesHeld || store.PendingCount > 0) && DateTime.UtcNow < deadline) Thread.Sleep(10);
         var restarted = LogStarts(store.Path);
         Assert.NotEqual(opened, restarted);
 
