@@ -20,7 +20,11 @@ public static partial class TweenShortcuts
 
     /// <summary>The group's alpha, which multiplies every widget below it.</summary>
     public static Tweener TweenFade(this CanvasGroup group, float endAlpha, float duration) =>
-        On(Tween.To(() => group.Alpha, a => group.Alpha = a, endAlpha, duration), group);
+        On(Tween.To(AlphaOf(group).Get, AlphaOf(group).Set, endAlpha, duration), group);
+
+    // kept on the group: a message strip fades on every refused shot
+    private static (Func<float> Get, Action<float> Set) AlphaOf(CanvasGroup group) =>
+        group.TweenAlpha ??= (() => group.Alpha, a => group.Alpha = a);
 
     /// <summary>The alpha of an image's or a text's colour.</summary>
     public static Tweener TweenFade(this Graphic graphic, float endAlpha, float duration) =>

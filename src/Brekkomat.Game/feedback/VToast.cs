@@ -64,6 +64,7 @@ public class VToast : Component
     private CanvasGroup? _accessorsFor;
     private Func<float>? _getAlpha;
     private Action<float>? _setAlpha;
+    private Action? _forgetFade;
 
     // From the current alpha, so a message during the fade-out turns it around smoothly.
     private void FadeTo(float alpha)
@@ -79,6 +80,7 @@ public class VToast : Component
             _getAlpha = () => group.Alpha;
             _setAlpha = a => group.Alpha = a;
         }
-        _fade = Tween.To(_getAlpha, _setAlpha!, alpha, animaTime).SetTarget(group);
+        // recycled once killed: the strip lets go of it in its kill callback, before the engine may hand it out again
+        _fade = Tween.To(_getAlpha, _setAlpha!, alpha, animaTime).SetTarget(group).OnKill(_forgetFade ??= () => _fade = null).SetRecyclable();
     }
 }

@@ -66,7 +66,7 @@ public class ZoomCam : Component
     public void SetZoom(float value)
     {
         value = Math.Clamp(value, minZoom, maxZoom);
-        if (cam != null) Tween.To(SizeGetter(cam), _setSize!, value, 0.1f).SetTarget(cam);
+        if (cam != null) Tween.To(SizeGetter(cam), _setSize!, value, 0.1f).SetTarget(cam).SetRecyclable();
         // the slider's own notification calls back here once with the same value, which changes nothing
         if (zoomSlider != null && zoomSlider.Value != value) zoomSlider.Value = value;
     }
