@@ -24,7 +24,11 @@ public static partial class TweenShortcuts
 
     // kept on the group: a message strip fades on every refused shot
     private static (Func<float> Get, Action<float> Set) AlphaOf(CanvasGroup group) =>
-        group.TweenAlpha ??= (() => group.Alpha, a => group.Alpha = a);
+        group.TweenAlpha ??= MakeAlpha(group);
+
+    // apart from AlphaOf: lambdas capturing a parameter make their closure on every call of their method
+    private static (Func<float> Get, Action<float> Set) MakeAlpha(CanvasGroup group) =>
+        (() => group.Alpha, a => group.Alpha = a);
 
     /// <summary>The alpha of an image's or a text's colour.</summary>
     public static Tweener TweenFade(this Graphic graphic, float endAlpha, float duration) =>

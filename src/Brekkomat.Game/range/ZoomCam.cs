@@ -75,13 +75,16 @@ public class ZoomCam : Component
 
     private Func<float> SizeGetter(Camera c)
     {
-        if (_accessorsFor != c || _getSize == null)
-        {
-            _accessorsFor = c;
-            _getSize = () => c.OrthographicSize;
-            _setSize = v => c.OrthographicSize = v;
-        }
-        return _getSize;
+        if (_accessorsFor != c || _getSize == null) KeepAccessors(c);
+        return _getSize!;
+    }
+
+    // apart from SizeGetter: a method whose lambdas capture a parameter makes their closure on every call
+    private void KeepAccessors(Camera c)
+    {
+        _accessorsFor = c;
+        _getSize = () => c.OrthographicSize;
+        _setSize = v => c.OrthographicSize = v;
     }
 
     private void OnFireAreaDrag(PointerEventData e)
