@@ -11,8 +11,10 @@ namespace Brekkomat.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class StaticLayers : IDisposable
 {
-    // Worth keeping only when the layers cost clearly more than the one copy that replaces them.
-    private const float WorthScreens = 1.4f;
+    // A window-sized copy is a plain byte copy, far cheaper than shading a window's worth of pixels; it is worth
+    // it from about half a window of layers on. Growing the kept part costs one more copy, so it grows readily.
+    private const float WorthScreens = 0.6f;
+    private const float WorthGrowing = 0.2f;
 
     private readonly List<DrawKey> _kept = new();
     private readonly List<DrawKey> _last = new();
@@ -37,7 +39,7 @@ internal sealed unsafe class StaticLayers : IDisposable
         var kept = _kept.Count;
         var valid = kept > 0 && width == _width && height == _height && kept <= keys.Count;
         for (var i = 0; valid && i < kept; i++) valid = keys[i].Equals(_kept[i]);
-        if (valid && (same <= kept || Sum(area, kept, same) < 0.5f)) return (kept, 0);
+        if (valid && (same <= kept || Sum(area, kept, same) < WorthGrowing)) return (kept, 0);
         if (Sum(area, 0, same) < WorthScreens)
         {
             if (!valid) _kept.Clear();
