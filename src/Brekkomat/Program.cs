@@ -1,3 +1,5 @@
+using Brekkomat.Engine.Application;
+
 namespace Brekkomat;
 
 internal static class Program
@@ -31,6 +33,7 @@ internal static class Program
             return 0;
         }
         GameSetup.AddConsoleLog();
+        if (cl.Command != "tour") StartupJitProfile.Start(DataDirectory.Resolve(cl.DataDir));
         return cl.Command switch
         {
             "tour" => Tour.TourCommand.Run(cl),
