@@ -7,18 +7,25 @@ namespace Brekkomat;
 /// The --frame-log file: every frame's logic time and where it went, kept in memory while the game runs
 /// (so measuring writes nothing during play) and written as tab-separated lines when the run ends.
 /// </summary>
-internal sealed class FrameLog
+internal sealed class FrameLog : IDisposable
 {
     public const string Header = "frame\tlogic_ms\tgc\tjit_methods\tjit_ms\twhere";
 
-    private readonly string _path;
+    private readonly StreamWriter _writer;
     private readonly List<FrameBreakdown> _frames;
 
-    public FrameLog(string path, int expectedFrames)
+    private FrameLog(StreamWriter writer, int expectedFrames)
     {
-        _path = path;
+        _writer = writer;
         _frames = new List<FrameBreakdown>(Math.Clamp(expectedFrames, 60, 1 << 20));
     }
+
+    /// <summary>
+    /// Opens the file before the run, so a path that cannot be written is known before the frames are played,
+    /// not after; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.
+    /// </summary>
+    public static FrameLog Open(string path, int expectedFrames) =>
+        new(new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)), expectedFrames);
 
     public int Count => _frames.Count;
 
@@ -27,10 +34,12 @@ internal sealed class FrameLog
     /// <summary>Writes the file; a failure is the caller's to report, the run itself is over.</summary>
     public void Write()
     {
-        using var writer = new StreamWriter(_path, append: false);
-        writer.WriteLine(Header);
+        _writer.WriteLine(Header);
         foreach (var f in _frames)
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            _writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{f.Frame}\t{f.LogicMilliseconds:F3}\t{f.Collections}\t{f.MethodsCompiled}\t{f.CompileTime.TotalMilliseconds:F3}\t{f}"));
+        _writer.Flush();
     }
+
+    public void Dispose() => _writer.Dispose();
 }

@@ -68,12 +68,22 @@ internal static class RangeCommand
         FrameLog? frameLog = null;
         if (options.FrameLog != null)
         {
-            if (TraceTarget.Refusal(options.FrameLog, DataDirectory.Resolve(cl.DataDir)) is { } refusal)
+            var refusal = TraceTarget.Refusal(options.FrameLog, DataDirectory.Resolve(cl.DataDir));
+            if (refusal == null && options.Trace != null && TraceTarget.SameFile(options.FrameLog, options.Trace)) refusal = "it is the trace's file";
+            if (refusal == null && options.Script != null && TraceTarget.SameFile(options.FrameLog, options.Script)) refusal = "it is the script's file";
+            if (refusal != null)
             {
                 Console.Error.WriteLine($"brekkomat: --frame-log: {refusal}");
+                trace?.Dispose();
                 return 2;
             }
-            frameLog = new FrameLog(options.FrameLog, cl.Frames ?? 36_000);
+            try { frameLog = FrameLog.Open(options.FrameLog, cl.Frames ?? 36_000); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"brekkomat: --frame-log: cannot write '{ConsoleText.Safe(options.FrameLog, 200)}': {ConsoleText.Safe(e.Message, 200)}");
+                trace?.Dispose();
+                return 2;
+            }
         }
 
         GameSetup.AddConsoleLog();
@@ -82,6 +92,7 @@ internal static class RangeCommand
         var code = ExitCodes.Ok;
         // closed last, after the runtime has written its final events
         if (trace != null) owned.Add(trace);
+        if (frameLog != null) owned.Add(frameLog);
         try
         {
             // a replay or a trace draws the same random numbers on every run

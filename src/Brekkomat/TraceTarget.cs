@@ -17,6 +17,13 @@ internal static class TraceTarget
         return null;
     }
 
+    /// <summary>True when both paths name one file (links followed), so writing one would overwrite the other.</summary>
+    public static bool SameFile(string a, string b)
+    {
+        var comparer = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal;
+        return comparer.Equals(Canonical(a), Canonical(b));
+    }
+
     // The full path with every link followed, so a link to the store is found too.
     private static string Canonical(string path)
     {

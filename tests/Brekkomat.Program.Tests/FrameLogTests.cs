@@ -42,4 +42,32 @@ public class FrameLogTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal("keep", File.ReadAllText(Path.Combine(data, "prefs.db")));
     }
+
+    [Theory]
+    [InlineData("a directory")]
+    [InlineData("in a missing folder")]
+    [InlineData("the trace's file")]
+    public void A_frame_log_that_cannot_be_written_is_refused_before_the_run(string where)
+    {
+        var data = Path.Combine(_dir, "data");
+        var trace = Path.Combine(_dir, "trace.jsonl");
+        var log = where switch
+        {
+            "a directory" => Directory.CreateDirectory(Path.Combine(_dir, "logs")).FullName,
+            "in a missing folder" => Path.Combine(_dir, "missing", "frames.tsv"),
+            _ => trace,
+        };
+        var error = new StringWriter();
+        var was = Console.Error;
+        Console.SetError(error);
+        int code;
+        try { code = RangeCommand.Run(["--headless", "--range", "0", "--frames", "5", "--data-dir", data, "--trace", trace, "--frame-log", log]); }
+        finally { Console.SetError(was); }
+
+        Assert.Equal(2, code);
+        Assert.Contains("--frame-log", error.ToString());
+        // refused before the game was built: no store made, and the trace holds no frame lines
+        Assert.False(File.Exists(Path.Combine(data, "prefs.db")));
+        Assert.DoesNotContain("frame\t", File.ReadAllText(trace));
+    }
 }

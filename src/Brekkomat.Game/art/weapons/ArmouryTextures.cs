@@ -20,6 +20,8 @@ public static class ArmouryTextures
     private static readonly Dictionary<Texture2D, (PieceArt Piece, int Skin, float Ppm)> Pending = new();
     private static readonly Dictionary<(int Weapon, string Piece), SkinBuffer> SkinBuffers = new();
     private static readonly Dictionary<Sprite, (SkinBuffer Buffer, int Skin)> SkinSprites = new();
+    // pictures being painted now, with the thread painting each: a reader elsewhere waits rather than copy half a picture
+    private static readonly Dictionary<Texture2D, int> Filling = new();
     private static readonly object Gate = new();
     private static volatile int _pendingCount;
 
@@ -65,6 +67,53 @@ public static class ArmouryTextures
     }
 
     /// <summary>
+    /// The sprite's pixels showing its own skin, from any thread, without changing what a model shows: a skin the
+    /// shared picture does not hold now is painted apart, and a picture another thread is painting is waited for.
+    /// The array may be the texture's own; never write to it.
+    /// </summary>
+    public static byte[] PixelsOf(Sprite sprite)
+    {
+        var texture = sprite.Texture;
+        PaintJob job;
+        lock (Gate)
+        {
+            WaitWhileFilledElsewhere(texture);
+            if (SkinSprites.TryGetValue(sprite, out var shared))
+            {
+                // copied here: the workshop may paint another skin into it the moment the lock is let go
+                if (shared.Buffer.Showing == shared.Skin) return (byte[])texture.Pixels.Clone();
+                job = new PaintJob(shared.Buffer.Piece, shared.Skin, shared.Buffer.Ppm);
+            }
+            else if (_pendingCount > 0 && Pending.Remove(texture, out var pending))
+            {
+                _pendingCount = Pending.Count;
+                Filling[texture] = Environment.CurrentManagedThreadId;
+                job = new PaintJob(pending.Piece, pending.Skin, pending.Ppm);
+            }
+            else return texture.Pixels; // a plain finish never changes once painted
+        }
+        if (job.Skin != 0) return PaintedPixels(texture, job);
+        try { Fill(sprite, job); }
+        finally { Filled(texture); }
+        texture.MarkChanged();
+        return texture.Pixels;
+    }
+
+    private static void WaitWhileFilledElsewhere(Texture2D texture)
+    {
+        while (Filling.TryGetValue(texture, out var by) && by != Environment.CurrentManagedThreadId) Monitor.Wait(Gate);
+    }
+
+    private static void Filled(Texture2D texture)
+    {
+        lock (Gate)
+        {
+            Filling.Remove(texture);
+            Monitor.PulseAll(Gate);
+        }
+    }
+
+    /// <summary>
     /// Paints every picture of the list that is blank or holds another skin, on several cores at once when there
     /// are several (a weapon's first showing); pictures are marked changed on the calling thread.
     /// </summary>
@@ -74,8 +123,15 @@ public static class ArmouryTextures
         for (var i = 0; i < sprites.Count; i++)
             if (Claim(sprites[i], out var job)) scratch.Add((sprites[i]!, job));
         if (scratch.Count == 0) return;
-        if (scratch.Count == 1) Paint(scratch[0].Sprite, scratch[0].Job);
-        else Parallel.ForEach(scratch, static w => Fill(w.Sprite, w.Job));
+        try
+        {
+            if (scratch.Count == 1) Fill(scratch[0].Sprite, scratch[0].Job);
+            else Parallel.ForEach(scratch, static w => Fill(w.Sprite, w.Job));
+        }
+        finally
+        {
+            foreach (var w in scratch) Filled(w.Sprite.Texture);
+        }
         foreach (var w in scratch) w.Sprite.Texture.MarkChanged();
         scratch.Clear();
     }
@@ -86,23 +142,29 @@ public static class ArmouryTextures
         if (sprite == null) return false;
         lock (Gate)
         {
+            // painted elsewhere right now (a choice picture): shown half painted it would stay so until the next change
+            WaitWhileFilledElsewhere(sprite.Texture);
             if (SkinSprites.TryGetValue(sprite, out var shared))
             {
                 if (shared.Buffer.Showing == shared.Skin) return false;
                 shared.Buffer.Showing = shared.Skin;
                 job = new PaintJob(shared.Buffer.Piece, shared.Skin, shared.Buffer.Ppm);
-                return true;
             }
-            if (_pendingCount == 0 || !Pending.Remove(sprite.Texture, out var pending)) return false;
-            _pendingCount = Pending.Count;
-            job = new PaintJob(pending.Piece, pending.Skin, pending.Ppm);
+            else
+            {
+                if (_pendingCount == 0 || !Pending.Remove(sprite.Texture, out var pending)) return false;
+                _pendingCount = Pending.Count;
+                job = new PaintJob(pending.Piece, pending.Skin, pending.Ppm);
+            }
+            Filling[sprite.Texture] = Environment.CurrentManagedThreadId;
             return true;
         }
     }
 
     private static void Paint(Sprite sprite, PaintJob job)
     {
-        Fill(sprite, job);
+        try { Fill(sprite, job); }
+        finally { Filled(sprite.Texture); }
         sprite.Texture.MarkChanged();
     }
 
@@ -110,16 +172,21 @@ public static class ArmouryTextures
     private static void Fill(Sprite sprite, PaintJob job)
     {
         var texture = sprite.Texture;
+        var rgba = PaintedPixels(texture, job);
+        Buffer.BlockCopy(rgba, 0, texture.Pixels, 0, Math.Min(rgba.Length, texture.Pixels.Length));
+    }
+
+    // The picture a job makes for the texture, from the painted-art cache when it has it.
+    private static byte[] PaintedPixels(Texture2D texture, PaintJob job)
+    {
         var cacheName = job.Skin == 0 ? texture.Name : texture.Name + "/" + job.Skin;
         var rgba = PaintedArtCache.Current?.TryLoad(cacheName, texture.Width, texture.Height);
-        if (rgba == null)
-        {
-            using var plain = PieceRenderer.Render(job.Piece, job.Ppm);
-            using var skinned = job.Skin == 0 ? null : CamoSkinner.Apply(plain, job.Piece.Bounds, job.Skin);
-            rgba = PieceRenderer.ToStraightRgba(skinned ?? plain);
-            if (rgba.Length == texture.Pixels.Length) PaintedArtCache.Current?.Keep(cacheName, texture.Width, texture.Height, rgba);
-        }
-        Buffer.BlockCopy(rgba, 0, texture.Pixels, 0, Math.Min(rgba.Length, texture.Pixels.Length));
+        if (rgba != null) return rgba;
+        using var plain = PieceRenderer.Render(job.Piece, job.Ppm);
+        using var skinned = job.Skin == 0 ? null : CamoSkinner.Apply(plain, job.Piece.Bounds, job.Skin);
+        rgba = PieceRenderer.ToStraightRgba(skinned ?? plain);
+        if (rgba.Length == texture.Pixels.Length) PaintedArtCache.Current?.Keep(cacheName, texture.Width, texture.Height, rgba);
+        return rgba;
     }
 
     /// <summary>What a blank or re-skinned piece picture needs painted.</summary>
@@ -134,6 +201,8 @@ public static class ArmouryTextures
             Pending.Clear();
             SkinBuffers.Clear();
             SkinSprites.Clear();
+            Filling.Clear();
+            Monitor.PulseAll(Gate);
             _pendingCount = 0;
         }
     }

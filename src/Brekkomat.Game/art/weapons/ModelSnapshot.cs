@@ -67,7 +67,8 @@ public static class ModelSnapshot
             foreach (var piece in pieces)
             {
                 var s = piece.Sprite;
-                ArmouryTextures.EnsurePainted(s);
+                // as the piece showed when taken, even if the workshop shows another skin on it by now
+                var pixels = ArmouryTextures.PixelsOf(s);
                 var m = piece.Pose;
                 SKPoint P(Vector3 v)
                 {
@@ -77,7 +78,7 @@ public static class ModelSnapshot
                 var tl = P(piece.TopLeft);
                 var tr = P(piece.TopRight);
                 var bl = P(piece.BottomLeft);
-                using var img = ToImage(s);
+                using var img = ToImage(s, pixels);
                 var sx = s.Rect.Width;
                 var sy = s.Rect.Height;
                 var mat = new SKMatrix((tr.X - tl.X) / sx, (bl.X - tl.X) / sy, tl.X, (tr.Y - tl.Y) / sx, (bl.Y - tl.Y) / sy, tl.Y, 0, 0, 1);
@@ -97,10 +98,10 @@ public static class ModelSnapshot
         return all;
     }
 
-    private static SKImage ToImage(Engine.Assets.Sprite s)
+    private static SKImage ToImage(Engine.Assets.Sprite s, byte[] pixels)
     {
         var t = s.Texture;
         var info = new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        return SKImage.FromPixelCopy(info, t.Pixels, t.Width * 4);
+        return SKImage.FromPixelCopy(info, pixels, t.Width * 4);
     }
 }
