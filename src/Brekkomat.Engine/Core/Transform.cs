@@ -11,6 +11,9 @@ public class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
 
+    /// <summary>The tween shortcuts' getters and setters of this transform, made on first use and kept.</summary>
+    internal Tweening.TransformAccessors? TweenAccessors;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }

@@ -26,7 +26,11 @@ public abstract partial class Tween
     internal TweenEngine Engine { get; }
 
     /// <summary>The frame the tween was made in; it starts advancing on the next one.</summary>
-    internal int CreatedFrame { get; }
+    internal int CreatedFrame { get; private set; }
+
+    /// <summary>Set by <see cref="TweenSettings.SetRecyclable{T}"/>: once killed and out of the engine, the object may
+    /// come back as a new tween.</summary>
+    internal bool Recyclable { get; set; }
 
     internal Sequence? Parent { get; set; }
 
@@ -265,6 +269,39 @@ public abstract partial class Tween
     internal virtual void BeginPass(int loop) { }
 
     // ---- internals ----
+
+    /// <summary>Everything back to how a newly made tween of the current frame starts.</summary>
+    private protected void ResetAsNew()
+    {
+        CreatedFrame = Engine.CurrentFrame;
+        Recyclable = false;
+        _started = false;
+        _done = false;
+        _loopIndex = 0;
+        _position = 0;
+        CompletedLoops = 0;
+        Parent = null;
+        Killed = false;
+        Paused = false;
+        DelaySeconds = 0;
+        LoopCount = 1;
+        LoopKind = LoopType.Restart;
+        Unscaled = false;
+        AutoKill = true;
+        EaseKind = default;
+        CustomEase = null;
+        StartCallback = null;
+        UpdateCallback = null;
+        StepCompleteCallback = null;
+        CompleteCallback = null;
+        KillCallback = null;
+        Target = null;
+        TargetKind = default;
+        Id = null;
+    }
+
+    /// <summary>Called once a killed recyclable tween has left the engine; the default keeps nothing.</summary>
+    internal virtual void Recycle() { }
 
     private void CompleteNow(bool withCallbacks)
     {

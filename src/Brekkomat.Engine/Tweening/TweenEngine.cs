@@ -15,6 +15,11 @@ public sealed class TweenEngine
     private bool _sweepPending;
     private double _lastTime;
     private double _lastUnscaledTime;
+    private readonly TweenPool<float, FloatMath> _floats = new();
+    private readonly TweenPool<Vector2, Vector2Math> _vector2s = new();
+    private readonly TweenPool<Vector3, Vector3Math> _vector3s = new();
+    private readonly TweenPool<Quaternion, QuaternionMath> _quaternions = new();
+    private readonly TweenPool<Color, ColorMath> _colors = new();
 
     internal TweenEngine(EngineRuntime runtime)
     {
@@ -41,22 +46,25 @@ public sealed class TweenEngine
 
     internal int CurrentFrame => _runtime.Clock.FrameCount;
 
+    /// <summary>Recycled tweeners waiting to be made again.</summary>
+    internal int PooledCount => _floats.Count + _vector2s.Count + _vector3s.Count + _quaternions.Count + _colors.Count;
+
     // ---- creation ----
 
     public Tweener To(Func<float> get, Action<float> set, float end, float duration) =>
-        Add(new ValueTweener<float, FloatMath>(this, get, set, end, duration));
+        Add(_floats.Take(this, get, set, end, duration));
 
     public Tweener To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
-        Add(new ValueTweener<Vector2, Vector2Math>(this, get, set, end, duration));
+        Add(_vector2s.Take(this, get, set, end, duration));
 
     public Tweener To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) =>
-        Add(new ValueTweener<Vector3, Vector3Math>(this, get, set, end, duration));
+        Add(_vector3s.Take(this, get, set, end, duration));
 
     public Tweener To(Func<Quaternion> get, Action<Quaternion> set, Quaternion end, float duration) =>
-        Add(new ValueTweener<Quaternion, QuaternionMath>(this, get, set, end, duration));
+        Add(_quaternions.Take(this, get, set, end, duration));
 
     public Tweener To(Func<Color> get, Action<Color> set, Color end, float duration) =>
-        Add(new ValueTweener<Color, ColorMath>(this, get, set, end, duration));
+        Add(_colors.Take(this, get, set, end, duration));
 
     public Sequence Sequence() => Add(new Sequence(this));
 
@@ -173,7 +181,12 @@ public sealed class TweenEngine
         for (var r = 0; r < _count; r++)
         {
             var t = _tweens[r];
-            if (t.Killed || t.IsNested) continue;
+            if (t.Killed || t.IsNested)
+            {
+                // only now, out of the list, may a killed one be made again
+                if (t.Killed && t.Recyclable && !t.IsNested) t.Recycle();
+                continue;
+            }
             _tweens[w++] = t;
         }
         for (var i = w; i < _count; i++) _tweens[i] = null!;

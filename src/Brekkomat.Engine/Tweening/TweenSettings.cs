@@ -61,6 +61,18 @@ public static class TweenSettings
         return t;
     }
 
+    /// <summary>
+    /// Lets the engine make this object again as a new tween once it is killed (completed, killed or its target
+    /// destroyed) and out of the engine, so tweens started again and again make no garbage. Only for a caller that
+    /// keeps no reference to it past its kill: drop it in <see cref="OnKill{T}"/> at the latest. A tween in a sequence
+    /// is never recycled.
+    /// </summary>
+    public static T SetRecyclable<T>(this T t) where T : Tweener
+    {
+        if (!t.Killed) t.Recyclable = true;
+        return t;
+    }
+
     /// <summary>The end value is an offset from the start value.</summary>
     public static T SetRelative<T>(this T t, bool relative = true) where T : Tweener
     {

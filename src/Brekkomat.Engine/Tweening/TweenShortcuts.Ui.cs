@@ -20,7 +20,15 @@ public static partial class TweenShortcuts
 
     /// <summary>The group's alpha, which multiplies every widget below it.</summary>
     public static Tweener TweenFade(this CanvasGroup group, float endAlpha, float duration) =>
-        On(Tween.To(() => group.Alpha, a => group.Alpha = a, endAlpha, duration), group);
+        On(Tween.To(AlphaOf(group).Get, AlphaOf(group).Set, endAlpha, duration), group);
+
+    // kept on the group: a message strip fades on every refused shot
+    private static (Func<float> Get, Action<float> Set) AlphaOf(CanvasGroup group) =>
+        group.TweenAlpha ??= MakeAlpha(group);
+
+    // apart from AlphaOf: lambdas capturing a parameter make their closure on every call of their method
+    private static (Func<float> Get, Action<float> Set) MakeAlpha(CanvasGroup group) =>
+        (() => group.Alpha, a => group.Alpha = a);
 
     /// <summary>The alpha of an image's or a text's colour.</summary>
     public static Tweener TweenFade(this Graphic graphic, float endAlpha, float duration) =>

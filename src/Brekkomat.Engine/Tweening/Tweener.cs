@@ -17,4 +17,13 @@ public abstract class Tweener : Tween
 
     /// <summary>Swaps the ends: the target jumps to the given end value now and tweens back to where it was.</summary>
     internal abstract void MakeFrom();
+
+    /// <summary>Back to the state the constructor leaves, with a new duration.</summary>
+    private protected void ResetAsNew(float duration)
+    {
+        ResetAsNew();
+        _duration = TweenTime.Seconds(duration, "duration");
+        EaseKind = Engine.DefaultEase;
+        Relative = false;
+    }
 }

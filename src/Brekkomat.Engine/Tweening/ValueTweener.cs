@@ -5,18 +5,45 @@ internal sealed class ValueTweener<T, TMath> : Tweener
     where T : struct
     where TMath : struct, ITweenMath<T>
 {
-    private readonly Func<T> _get;
-    private readonly Action<T> _set;
-    private readonly T _endSetting;
+    private readonly TweenPool<T, TMath> _pool;
+    private Func<T> _get;
+    private Action<T> _set;
+    private T _endSetting;
     private T _start;
     private T _end;
     private bool _fixedEnds;
 
-    public ValueTweener(TweenEngine engine, Func<T> get, Action<T> set, T end, float duration) : base(engine, duration)
+    public ValueTweener(TweenEngine engine, TweenPool<T, TMath> pool, Func<T> get, Action<T> set, T end, float duration)
+        : base(engine, duration)
     {
+        _pool = pool;
         _get = get;
         _set = set;
         _endSetting = end;
+    }
+
+    /// <summary>Makes a recycled tweener the same as a newly constructed one.</summary>
+    internal void Reuse(Func<T> get, Action<T> set, T end, float duration)
+    {
+        ResetAsNew(duration);
+        _get = get;
+        _set = set;
+        _endSetting = end;
+        _start = default;
+        _end = default;
+        _fixedEnds = false;
+    }
+
+    internal override void Recycle()
+    {
+        // drop what the last owner handed in, so the pool keeps none of its objects alive
+        _get = _pool.NoGet;
+        _set = _pool.NoSet;
+        CustomEase = null;
+        StartCallback = UpdateCallback = StepCompleteCallback = CompleteCallback = KillCallback = null;
+        SetTargetObject(null);
+        Id = null;
+        _pool.Return(this);
     }
 
     protected override void OnFirstStart()

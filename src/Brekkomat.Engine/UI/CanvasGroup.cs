@@ -12,6 +12,9 @@ public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
 
+    /// <summary>The fade shortcut's getter and setter, made on first use and kept.</summary>
+    internal (Func<float> Get, Action<float> Set)? TweenAlpha;
+
     public float Alpha
     {
         get => _alpha;

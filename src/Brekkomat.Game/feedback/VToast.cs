@@ -61,9 +61,7 @@ public class VToast : Component
 
     private readonly DelayedCalls _hide = new();
     private Action? _fadeOut;
-    private CanvasGroup? _accessorsFor;
-    private Func<float>? _getAlpha;
-    private Action<float>? _setAlpha;
+    private Action? _forgetFade;
 
     // From the current alpha, so a message during the fade-out turns it around smoothly.
     private void FadeTo(float alpha)
@@ -73,12 +71,7 @@ public class VToast : Component
         // already there and nothing moving it: a tween would only write the same alpha for a while
         if (group.Alpha == alpha && (_fade == null || !_fade.IsActive || _fade.IsComplete)) return;
         _fade?.Kill();
-        if (_accessorsFor != group || _getAlpha == null)
-        {
-            _accessorsFor = group;
-            _getAlpha = () => group.Alpha;
-            _setAlpha = a => group.Alpha = a;
-        }
-        _fade = Tween.To(_getAlpha, _setAlpha!, alpha, animaTime).SetTarget(group);
+        // recycled once killed: the strip lets go of it in its kill callback, before the engine may hand it out again
+        _fade = group.TweenFade(alpha, animaTime).OnKill(_forgetFade ??= () => _fade = null).SetRecyclable();
     }
 }

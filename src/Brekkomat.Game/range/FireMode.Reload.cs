@@ -43,11 +43,11 @@ public partial class FireMode
     {
         var w = weapon!;
         w.magoutSnd?.Play();
-        w.magTrans?.TweenLocalMove(w.endMagPosition, 0.2f);
-        if (type == weaponType.pistol) w.sliderTrans?.TweenLocalMove(w.endSliderPosition, 0.2f);
+        w.magTrans?.TweenLocalMove(w.endMagPosition, 0.2f).SetRecyclable();
+        if (type == weaponType.pistol) w.sliderTrans?.TweenLocalMove(w.endSliderPosition, 0.2f).SetRecyclable();
         if (type == weaponType.revolver)
         {
-            w.barRect?.TweenLocalMoveY(0f, 0.5f);
+            w.barRect?.TweenLocalMoveY(0f, 0.5f).SetRecyclable();
             VSound.Play(BarrelClip, false, true, true);
             if (w.bulletPlaceTrans != null)
                 for (var i = 0; i < w.ammo; i++) bulletUp(w.bulletPlaceTrans);
@@ -68,7 +68,7 @@ public partial class FireMode
         var w = _reloading!;
         ammoCurrent.Value = w.ammo;
         trace.Write(RangeEvent.Refilled(ammoCurrent.Value));
-        w.magTrans?.TweenLocalMove(w.startMagPosition, 0.4f).SetEase(Ease.Linear);
+        w.magTrans?.TweenLocalMove(w.startMagPosition, 0.4f).SetEase(Ease.Linear).SetRecyclable();
     }
 
     private void MagazineIn()
@@ -78,12 +78,18 @@ public partial class FireMode
         if (w.sliderTrans is not { } slide) return;
         if (type == weaponType.pistol)
         {
-            slide.TweenLocalMove(w.startSliderPosition, 0.2f);
+            slide.TweenLocalMove(w.startSliderPosition, 0.2f).SetRecyclable();
             return;
         }
-        var start = w.startSliderPosition;
-        slide.TweenLocalMove(w.endSliderPosition, 0.25f).OnComplete(() => slide.TweenLocalMove(start, 0.25f));
+        // a reload lasts longer than the slide's trip, so one kept return serves every reload
+        _slideBack = (slide, w.startSliderPosition);
+        slide.TweenLocalMove(w.endSliderPosition, 0.25f).OnComplete(_slideReturn ??= SlideReturn).SetRecyclable();
     }
+
+    private (Transform Slide, System.Numerics.Vector3 To) _slideBack;
+    private Action? _slideReturn;
+
+    private void SlideReturn() => _slideBack.Slide.TweenLocalMove(_slideBack.To, 0.25f).SetRecyclable();
 
     private void MagazineDone()
     {

@@ -58,7 +58,7 @@ public partial class FireMode
         if (type == weaponType.revolver)
         {
             if (weapon.barRect != null)
-                weapon.barRect.TweenLocalMoveY(weapon.barOffset * (weapon.ammo - ammoCurrent.Value), 0.15f);
+                weapon.barRect.TweenLocalMoveY(weapon.barOffset * (weapon.ammo - ammoCurrent.Value), 0.15f).SetRecyclable();
         }
         else if (weapon.bulletPlaceTrans != null) bulletUp(weapon.bulletPlaceTrans);
 
@@ -107,7 +107,7 @@ public partial class FireMode
         w.pumpSnd?.Play();
         if (w.pumpTrans is not { } pump) return;
         var back = w.startPumpPosition;
-        pump.TweenLocalMove(w.endPumpPosition, 0.1f).OnComplete(() => pump.TweenLocalMove(back, 0.1f));
+        pump.TweenLocalMove(w.endPumpPosition, 0.1f).OnComplete(() => pump.TweenLocalMove(back, 0.1f).SetRecyclable()).SetRecyclable();
     }
 
     private void Recoil()

@@ -66,7 +66,7 @@ public class ZoomCam : Component
     public void SetZoom(float value)
     {
         value = Math.Clamp(value, minZoom, maxZoom);
-        if (cam != null) Tween.To(SizeGetter(cam), _setSize!, value, 0.1f).SetTarget(cam);
+        if (cam != null) Tween.To(SizeGetter(cam), _setSize!, value, 0.1f).SetTarget(cam).SetRecyclable();
         // the slider's own notification calls back here once with the same value, which changes nothing
         if (zoomSlider != null && zoomSlider.Value != value) zoomSlider.Value = value;
     }
@@ -75,13 +75,16 @@ public class ZoomCam : Component
 
     private Func<float> SizeGetter(Camera c)
     {
-        if (_accessorsFor != c || _getSize == null)
-        {
-            _accessorsFor = c;
-            _getSize = () => c.OrthographicSize;
-            _setSize = v => c.OrthographicSize = v;
-        }
-        return _getSize;
+        if (_accessorsFor != c || _getSize == null) KeepAccessors(c);
+        return _getSize!;
+    }
+
+    // apart from SizeGetter: a method whose lambdas capture a parameter makes their closure on every call
+    private void KeepAccessors(Camera c)
+    {
+        _accessorsFor = c;
+        _getSize = () => c.OrthographicSize;
+        _setSize = v => c.OrthographicSize = v;
     }
 
     private void OnFireAreaDrag(PointerEventData e)
