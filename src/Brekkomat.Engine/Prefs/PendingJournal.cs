@@ -93,17 +93,7 @@ internal sealed class PendingJournal : IDisposable
                 _file = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
                 _file.Seek(0, SeekOrigin.End);
             }
-            var buffer = new MemoryStream();
-            using (var w = new Utf8JsonWriter(buffer))
-            {
-                w.WriteStartObject();
-                w.WriteString("k", key);
-                if (value is { Int: { } n }) w.WriteNumber("i", n);
-                else if (value is { Text: var t }) w.WriteString("t", t ?? "");
-                else w.WriteBoolean("d", true);
-                w.WriteEndObject();
-            }
-            buffer.WriteByte((byte)'\n');
+            var buffer = Line(key, value);
             // one write call a line: the operating system has it when this returns, even if the process dies
             _file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
             _file.Flush();
@@ -113,6 +103,28 @@ internal sealed class PendingJournal : IDisposable
             _broken = true;
             Log.Warning($"Kept preference values cannot be written to '{_path}' ({e.Message}); they are kept in memory only.");
         }
+    }
+
+    /// <summary>
+    /// Makes the code of a line ready before the game first needs it: a value kept while the log is folded in
+    /// must not wait for it to be compiled.
+    /// </summary>
+    public static void WarmUp() => Line("x", new StoredValue(1, null));
+
+    private static MemoryStream Line(string key, StoredValue? value)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("k", key);
+            if (value is { Int: { } n }) w.WriteNumber("i", n);
+            else if (value is { Text: var t }) w.WriteString("t", t ?? "");
+            else w.WriteBoolean("d", true);
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer;
     }
 
     /// <summary>Everything kept is in the store: the journal starts empty.</summary>

@@ -52,10 +52,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             else _cache.Remove(key);
             _pending.Put(key, value);
         }
+        StartLogNow(connection);
         // From here on the game thread never waits: a lock sends the value to the background writer.
         SqliteStoreFile.Exec(connection, "PRAGMA busy_timeout=0");
         _upsert = Prepare(connection, SqliteStoreFile.UpsertSql);
         _delete = Prepare(connection, "DELETE FROM prefs WHERE key = ?1");
+        WarmUp(_upsert);
         _writer = new StoreWriter(path, _pending, options);
         if (kept.Count > 0) _writer.Kept();
     }
@@ -71,6 +73,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     /// <summary>Keys whose latest value is only in memory (the store could not take it yet).</summary>
     public int PendingCount => _pending.Count;
+
+    /// <summary>True while the writer folds the log in or starts it afresh and the game's writes wait in memory.</summary>
+    internal bool WritesHeld => _writer.Quiet;
 
     /// <summary>Why some values are not on disk yet; null when everything set is written.</summary>
     public string? WriteProblem => _pending.IsEmpty ? null : _writer.Problem;
@@ -271,6 +276,28 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         // a moment of quiet for a checkpoint is not a problem worth a warning
         if (reason != null) _writer.Deferred(reason);
         else _writer.Kept();
+    }
+
+    // A store closed cleanly has no log; its first write would create one and sync its header in the frame
+    // of the first shot. Done here, at start-up, instead.
+    private static void StartLogNow(SqliteConnection connection)
+    {
+        try { SqliteStoreFile.RestartLog(connection); }
+        catch (SqliteException e) when (SqliteResult.IsBusy(e.SqliteErrorCode))
+        {
+            // another program writes now: the first write of the game starts the log instead
+        }
+    }
+
+    // The first bind of each kind goes through marshalling code that is made on first use.
+    private static void WarmUp(sqlite3_stmt stmt)
+    {
+        raw.sqlite3_bind_text(stmt, 1, "x"u8.ToArray());
+        raw.sqlite3_bind_int(stmt, 2, 0);
+        raw.sqlite3_bind_null(stmt, 3);
+        raw.sqlite3_bind_text(stmt, 4, "x");
+        raw.sqlite3_reset(stmt);
+        raw.sqlite3_clear_bindings(stmt);
     }
 
     private static sqlite3_stmt Prepare(SqliteConnection connection, string sql)

@@ -134,6 +134,16 @@ public static class SqliteStoreFile
         return aside;
     }
 
+    /// <summary>
+    /// Makes the log start afresh now, if it can: rewrites the database header's user version (unused by the
+    /// game) with its own value, a one-page write that carries the new log header and its sync.
+    /// </summary>
+    internal static void RestartLog(SqliteConnection c)
+    {
+        var version = Convert.ToInt64(Scalar(c, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+        Exec(c, $"PRAGMA user_version={version}");
+    }
+
     internal static void Exec(SqliteConnection c, string sql)
     {
         using var cmd = c.CreateCommand();

@@ -24,6 +24,8 @@ internal sealed class StoreWriter : IDisposable
     private volatile bool _stop;
     private volatile bool _quiet;
     private volatile string? _problem;
+    // the log was restarted by this thread and holds nothing else: nothing to fold in while the game is idle
+    private bool _onlyRestartInLog;
     private int _writes;
     private long _loggedBytes;
     private TimeSpan _retry = FirstRetry;
@@ -103,6 +105,7 @@ internal sealed class StoreWriter : IDisposable
     {
         try
         {
+            PendingJournal.WarmUp();
             while (!_stop)
             {
                 _wake.WaitOne(_pending.IsEmpty ? Idle : _retry);
@@ -154,6 +157,7 @@ internal sealed class StoreWriter : IDisposable
                 upsert.ExecuteNonQuery();
             }
             tx.Commit();
+            _onlyRestartInLog = false;
             _pending.Committed(batch);
             Interlocked.Add(ref _writes, batch.Count);
             _retry = FirstRetry;
@@ -186,7 +190,7 @@ internal sealed class StoreWriter : IDisposable
     private void Checkpoint()
     {
         var wal = WalLength();
-        if (Interlocked.Exchange(ref _writes, 0) == 0 && wal == 0 && !_quiet) return;
+        if (Interlocked.Exchange(ref _writes, 0) == 0 && (wal == 0 || _onlyRestartInLog) && !_quiet) return;
         var truncate = _quiet || wal > _options.WalLimitBytes;
         try
         {
@@ -202,6 +206,8 @@ internal sealed class StoreWriter : IDisposable
                 // busy, frames in the log, frames folded in: all folded in means the next write starts the log afresh
                 if (!r.Read() || r.GetInt64(0) != 0 || r.GetInt64(1) != r.GetInt64(2)) continue;
                 Interlocked.Exchange(ref _loggedBytes, 0);
+                r.Close();
+                RestartLog(c);
                 break;
             }
         }
@@ -224,6 +230,27 @@ internal sealed class StoreWriter : IDisposable
                 Interlocked.Exchange(ref _loggedBytes, 0);
                 if (!_pending.IsEmpty) _wake.Set();
             }
+        }
+    }
+
+    // The first write after a full fold starts the log afresh and syncs its new header, about a millisecond;
+    // made here, while the game's writes wait in memory, so that no shot of the game pays for it.
+    private void RestartLog(SqliteConnection c)
+    {
+        var wasQuiet = _quiet;
+        _quiet = true;
+        try
+        {
+            if (!_pending.IsEmpty) CommitPending();
+            else
+            {
+                SqliteStoreFile.RestartLog(c);
+                _onlyRestartInLog = true;
+            }
+        }
+        finally
+        {
+            if (!wasQuiet) _quiet = false;
         }
     }
 
