@@ -29,7 +29,8 @@ internal sealed unsafe class StaticLayers : IDisposable
     /// </summary>
     public (int Kept, int Keep) Plan(List<DrawKey> keys, List<float> area, int width, int height)
     {
-        if (_broken) return (0, 0);
+        // a minimised window has no pixels to keep (and no texture of its size could be made)
+        if (_broken || width <= 0 || height <= 0) return (0, 0);
         // the draws that came out the same as last frame's, from the bottom up
         var same = 0;
         while (same < keys.Count && same < _last.Count && keys[same].Equals(_last[same])) same++;
