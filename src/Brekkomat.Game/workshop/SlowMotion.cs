@@ -43,9 +43,15 @@ public class SlowMotion : Component
     /// <summary>Off, or locked while it was never opened; run at every workshop set-up and screen change.</summary>
     public static void Reset()
     {
-        foreach (var b in GameObject.FindObjectsOfType<VButton>(includeInactive: true))
-            if (b.nameObject == ButtonName) b.state.Value = IsOpen ? 0 : 2;
+        Switches.Clear();
+        VButton.Named(ButtonName, Switches);
+        if (Switches.Count == 0) return;
+        var state = IsOpen ? 0 : 2;
+        foreach (var b in Switches) b.state.Value = state;
+        Switches.Clear();
     }
+
+    private static readonly List<VButton> Switches = new();
 
     protected override void Start()
     {

@@ -94,6 +94,33 @@ public class SlowMotionTests
     }
 
     [Fact]
+    public void AResetReachesEverySwitchHiddenOrMadeLateAndLetsGoOfDestroyedOnes()
+    {
+        using var f = OpenedOnTheRange();
+        f.Slow.Tap();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var late = new GameObject("late switch");
+        late.Transform.SetParent(hidden.Transform);
+        var second = late.AddComponent<VButton>();
+        second.nameObject = SlowMotion.ButtonName;
+        second.state.Value = 1;
+        var gone = new GameObject("gone").AddComponent<VButton>();
+        gone.nameObject = SlowMotion.ButtonName;
+        GameObject.Destroy(gone.GameObject);
+        f.Step();
+
+        SlowMotion.Reset();
+
+        Assert.Equal(0, f.Slow.state.Value);
+        Assert.Equal(0, second.state.Value);
+        var found = new List<VButton>();
+        VButton.Named(SlowMotion.ButtonName, found);
+        Assert.Equal(2, found.Count);
+        Assert.DoesNotContain(gone, found);
+    }
+
+    [Fact]
     public void ASourceMadeWhileSlowPlaysSlowAndAnAdDoesNotEndSlowMotion()
     {
         using var f = OpenedOnTheRange();
