@@ -27,25 +27,16 @@ public class VButton : Component, IPointerClickHandler
     /// <summary>Taps of buttons that do not step their state; a fresh channel for each runtime.</summary>
     public static StaticSubject<VButton> onClick { get; private set; } = new();
 
-    // every button made in this runtime: a scene-wide reset by name need not walk the whole scene
-    private static readonly List<VButton> _made = new();
+    private static readonly MadeComponents<VButton> Made = new(nameof(VButton) + "." + nameof(Made));
 
-    public VButton() => _made.Add(this);
+    public VButton() => Made.Add(this);
 
-    /// <summary>The live buttons called <paramref name="nameObject"/>, shown or not, into <paramref name="into"/>.</summary>
-    public static void Named(string nameObject, List<VButton> into)
-    {
-        for (var i = _made.Count - 1; i >= 0; i--)
-        {
-            var b = _made[i];
-            if (!b.IsAlive || b.GameObject is not { IsAlive: true }) { if (!b.IsAlive) _made.RemoveAt(i); continue; }
-            if (b.nameObject == nameObject) into.Add(b);
-        }
-    }
+    /// <summary>The live buttons called <paramref name="nameObject"/>, shown or not, into <paramref name="into"/>, newest first.</summary>
+    public static void Named(string nameObject, List<VButton> into) =>
+        Made.Where(nameObject, static (b, name) => b.nameObject == name, into);
 
     static VButton()
     {
-        ProcessState.Register(nameof(VButton) + "." + nameof(_made), _made.Clear, () => _made);
         ProcessState.Register(nameof(VButton) + "." + nameof(listObject), listObject.Clear, () => listObject);
         ProcessState.Register(nameof(VButton) + "." + nameof(onClick), () => onClick = new(), () => onClick.Observers);
     }
@@ -97,7 +88,7 @@ public class VButton : Component, IPointerClickHandler
     protected override void OnDestroy()
     {
         listObject.Remove(this);
-        _made.Remove(this);
+        Made.Remove(this);
     }
 
     public void OnPointerClick(PointerEventData eventData) => Tap();

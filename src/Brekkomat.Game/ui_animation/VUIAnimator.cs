@@ -32,7 +32,24 @@ public class VUIAnimator : Component
 
     private bool _found;
 
-    protected override void OnDestroy() => state.Dispose();
+    private static readonly MadeComponents<VUIAnimator> Made = new(nameof(VUIAnimator) + "." + nameof(Made));
+    private static readonly List<VUIAnimator> Group = new();
+
+    public VUIAnimator() => Made.Add(this);
+
+    protected override void OnDestroy()
+    {
+        state.Dispose();
+        Made.Remove(this);
+    }
+
+    // the animators of a group, shown or not; a selection moves on every tap, so no walk over the whole scene
+    private static List<VUIAnimator> GroupOf(string nameAnimator)
+    {
+        Group.Clear();
+        Made.Where(nameAnimator, static (a, name) => a.nameAnimator == name, Group);
+        return Group;
+    }
 
     protected override void OnEnable() => Init();
 
@@ -82,9 +99,8 @@ public class VUIAnimator : Component
     /// <summary>Shows every animator of the group, on hidden objects too, and sets its state.</summary>
     public static void SetState(string nameAnimator, int stateAnimator)
     {
-        foreach (var a in GameObject.FindObjectsOfType<VUIAnimator>(includeInactive: true))
+        foreach (var a in GroupOf(nameAnimator).ToArray())
         {
-            if (a.nameAnimator != nameAnimator) continue;
             a.GameObject.SetActive(true);
             a.state.Value = stateAnimator;
         }
@@ -93,9 +109,9 @@ public class VUIAnimator : Component
     /// <summary>Snaps every animator of the group to its first state, without tweening.</summary>
     public static void SetDefault(string nameAnim)
     {
-        foreach (var a in GameObject.FindObjectsOfType<VUIAnimator>(includeInactive: true))
+        foreach (var a in GroupOf(nameAnim).ToArray())
         {
-            if (a.nameAnimator != nameAnim || a.stateList.Count == 0) continue;
+            if (a.stateList.Count == 0) continue;
             var first = a.stateList[0];
             var rect = a.rectTrans ?? a.GameObject.RectTransform;
             if (rect != null) rect.AnchoredPosition = first.pos;

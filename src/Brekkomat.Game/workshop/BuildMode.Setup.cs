@@ -100,10 +100,15 @@ public partial class BuildMode
     }
 
     // The screen layer builds these buttons; a scene without them sets up all the same.
+    // the earliest made of that name; every set-up asks, so no walk over the whole scene
     private static VButton? FindButton(string name)
     {
-        foreach (var b in Brekkomat.Engine.Core.GameObject.FindObjectsOfType<VButton>(includeInactive: true))
-            if (b.nameObject == name) return b;
-        return null;
+        Found.Clear();
+        VButton.Named(name, Found);
+        var button = Found.Count > 0 ? Found[^1] : null;
+        Found.Clear();
+        return button;
     }
+
+    private static readonly List<VButton> Found = new();
 }
