@@ -23,14 +23,7 @@ public sealed class CoveredDrawingTests : IDisposable
     [DisplayFact]
     public void Under_an_opaque_full_window_picture_nothing_is_drawn_but_a_hole_or_a_gap_in_it_shows_what_lies_below()
     {
-        _window.Host.Open();
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
-        // a red world sprite well past every edge
-        new GameObject("red").AddComponent(new SpriteRenderer { Sprite = new Sprite("red", WindowShots.Solid(4, 4, 255, 0, 0), pixelsPerUnit: 0.1f) });
-        var canvas = GameObject.CreateUi("Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
+        var canvas = RedWorldUnderACanvas();
         var cover = GameObject.CreateUi("cover", canvas.Transform).RectTransform!;
         cover.Set(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         // 64×36 texels stretched over the window: one texel is 10×10 pixels; texel (32, 18) from the top-left, the
@@ -80,13 +73,7 @@ public sealed class CoveredDrawingTests : IDisposable
     [DisplayFact]
     public void The_world_is_not_drawn_under_opaque_full_width_strips_but_shows_again_where_a_strip_lets_it()
     {
-        _window.Host.Open();
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
-        new GameObject("red").AddComponent(new SpriteRenderer { Sprite = new Sprite("red", WindowShots.Solid(4, 4, 255, 0, 0), pixelsPerUnit: 0.1f) });
-        var canvas = GameObject.CreateUi("Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
+        var canvas = RedWorldUnderACanvas();
         Image Strip(string name, Vector2 anchor, float height)
         {
             var rt = GameObject.CreateUi(name, canvas.Transform).RectTransform!;
@@ -169,6 +156,19 @@ public sealed class CoveredDrawingTests : IDisposable
         for (var y = H - 12; y < H; y++)
             if (shot.GetPixel(x, H - 1 - y).Red > 128) ink++;
         Assert.True(ink > 50, $"the label across the top left only {ink} lit pixels on the window");
+    }
+
+    // a red world sprite well past every edge, and an empty canvas the window's size over it
+    private GameObject RedWorldUnderACanvas()
+    {
+        _window.Host.Open();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        new GameObject("red").AddComponent(new SpriteRenderer { Sprite = new Sprite("red", WindowShots.Solid(4, 4, 255, 0, 0), pixelsPerUnit: 0.1f) });
+        var canvas = GameObject.CreateUi("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
+        return canvas;
     }
 
     // x, y in window pixels from the bottom-left, as the UI counts them
