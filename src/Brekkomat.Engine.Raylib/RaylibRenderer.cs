@@ -23,6 +23,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>World quads drawn in the last frame.</summary>
     public int LastWorldQuads => _world.LastQuadCount;
 
+    /// <summary>The window rows (bottom, top) the world was drawn into last frame: those not under an opaque UI strip.</summary>
+    public (int Bottom, int Top) LastWorldRows => _rows;
+
     /// <summary>UI graphics drawn in the last frame (those covered or wholly off the window left out).</summary>
     public int LastUiGraphicsDrawn => _ui.LastDrawnCount;
 
@@ -41,7 +44,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var world = uiCover < 0 && camera != null;
         var clear = uiCover < 0 && !(world && _world.Prepare(runtime.World, camera!, width, height));
         if (!world) _world.Skip();
-        _ui.BeginFrame(runtime, ui, uiCover, width, height);
+        // Opaque full-width strips (a banner) hide the world's rows and the UI beneath them: those are not shaded at all.
+        var rows = ScreenCover.OpenRows(ui.Items, _textures, width, height, _strips);
+        _rows = world ? rows : (0, height);
+        _ui.BeginFrame(runtime, ui, uiCover, width, height, _strips);
 
         // The frame's draws bottom first: the clear, the world's quads, the UI's graphics.
         var worldFirst = clear ? 1 : 0;
@@ -52,7 +58,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _area.Clear();
         var clearColour = Quads.ToRl((camera?.BackgroundColor ?? NoCamera) with { A = 1f });
         if (clear) Add(new DrawKey(null, null, 0, 0, default, default, default, default, DrawKey.Pack(clearColour), 1), 0.25f);
-        for (var i = 0; i < worldCount; i++) Add(_world.Key(_world.From + i, camera!, width, height), _world.Area(_world.From + i, camera!, width, height));
+        for (var i = 0; i < worldCount; i++) Add(_world.Key(_world.From + i, camera!, width, height, _rows), _world.Area(_world.From + i, camera!, width, height));
         var items = ui.Items;
         for (var n = 0; n < _ui.Shown.Count; n++)
         {
@@ -74,6 +80,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds - _ui.LastLayoutMilliseconds;
     }
 
+    private (int Bottom, int Top) _rows;
+    private readonly List<ScreenCover.Strip> _strips = new();
     private readonly List<DrawKey> _keys = new();
     private readonly List<float> _area = new();
     private readonly StaticLayers _layers = new();
@@ -91,7 +99,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (first < worldFirst) Raylib_cs.Raylib.ClearBackground(clearColour);
         var from = Math.Max(first, worldFirst);
         var to = Math.Min(end, uiFirst);
-        if (from < to) _world.Draw(camera!, width, height, _world.From + from - worldFirst, _world.From + to - worldFirst);
+        if (from < to) _world.Draw(camera!, width, height, _world.From + from - worldFirst, _world.From + to - worldFirst, _rows);
         from = Math.Max(first, uiFirst);
         if (from < end) _ui.Draw(runtime, ui, from - uiFirst, end - uiFirst, uiCover, width, height);
     }

@@ -49,16 +49,74 @@ internal static class ScreenCover
             item.ToScreen(new Vector2(r.XMax, r.YMax)), item.ToScreen(new Vector2(r.XMin, r.YMax)), width, height);
     }
 
-    /// <summary>False when the item cannot put a pixel inside the window (and its mask, when it has one).</summary>
-    public static bool MayShow(in UiDrawItem item, int width, int height)
+    /// <summary>
+    /// The rows of window pixels (bottom-left origin) the world can still show through: opaque full-width UI strips
+    /// against the bottom or the top edge (a banner) hide every world pixel under them. (0, height) when there are none.
+    /// </summary>
+    public static (int Bottom, int Top) OpenRows(ReadOnlySpan<UiDrawItem> items, TextureCache textures, int width, int height,
+        List<Strip> strips)
+    {
+        strips.Clear();
+        var bottom = 0f;
+        var top = (float)height;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (!IsOpaqueImage(item, textures)) continue;
+            var image = (Image)item.Graphic;
+            var r = image.DrawRect;
+            var a = item.ToScreen(new Vector2(r.XMin, r.YMin));
+            var b = item.ToScreen(new Vector2(r.XMax, r.YMin));
+            var c = item.ToScreen(new Vector2(r.XMax, r.YMax));
+            var d = item.ToScreen(new Vector2(r.XMin, r.YMax));
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            // the strip must hold its own bounding box across the whole width (not turned or sheared)
+            var low = MathF.Max(min.Y, 0f);
+            var high = MathF.Min(max.Y, height);
+            if (high <= low || !Inside(new Vector2(0, low), a, b, c, d) || !Inside(new Vector2(width, low), a, b, c, d)
+                || !Inside(new Vector2(width, high), a, b, c, d) || !Inside(new Vector2(0, high), a, b, c, d)) continue;
+            strips.Add(new Strip(i, low, high));
+            if (low <= bottom) bottom = MathF.Max(bottom, high);
+            if (high >= top) top = MathF.Min(top, low);
+        }
+        // a row is hidden when its pixel centres all lie inside the strip
+        var from = (int)MathF.Floor(bottom);
+        var to = (int)MathF.Ceiling(top);
+        return to <= from ? (0, 0) : (from, to);
+    }
+
+    /// <summary>An opaque full-width strip: draw-list index and the window rows it spans.</summary>
+    public readonly record struct Strip(int Index, float Low, float High);
+
+    /// <summary>True when a strip drawn after item <paramref name="index"/> hides all of it.</summary>
+    public static bool UnderStrip(in UiDrawItem item, int index, List<Strip> strips)
+    {
+        if (strips.Count == 0) return false;
+        var (min, max) = Bounds(item);
+        for (var s = 0; s < strips.Count; s++)
+            if (strips[s].Index > index && min.Y >= strips[s].Low && max.Y <= strips[s].High) return true;
+        return false;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(in UiDrawItem item)
     {
         var r = item.Graphic is Text text ? TextBounds(text) : item.Graphic.RectTransform.Rect;
         var a = item.ToScreen(new Vector2(r.XMin, r.YMin));
         var b = item.ToScreen(new Vector2(r.XMax, r.YMin));
         var c = item.ToScreen(new Vector2(r.XMax, r.YMax));
         var d = item.ToScreen(new Vector2(r.XMin, r.YMax));
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    private static bool IsOpaqueImage(in UiDrawItem item, TextureCache textures) =>
+        item.Graphic is Image { Type: ImageType.Simple } image && !item.Clipped && Quads.ToRl(item.Color).A == 255
+        && (image.Sprite is not { } sprite || textures.IsOpaque(sprite.Texture));
+
+    /// <summary>False when the item cannot put a pixel inside the window (and its mask, when it has one).</summary>
+    public static bool MayShow(in UiDrawItem item, int width, int height)
+    {
+        var (min, max) = Bounds(item);
         var view = new UiRect(0, 0, width, height);
         if (item.Clipped) view = view.Intersect(item.ClipRect);
         // a pixel shows when its centre falls inside, so a box up to the very edge is kept

@@ -51,15 +51,15 @@ internal sealed class UiRenderer
 
     /// <summary>
     /// Starts the frame's UI: from item <paramref name="from"/> on (what lies below it is covered), the graphics
-    /// that can show are listed in <see cref="Shown"/>, and the font sizes they need are made.
+    /// that can show (neither off the window nor hidden by a later opaque strip) are listed in <see cref="Shown"/>, and the font sizes they need are made.
     /// </summary>
-    public void BeginFrame(EngineRuntime runtime, UiDrawList list, int from, int width, int height)
+    public void BeginFrame(EngineRuntime runtime, UiDrawList list, int from, int width, int height, List<ScreenCover.Strip> strips)
     {
         var items = list.Items;
         _fonts.BeginFrame();
         _shown.Clear();
         for (var i = Math.Max(0, from); i < items.Length; i++)
-            if (ScreenCover.MayShow(items[i], width, height)) _shown.Add(i);
+            if (ScreenCover.MayShow(items[i], width, height) && !ScreenCover.UnderStrip(items[i], i, strips)) _shown.Add(i);
         LastDrawnCount = _shown.Count;
         if (_shown.Count > 0) PrepareFaces(runtime.Assets, items);
     }

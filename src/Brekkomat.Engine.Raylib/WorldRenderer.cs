@@ -77,10 +77,13 @@ internal sealed class WorldRenderer
     /// <summary>Quads collected this frame; those from <see cref="From"/> to here are drawn.</summary>
     public int Count => _count;
 
-    /// <summary>Draws the collected quads <paramref name="first"/> to <paramref name="end"/>.</summary>
-    public void Draw(Camera camera, int width, int height, int first, int end)
+    /// <summary>
+    /// Draws the collected quads <paramref name="first"/> to <paramref name="end"/>, only into the window rows
+    /// <paramref name="rows"/> (bottom, top): the rest is hidden by opaque UI strips drawn later.
+    /// </summary>
+    public void Draw(Camera camera, int width, int height, int first, int end, (int Bottom, int Top) rows)
     {
-        if (first >= end) return;
+        if (first >= end || rows.Top <= rows.Bottom) return;
         var view = _view;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -92,6 +95,12 @@ internal sealed class WorldRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
+        var scissor = rows.Bottom > 0 || rows.Top < height;
+        if (scissor)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, rows.Bottom, width, rows.Top - rows.Bottom);
+        }
 
         var blend = WorldBlend.Alpha;
         Rlgl.SetBlendMode(RlBlend.Alpha);
@@ -111,6 +120,7 @@ internal sealed class WorldRenderer
             if (opaque) UiRenderer.Opaque(false);
         }
         Rlgl.DrawRenderBatchActive();
+        if (scissor) Rlgl.DisableScissorTest();
         Rlgl.SetBlendMode(RlBlend.Alpha);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
@@ -151,7 +161,7 @@ internal sealed class WorldRenderer
     }
 
     /// <summary>What decides the pixels of collected quad <paramref name="i"/>; particles move, so theirs never repeats.</summary>
-    public DrawKey Key(int i, Camera camera, int width, int height)
+    public DrawKey Key(int i, Camera camera, int width, int height, (int Bottom, int Top) rows)
     {
         ref readonly var item = ref _items[i];
         if (item.Sprite is not { } renderer) return DrawKey.Moving(item.Effect!, ++_frame);
@@ -160,7 +170,7 @@ internal sealed class WorldRenderer
         var projection = new Vector4(halfH * (width / (float)Math.Max(1, height)), halfH, camera.NearClipPlane, camera.FarClipPlane);
         var flags = (renderer.FlipX ? 1 : 0) | (renderer.FlipY ? 2 : 0) | (int)renderer.BlendMode << 2 | (i == _from && _covers ? 1 << 8 : 0);
         return new DrawKey(renderer, sprite, item.Texture, sprite.Texture.Version, renderer.Transform.LocalToWorldMatrix * _view,
-            projection, default, default, DrawKey.Pack(Quads.ToRl(renderer.Color)), flags);
+            projection, new Vector4(rows.Bottom, rows.Top, 0, 0), default, DrawKey.Pack(Quads.ToRl(renderer.Color)), flags);
     }
 
     private int Collect(WorldSystem world, Matrix4x4 view)

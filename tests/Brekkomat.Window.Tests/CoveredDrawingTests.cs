@@ -23,14 +23,7 @@ public sealed class CoveredDrawingTests : IDisposable
     [DisplayFact]
     public void Under_an_opaque_full_window_picture_nothing_is_drawn_but_a_hole_or_a_gap_in_it_shows_what_lies_below()
     {
-        _window.Host.Open();
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
-        // a red world sprite well past every edge
-        new GameObject("red").AddComponent(new SpriteRenderer { Sprite = new Sprite("red", WindowShots.Solid(4, 4, 255, 0, 0), pixelsPerUnit: 0.1f) });
-        var canvas = GameObject.CreateUi("Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
+        var canvas = RedWorldUnderACanvas();
         var cover = GameObject.CreateUi("cover", canvas.Transform).RectTransform!;
         cover.Set(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         // 64×36 texels stretched over the window: one texel is 10×10 pixels; texel (32, 18) from the top-left, the
@@ -78,6 +71,60 @@ public sealed class CoveredDrawingTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_world_is_not_drawn_under_opaque_full_width_strips_but_shows_again_where_a_strip_lets_it()
+    {
+        var canvas = RedWorldUnderACanvas();
+        Image Strip(string name, Vector2 anchor, float height)
+        {
+            var rt = GameObject.CreateUi(name, canvas.Transform).RectTransform!;
+            rt.Set(new Vector2(0, anchor.Y), new Vector2(1, anchor.Y), Vector2.Zero, new Vector2(0, height));
+            rt.Pivot = anchor;
+            var image = rt.GameObject.AddComponent<Image>();
+            image.Sprite = new Sprite(name, WindowShots.Solid(8, 2, 0, 0, 255));
+            return image;
+        }
+        var under = GameObject.CreateUi("under the banner", canvas.Transform).RectTransform!;
+        under.Set(Vector2.Zero, Vector2.Zero, new Vector2(100, 10), new Vector2(20, 20));
+        under.GameObject.AddComponent<Image>().Color = new Color(0, 1, 0);
+        var banner = Strip("banner", new Vector2(0.5f, 0), 40.5f);
+        var top = Strip("top bar", new Vector2(0.5f, 1), 30);
+
+        using (var both = _window.Frame())
+        {
+            Assert.Equal((40, H - 30), _window.Host.Renderer!.LastWorldRows);
+            Assert.Equal(2, _window.Host.Renderer.LastUiGraphicsDrawn);
+            AssertColour(both, 100, 10, 0, 0, 255, "the banner");
+            AssertColour(both, 100, 41, 255, 0, 0, "the world just above the banner");
+            AssertColour(both, 100, H - 31, 255, 0, 0, "the world just below the top bar");
+            AssertColour(both, 100, H - 10, 0, 0, 255, "the top bar");
+        }
+
+        // short of the right edge, or half transparent, a strip hides nothing
+        banner.RectTransform.SizeDelta = new Vector2(-20, 40.5f);
+        top.Color = new Color(1, 1, 1, 0.5f);
+        using (var open = _window.Frame())
+        {
+            Assert.Equal((0, H), _window.Host.Renderer!.LastWorldRows);
+            Assert.Equal(3, _window.Host.Renderer.LastUiGraphicsDrawn); // the box under the banner is drawn again
+            AssertColour(open, W - 3, 20, 255, 0, 0, "the world right of the short banner");
+            AssertColour(open, 100, H - 10, 128, 0, 128, "the world through the faint top bar", tolerance: 3);
+        }
+
+        // gone, the strips leave the world whole, though it was kept from a frame it was cut in
+        banner.RectTransform.SizeDelta = new Vector2(0, 40.5f);
+        top.Color = Color.White;
+        using (_window.Frame()) Assert.Equal((40, H - 30), _window.Host.Renderer!.LastWorldRows);
+        using (_window.Frame()) { }
+        banner.GameObject.SetActive(false);
+        top.GameObject.SetActive(false);
+        using var bare = _window.Frame();
+        Assert.Equal((0, H), _window.Host.Renderer!.LastWorldRows);
+        AssertColour(bare, 200, 20, 255, 0, 0, "the world where the banner was");
+        AssertColour(bare, 100, 10, 0, 255, 0, "the box the banner hid");
+        AssertColour(bare, 100, H - 10, 255, 0, 0, "the world where the top bar was");
+    }
+
+    [DisplayFact]
     public void A_graphic_wholly_off_the_window_is_left_out_and_one_across_the_edge_still_shows_its_part()
     {
         _window.Host.Open();
@@ -109,6 +156,19 @@ public sealed class CoveredDrawingTests : IDisposable
         for (var y = H - 12; y < H; y++)
             if (shot.GetPixel(x, H - 1 - y).Red > 128) ink++;
         Assert.True(ink > 50, $"the label across the top left only {ink} lit pixels on the window");
+    }
+
+    // a red world sprite well past every edge, and an empty canvas the window's size over it
+    private GameObject RedWorldUnderACanvas()
+    {
+        _window.Host.Open();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        new GameObject("red").AddComponent(new SpriteRenderer { Sprite = new Sprite("red", WindowShots.Solid(4, 4, 255, 0, 0), pixelsPerUnit: 0.1f) });
+        var canvas = GameObject.CreateUi("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
+        return canvas;
     }
 
     // x, y in window pixels from the bottom-left, as the UI counts them
