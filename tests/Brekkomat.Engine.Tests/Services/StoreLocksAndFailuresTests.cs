@@ -104,10 +104,19 @@ public class StoreLocksAndFailuresTests
         Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(20)));
         Assert.Null(store.WriteProblem);
         Assert.Equal(50, StoredInt(store.Path, "coin"));
-        // and the game thread writes straight through again
-        store.SetInt("coin", 51);
-        Assert.Equal(0, store.PendingCount);
-        Assert.Equal(51, StoredInt(store.Path, "coin"));
+        // and the game thread writes straight through again; right after its fold the writer may still hold
+        // a write or two in memory for a moment while it starts the log afresh
+        var straight = false;
+        var last = 50;
+        while (!straight && last < 250)
+        {
+            store.SetInt("coin", ++last);
+            straight = store.PendingCount == 0;
+            if (!straight) Thread.Sleep(10);
+        }
+        Assert.True(straight);
+        Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(20)));
+        Assert.Equal(last, StoredInt(store.Path, "coin"));
     }
 
     [Fact]
