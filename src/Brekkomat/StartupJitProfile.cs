@@ -19,12 +19,10 @@ internal static class StartupJitProfile
     /// </summary>
     public static bool Start(string dataDirectory, string? buildStamp = null)
     {
-        var folder = FolderFor(dataDirectory, buildStamp ?? BuildStamp());
+        string folder;
         try
         {
-            Directory.CreateDirectory(folder);
-            foreach (var old in Directory.EnumerateDirectories(Path.GetDirectoryName(folder)!))
-                if (!string.Equals(old, folder, StringComparison.Ordinal)) Directory.Delete(old, recursive: true);
+            folder = BuildCacheFolder.Prepare(dataDirectory, "jit", buildStamp ?? BuildStamp());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -37,9 +35,6 @@ internal static class StartupJitProfile
         ProfileOptimization.StartProfile(ProfileName);
         return true;
     }
-
-    /// <summary>The folder of this build's profile.</summary>
-    public static string FolderFor(string dataDirectory, string buildStamp) => Path.Combine(dataDirectory, "cache", "jit", buildStamp);
 
     // Every change to the program, the game or the engine gives a new stamp: a profile names their methods.
     private static string BuildStamp()

@@ -36,14 +36,9 @@ public sealed class PaintedArtCache
     /// </summary>
     public static PaintedArtCache? Create(string dataDirectory, string? buildStamp = null)
     {
-        var root = Path.Combine(dataDirectory, "cache", "art");
-        var folder = Path.Combine(root, buildStamp ?? BuildStamp());
         try
         {
-            Directory.CreateDirectory(folder);
-            foreach (var old in Directory.EnumerateDirectories(root))
-                if (!string.Equals(old, folder, StringComparison.Ordinal)) Directory.Delete(old, recursive: true);
-            return new PaintedArtCache(folder);
+            return new PaintedArtCache(BuildCacheFolder.Prepare(dataDirectory, "art", buildStamp ?? BuildStamp()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
