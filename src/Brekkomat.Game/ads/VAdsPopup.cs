@@ -46,7 +46,8 @@ public class VAdsPopup : Component, IPopup
 
     private static readonly MadeComponents<VAdsPopup> Made = new(nameof(VAdsPopup) + "." + nameof(Made));
 
-    public VAdsPopup() => Made.Add(this);
+    // Listed once woken (it is then sure to hear its OnDestroy): until first shown, an offer finds it by the walk.
+    protected override void Awake() => Made.Add(this);
 
     public static void Init(int num, int reward, int cost, int coin)
     {
