@@ -44,8 +44,24 @@ public static class EngineWarmup
         n += (int)(s2.X + c2.X + s3.X + c3.X + s44.X + c44.X + s8.GetElement(0) + c8.GetElement(0) + sd + cd);
         GC.KeepAlive(v.X + w.X + sin + cos + s4.GetElement(0) + c4.GetElement(0) + (float)double.MultiplyAddEstimate(angle, 2, 1));
         PrepareWideSinCos();
+        ComponentTypesOf(typeof(EngineWarmup).Assembly);
         PrepareAll(typeof(Reactive.StaticSubject<bool>));
         PrepareAll(typeof(Reactive.StaticSubject<int>));
+    }
+
+    /// <summary>
+    /// Looks up, for every component type of <paramref name="assembly"/>, whether it has per-frame methods: the
+    /// look-up is reflection the runtime otherwise makes when such a component is first shown (a screen's first
+    /// showing met tens of new types at once).
+    /// </summary>
+    public static void ComponentTypesOf(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.IsAbstract || type.ContainsGenericParameters || !type.IsSubclassOf(typeof(Core.Component))) continue;
+            Core.OverrideTable.Has(type, Core.LifeMethod.Update);
+            Core.OverrideTable.Has(type, Core.LifeMethod.LateUpdate);
+        }
     }
 
     // Once MathF.SinCos is recompiled at its optimised tier it calls the wide (256-bit) form of the runtime's vector

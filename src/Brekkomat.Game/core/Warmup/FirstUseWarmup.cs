@@ -53,6 +53,7 @@ public static class FirstUseWarmup
     public static void Run()
     {
         Step("the engine", EngineWarmup.Run);
+        Step("component types", () => EngineWarmup.ComponentTypesOf(typeof(FirstUseWarmup).Assembly));
         Step("collections", Collections);
         Step("reactive values", Reactive);
         Step("trace events", TraceEvents);
