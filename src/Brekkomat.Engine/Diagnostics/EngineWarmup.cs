@@ -20,13 +20,21 @@ public static class EngineWarmup
             if (!type.IsValueType || type.IsGenericTypeDefinition) continue;
             foreach (var face in type.GetInterfaces())
                 if (face.IsGenericType && face.GetGenericTypeDefinition() == typeof(Tweening.ITweenMath<>))
+                {
                     PrepareAll(typeof(Tweening.ValueTweener<,>).MakeGenericType(face.GetGenericArguments()[0], type));
+                    PrepareAll(typeof(Tweening.TweenPool<,>).MakeGenericType(face.GetGenericArguments()[0], type));
+                }
         }
         var bursts = new List<ParticleBurst> { new(0f, 1) };
         var n = bursts.Count + bursts[0].Count;
         var particles = new Particle[1];
         ReadOnlySpan<Particle> span = particles;
         n += span.Length + particles.AsMemory().Length;
+        // the overloads a first shot's sparks and labels call, the corners of a first drag, a reload's pose pair
+        n += new ReadOnlySpan<Particle>(particles, 0, 1).Length + new char[2].AsMemory(0, 1).Length;
+        PrepareAll(typeof(Span<Vector2>));
+        var pair = (new object(), Vector3.One);
+        n += (int)pair.Item2.X + WarmPendingWrites();
         var angle = n * 0.25f;
         var m = Matrix4x4.CreateRotationZ(angle);
         var q = Quaternion.CreateFromYawPitchRoll(angle, angle, angle) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle)
@@ -47,6 +55,17 @@ public static class EngineWarmup
         ComponentTypesOf(typeof(EngineWarmup).Assembly);
         PrepareAll(typeof(Reactive.StaticSubject<bool>));
         PrepareAll(typeof(Reactive.StaticSubject<int>));
+    }
+
+    // A store write that meets the writer's short hold keeps its value in memory: first done inside a shot's frame.
+    private static int WarmPendingWrites()
+    {
+        var pending = new Prefs.PendingWrites();
+        pending.Put("warm-up", new Prefs.StoredValue(1, null));
+        pending.Put("warm-up", null);
+        var written = pending.Snapshot();
+        pending.Committed(written);
+        return written.Count + pending.Count + pending.Keys().Count;
     }
 
     /// <summary>

@@ -124,6 +124,7 @@ public static class FirstUseWarmup
         using var i = result.Subscribe((holder, 0), static (_, _) => { });
         using var j = flag.Subscribe((holder, 0), static (_, _) => { });
         using var k = number.Subscribe(holder, static (_, _) => { });
+        using var tap = unit.Subscribe(holder, static (_, _) => { });
         var countDone = new ReactiveProperty<int>(0);
         var l = countDone.Subscribe(holder, static (_, _) => { });
         countDone.ForceNotify();
