@@ -12,8 +12,9 @@ internal static class RangeActivities
     public static IReadOnlyList<RangeActivity> All() =>
     [
         new("range idle", 28, ["mod_laser_01"], "0.10 tap laser\n", 3, 10),
-        // the 100-round automatic held down, reloaded while held so the stream never stops; warm past the first reload
-        new("range firing (auto, laser, reloads)", 28, ["mod_laser_01"], Firing(), 7, 20),
+        // the 100-round automatic held down, reloaded while held so the stream never stops; warm past the first
+        // reload's end (6 s + 1.3 s), whose ready line is the trace's first of its kind
+        new("range firing (auto, laser, reloads)", 28, ["mod_laser_01"], Firing(), 8, 20),
         // the pistol: three shots, a reload, again and again
         new("range shoot and reload (pistol)", 0, [], Repeat(1.0, 2.5, 40, "tap fire", "+0.4 tap fire", "+0.8 tap fire", "+1.2 key R"), 6, 30),
         new("range zooming", 13, ["mod_laser_02", "mod_grip_01"], Repeat(0.5, 0.5, 120, "wheel 1", "+0.25 wheel -1"), 3, 20),
