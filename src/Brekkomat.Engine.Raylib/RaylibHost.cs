@@ -261,7 +261,6 @@ public sealed class RaylibHost : IDisposable
         var scale = Raylib_cs.Raylib.GetWindowScaleDPI().X;
         if (!float.IsFinite(scale) || scale <= 0f) scale = 1f;
         _runtime.App.SetScreen(w, h, 96f * scale);
-        _runtime.Input.SetScreenSize(w, h);
     }
 
     private void ApplyFrameRate()

@@ -207,7 +207,12 @@ public sealed partial class EngineRuntime : IDisposable
         c.EnabledNotified = true;
         if (OverrideTable.Has(c.GetType(), LifeMethod.Update)) _updaters.Add(c);
         if (OverrideTable.Has(c.GetType(), LifeMethod.LateUpdate)) _lateUpdaters.Add(c);
-        if (!c.Started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        // a flag, not a search of the list: showing a screen enables hundreds of components at once
+        if (!c.Started && !c.StartPending)
+        {
+            c.StartPending = true;
+            _pendingStart.Add(c);
+        }
         Invoke(c, static x => x.OnEnable(), "OnEnable");
     }
 
@@ -231,7 +236,12 @@ public sealed partial class EngineRuntime : IDisposable
             c.Started = true;
             Invoke(c, static x => x.Start(), "Start");
         }
-        _pendingStart.RemoveAll(static c => c.Started || !c.IsAlive);
+        _pendingStart.RemoveAll(static c =>
+        {
+            if (!c.Started && c.IsAlive) return false;
+            c.StartPending = false;
+            return true;
+        });
     }
 
     private void RunList(List<Component> list, Action<Component> call, string what, FramePhase phase)
@@ -322,7 +332,8 @@ public sealed partial class EngineRuntime : IDisposable
         c.MarkDead();
         OnComponentDestroyedSubsystems(c);
         _components.Remove(c);
-        _pendingStart.Remove(c);
+        if (c.StartPending) _pendingStart.Remove(c);
+        c.StartPending = false;
         _pendingAwake.Remove(c);
         if (removeFromObject) c.GameObject.RemoveComponent(c);
     }

@@ -7,7 +7,8 @@ namespace Brekkomat.Bench.Screens;
 /// <summary>
 /// The screens, headless (logic, layout and the draw list the backend walks): a steady frame of the weapon choice
 /// with its thirty pictures drawn and the mouse crossing the cards; the frames of a page turn; the frames of a fade
-/// from the menu to the choice and back; and drawing the thirty weapon pictures from the models, cold.
+/// from the menu to the choice and back; the choice's layout and draw list alone, and one hover hit test; and
+/// drawing the thirty weapon pictures from the models, cold.
 /// </summary>
 [MemoryDiagnoser]
 public class ScreensBench
@@ -48,6 +49,14 @@ public class ScreensBench
         _host.Step();
         return _host.Runtime.Ui.BuildDrawList().Count;
     }
+
+    /// <summary>The UI part of a steady choice frame alone: layout and the draw list.</summary>
+    [Benchmark]
+    public int ChoiceDrawList() => _host.Runtime.Ui.BuildDrawList().Count;
+
+    /// <summary>What the hovering mouse costs each frame: one hit test over the choice screen.</summary>
+    [Benchmark]
+    public bool ChoiceHoverHitTest() => _host.Runtime.Ui.Raycast(new System.Numerics.Vector2(100 + ++_frame * 13 % 1080, 370)) != null;
 
     [Benchmark(OperationsPerInvoke = 2 * 18)]
     public void PageTurnFrame()

@@ -29,6 +29,8 @@ public abstract partial class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledNotified { get; set; }
+    // In the runtime's list of components waiting for their Start.
+    internal bool StartPending { get; set; }
     internal int CreationOrder { get; set; }
 
     /// <summary>Destroyed this frame (it or its object): it runs nothing more than its OnDisable and OnDestroy.</summary>

@@ -10,6 +10,10 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
+    // The world matrix as last made, and the Version it was made at (-1: none); the UI asks for it once per
+    // graphic per frame, and walking up to the root each time cost more than the rest of the draw list.
+    private Matrix4x4 _world;
+    private int _worldVersion = -1;
 
     /// <summary>The tween shortcuts' getters and setters of this transform, made on first use and kept.</summary>
     internal Tweening.TransformAccessors? TweenAccessors;
@@ -84,7 +88,16 @@ public class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_worldVersion == Version) return _world;
+            _world = _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+            _worldVersion = Version;
+            return _world;
+        }
+    }
 
     public Matrix4x4 WorldToLocalMatrix
     {
@@ -216,6 +229,7 @@ public class Transform
 
     internal void SetParentInitial(Transform parent)
     {
+        _worldVersion = -1;
         _parent = parent;
         parent._children.Add(this);
     }
@@ -224,6 +238,7 @@ public class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        _worldVersion = -1;
     }
 
     private void Touch()

@@ -20,13 +20,21 @@ public static class EngineWarmup
             if (!type.IsValueType || type.IsGenericTypeDefinition) continue;
             foreach (var face in type.GetInterfaces())
                 if (face.IsGenericType && face.GetGenericTypeDefinition() == typeof(Tweening.ITweenMath<>))
+                {
                     PrepareAll(typeof(Tweening.ValueTweener<,>).MakeGenericType(face.GetGenericArguments()[0], type));
+                    PrepareAll(typeof(Tweening.TweenPool<,>).MakeGenericType(face.GetGenericArguments()[0], type));
+                }
         }
         var bursts = new List<ParticleBurst> { new(0f, 1) };
         var n = bursts.Count + bursts[0].Count;
         var particles = new Particle[1];
         ReadOnlySpan<Particle> span = particles;
         n += span.Length + particles.AsMemory().Length;
+        // the overloads a first shot's sparks and labels call, the corners of a first drag, a reload's pose pair
+        n += new ReadOnlySpan<Particle>(particles, 0, 1).Length + new char[2].AsMemory(0, 1).Length;
+        PrepareAll(typeof(Span<Vector2>));
+        var pair = (new object(), Vector3.One);
+        n += (int)pair.Item2.X + WarmPendingWrites();
         var angle = n * 0.25f;
         var m = Matrix4x4.CreateRotationZ(angle);
         var q = Quaternion.CreateFromYawPitchRoll(angle, angle, angle) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle)
@@ -44,8 +52,56 @@ public static class EngineWarmup
         n += (int)(s2.X + c2.X + s3.X + c3.X + s44.X + c44.X + s8.GetElement(0) + c8.GetElement(0) + sd + cd);
         GC.KeepAlive(v.X + w.X + sin + cos + s4.GetElement(0) + c4.GetElement(0) + (float)double.MultiplyAddEstimate(angle, 2, 1));
         PrepareWideSinCos();
+        ComponentTypesOf(typeof(EngineWarmup).Assembly);
+        FirstScreens();
         PrepareAll(typeof(Reactive.StaticSubject<bool>));
         PrepareAll(typeof(Reactive.StaticSubject<int>));
+    }
+
+    // What the first showings of the screens compiled on the game thread: corners and paths on the stack, a draw
+    // list outgrowing its room, the screens' reactive chains and a resize event with two listeners.
+    private static void FirstScreens()
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector3> points = stackalloc Vector3[4];
+        corners[0] = new Vector2(points.Length);
+        var items = new UI.UiDrawItem[1];
+        Array.Resize(ref items, 2);
+        foreach (var name in new[] { nameof(Reactive.ComponentReactiveExtensions.TakeUntilDisable), nameof(Reactive.ComponentReactiveExtensions.TakeUntilDestroy) })
+        {
+            var method = typeof(Reactive.ComponentReactiveExtensions).GetMethod(name)!;
+            foreach (var t in new[] { typeof(int), typeof(float), typeof(bool), typeof(R3.Unit) })
+                RuntimeHelpers.PrepareMethod(method.MakeGenericMethod(t).MethodHandle);
+        }
+        Action<int, int> resized = static (_, _) => { };
+        resized += static (_, _) => { };
+        resized(items.Length, (int)corners[0].X);
+    }
+
+    // A store write that meets the writer's short hold keeps its value in memory: first done inside a shot's frame.
+    private static int WarmPendingWrites()
+    {
+        var pending = new Prefs.PendingWrites();
+        pending.Put("warm-up", new Prefs.StoredValue(1, null));
+        pending.Put("warm-up", null);
+        var written = pending.Snapshot();
+        pending.Committed(written);
+        return written.Count + pending.Count + pending.Keys().Count;
+    }
+
+    /// <summary>
+    /// Looks up, for every component type of <paramref name="assembly"/>, whether it has per-frame methods: the
+    /// look-up is reflection the runtime otherwise makes when such a component is first shown (a screen's first
+    /// showing met tens of new types at once).
+    /// </summary>
+    public static void ComponentTypesOf(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.IsAbstract || type.ContainsGenericParameters || !type.IsSubclassOf(typeof(Core.Component))) continue;
+            Core.OverrideTable.Has(type, Core.LifeMethod.Update);
+            Core.OverrideTable.Has(type, Core.LifeMethod.LateUpdate);
+        }
     }
 
     // Once MathF.SinCos is recompiled at its optimised tier it calls the wide (256-bit) form of the runtime's vector

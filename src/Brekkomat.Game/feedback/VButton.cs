@@ -31,6 +31,9 @@ public class VButton : Component, IPointerClickHandler
 
     public VButton() => Made.Add(this);
 
+    // the game thread's only
+    private static readonly List<VButton> NamedScratch = new();
+
     /// <summary>The live buttons called <paramref name="nameObject"/>, shown or not, into <paramref name="into"/>, newest first.</summary>
     public static void Named(string nameObject, List<VButton> into) =>
         Made.Where(nameObject, static (b, name) => b.nameObject == name, into);
@@ -48,6 +51,20 @@ public class VButton : Component, IPointerClickHandler
     {
         foreach (var cached in listObject)
             if (cached.IsAlive && cached.nameObject == nameObject) return cached;
+
+        // One button of that name (the usual case) is found in the list of those made; only a name shared by
+        // several walks the scene, so that the first in scene order is still the one answered.
+        var named = NamedScratch;
+        named.Clear();
+        Named(nameObject, named);
+        if (named.Count == 1)
+        {
+            var only = named[0];
+            named.Clear();
+            listObject.Add(only);
+            return only;
+        }
+        named.Clear();
 
         foreach (var candidate in GameObject.FindObjectsOfType<VButton>(includeInactive: true))
         {

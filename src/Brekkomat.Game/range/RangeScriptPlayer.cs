@@ -25,6 +25,10 @@ public sealed class RangeScriptPlayer
     {
         _script = script;
         _runtime = runtime;
+        // its code compiled now, before play, not in the frame of the first tap
+        _releases.Add(new Release(0, 0, null));
+        _ = _releases[0];
+        _releases.RemoveAt(0);
     }
 
     public bool Finished => _next >= _script.Lines.Count && _releases.Count == 0;

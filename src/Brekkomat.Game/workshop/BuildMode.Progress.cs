@@ -32,12 +32,12 @@ public partial class BuildMode
             if (r == null) return FirstLaunchProgress();
             CheckShape(r);
             var weapons = Catalogue;
-            if (r.weaponDataList.Count < weapons.Count)
-            {
-                for (var i = r.weaponDataList.Count; i < weapons.Count; i++)
-                    r.weaponDataList.Add(DefaultWeaponRecord(weapons[i]));
-                PrefsSerializer.Save(DataKey, r);
-            }
+            // Unextended, r is already a copy fresh from the store and nothing else holds it: reading the same
+            // text again would give an equal record, at a second decode (~110 KB) on every workshop set-up.
+            if (r.weaponDataList.Count >= weapons.Count) return r;
+            for (var i = r.weaponDataList.Count; i < weapons.Count; i++)
+                r.weaponDataList.Add(DefaultWeaponRecord(weapons[i]));
+            PrefsSerializer.Save(DataKey, r);
             var fresh = PrefsSerializer.Load<DataSave>(DataKey)!;
             CheckShape(fresh);
             return fresh;

@@ -166,6 +166,24 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void A_component_shown_and_hidden_again_before_its_start_starts_once_when_it_stays_shown()
+    {
+        using var host = new HeadlessHost();
+        var o = new GameObject("T");
+        o.SetActive(false);
+        AddProbe(o);
+        o.SetActive(true);
+        o.SetActive(false);
+        o.SetActive(true);
+        o.SetActive(false);
+        host.Step(); // hidden when starts run: it waits, still listed
+        o.SetActive(true);
+        host.Step(2);
+        Assert.Equal(1, _history.Count(h => h == "T.Start"));
+        Assert.Equal(2, _history.Count(h => h == "T.Update"));
+    }
+
+    [Fact]
     public void Destroying_waits_for_the_end_of_the_frame_runs_nothing_meanwhile_and_takes_the_children_along()
     {
         using var host = new HeadlessHost();

@@ -27,10 +27,19 @@ public class FirstUseWarmupTests
         foreach (var m in typeof(TweenManager.TutorArrow).GetMethods(all)) RuntimeHelpers.PrepareMethod(m.MethodHandle);
         foreach (var c in typeof(TweenManager.TutorArrow).GetConstructors(all)) RuntimeHelpers.PrepareMethod(c.MethodHandle);
         RuntimeHelpers.PrepareMethod(typeof(FirstUseWarmupTests).GetMethod(nameof(WalkArrows), all)!.MethodHandle);
+        RuntimeHelpers.PrepareMethod(typeof(FirstUseWarmupTests).GetMethod(nameof(FirstShotSpans), all)!.MethodHandle);
         var before = JitInfo.GetCompiledMethodCount(currentThread: true);
-        var sum = WalkArrows();
+        var sum = WalkArrows() + FirstShotSpans();
         Assert.Equal(0, JitInfo.GetCompiledMethodCount(currentThread: true) - before);
-        Assert.Equal(3f, sum);
+        Assert.Equal(5f, sum);
+    }
+
+    // a first shot's coin label and sparks: these overloads were compiled in that frame
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static float FirstShotSpans()
+    {
+        var sparks = new Brekkomat.Engine.World.Particle[2];
+        return new ReadOnlySpan<Brekkomat.Engine.World.Particle>(sparks, 0, 1).Length + new char[3].AsMemory(1, 1).Length;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -127,6 +127,28 @@ public class VButtonTests
     }
 
     [Fact]
+    public void GetButton_answers_the_first_in_scene_order_when_a_name_is_shared()
+    {
+        using var host = Host();
+        var upper = UiScene.Canvas();
+        var lower = UiScene.Canvas();
+        // made in the order lower, upper, lower: neither the oldest nor the newest is first in the scene
+        var secondInScene = MakeButton(lower, "slow", 2, auto: false);
+        var firstInScene = MakeButton(upper, "slow", 2, auto: false);
+        var thirdInScene = MakeButton(lower, "slow", 2, auto: false);
+        var alone = MakeButton(lower, "zoomin", 2, auto: false);
+        alone.GameObject.SetActive(false);
+        host.Step();
+
+        Assert.Same(firstInScene, VButton.GetButton("slow"));
+        Assert.Same(alone, VButton.GetButton("zoomin"));
+        GameObject.DestroyImmediate(firstInScene.GameObject);
+        Assert.Same(secondInScene, VButton.GetButton("slow"));
+        GameObject.DestroyImmediate(secondInScene.GameObject);
+        Assert.Same(thirdInScene, VButton.GetButton("slow"));
+    }
+
+    [Fact]
     public void A_destroyed_cached_button_is_looked_up_again()
     {
         using var host = Host();

@@ -53,6 +53,7 @@ public static class FirstUseWarmup
     public static void Run()
     {
         Step("the engine", EngineWarmup.Run);
+        Step("component types", () => EngineWarmup.ComponentTypesOf(typeof(FirstUseWarmup).Assembly));
         Step("collections", Collections);
         Step("reactive values", Reactive);
         Step("trace events", TraceEvents);
@@ -82,6 +83,8 @@ public static class FirstUseWarmup
         UseList<(object, Art.Weapons.ArmouryTextures.PaintJob)>();
         EngineWarmup.PrepareAll(typeof(Dictionary<(object, int), object>));
         EngineWarmup.PrepareAll(typeof(ArraySegment<int>));
+        IReadOnlyDictionary<int, object> byNumber = new Dictionary<int, object>();
+        GC.KeepAlive(byNumber.GetValueOrDefault(0) ?? byNumber.GetValueOrDefault(1, byNumber));
     }
 
     // The calls game code makes (some the runtime will not prepare on request), then every other method of the list.
@@ -123,6 +126,7 @@ public static class FirstUseWarmup
         using var i = result.Subscribe((holder, 0), static (_, _) => { });
         using var j = flag.Subscribe((holder, 0), static (_, _) => { });
         using var k = number.Subscribe(holder, static (_, _) => { });
+        using var tap = unit.Subscribe(holder, static (_, _) => { });
         var countDone = new ReactiveProperty<int>(0);
         var l = countDone.Subscribe(holder, static (_, _) => { });
         countDone.ForceNotify();
