@@ -97,7 +97,7 @@ public sealed class FrameStats
     {
         var alloc = AllocatedBytesPerFrame;
         var s = Summary();
-        var garbage = alloc < 0 ? "" : $", {alloc:F0} bytes allocated per frame after frame {AllocationWarmup}";
+        var garbage = alloc < 0 ? "" : $", {alloc:F1} bytes allocated per frame after frame {AllocationWarmup}";
         return $"mean {s.Mean:F2} ms, median {s.Median:F2} ms, p95 {s.P95:F2} ms, p99 {s.P99:F2} ms, max {s.Max:F2} ms, " +
                $"{s.OverBudget} over {FrameBudgetMs:F1} ms, logic max {s.LogicMax:F2} ms ({s.LogicOverBudget} over {LogicBudgetMs:F0} ms) " +
                $"over {s.Frames} frames after frame {Warmup}{garbage}{Worst()}";
