@@ -15,9 +15,6 @@ public static class AdOverlayArt
     public const string CloseName = "Ad close";
     public const string BannerName = "Ad banner";
 
-    /// <summary>The banner's advertisement, which speaks the device's language as the full-screen ones do.</summary>
-    public const string BannerText = "Steel plate targets for your range — try them free";
-
     /// <summary>Above everything the game draws.</summary>
     public const int SortOrder = 1000;
 
@@ -71,6 +68,7 @@ public static class AdOverlayArt
             o.progressFill = fill;
             o.closeButton = close;
             o.bannerStrip = banner;
+            o.bannerText = banner.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         });
     }
 
@@ -88,7 +86,7 @@ public static class AdOverlayArt
         var badge = Box("Ad mark", strip, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(44, 36));
         Picture(badge, UiKit.AdBadge);
         var text = Label(Box("Text", strip, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 40), pivot: new Vector2(0.5f, 0.5f)),
-            Brekkomat.Game.Controls.TextPairs.Say(BannerText, "Стальные мишени для вашего тира — попробуйте бесплатно"), 24, new Color(0.15f, 0.16f, 0.18f, 1f), bold: false);
+            AdOverlayTexts.Banner, 24, new Color(0.15f, 0.16f, 0.18f, 1f), bold: false);
         text.ResizeTextForBestFit = true;
         text.ResizeTextMinSize = 10;
         text.ResizeTextMaxSize = 24;
