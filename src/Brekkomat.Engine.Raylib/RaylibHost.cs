@@ -222,8 +222,8 @@ public sealed class RaylibHost : IDisposable
 
     private void PollWindow()
     {
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
+        if (WindowKeyPressed(Input.Key.F11, KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (WindowKeyPressed(Input.Key.F12, KeyboardKey.F12)) SaveScreenshot();
         ReportScreen();
         ApplyFrameRate();
 
@@ -244,6 +244,12 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    // F11 and F12 are the window's, pressed by the player or by a script: both reach the engine's input (read here
+    // the frame after, an overlay's capture or not); a replay leaves the real keys out of it, so the window's own
+    // are read then as well.
+    private bool WindowKeyPressed(Input.Key key, KeyboardKey real) =>
+        _runtime.Input.RawKeyDown(key) || (_runtime.Input.Source == null && Raylib_cs.Raylib.IsKeyPressed(real));
+
     // Kept out of the per-frame path: a lambda in it would cost an allocation every frame.
     private void SaveScreenshot()
     {
@@ -261,7 +267,6 @@ public sealed class RaylibHost : IDisposable
         var scale = Raylib_cs.Raylib.GetWindowScaleDPI().X;
         if (!float.IsFinite(scale) || scale <= 0f) scale = 1f;
         _runtime.App.SetScreen(w, h, 96f * scale);
-        _runtime.Input.SetScreenSize(w, h);
     }
 
     private void ApplyFrameRate()

@@ -26,6 +26,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The window rows (bottom, top) the world was drawn into last frame: those not under an opaque UI strip.</summary>
     public (int Bottom, int Top) LastWorldRows => _rows;
 
+    /// <summary>The whole pixels the kept world was moved by last frame instead of being drawn again; null when it was not.</summary>
+    public (int X, int Y)? LastKeptMove { get; private set; }
+
     /// <summary>UI graphics drawn in the last frame (those covered or wholly off the window left out).</summary>
     public int LastUiGraphicsDrawn => _ui.LastDrawnCount;
 
@@ -68,12 +71,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // The unchanging bottom of the picture is drawn once, kept, and then copied back each frame.
         var (kept, keep) = _layers.Plan(_keys, _area, width, height);
+        LastKeptMove = keep == 0 && kept > 0 && _layers.Shift != default ? _layers.Shift : null;
         if (keep > 0)
         {
             Draws(runtime, ui, camera, clearColour, 0, keep, worldFirst, uiFirst, uiCover, width, height);
             _layers.Capture(width, height);
         }
-        else if (kept > 0) _layers.Draw(width, height);
+        else if (kept > 0 && _layers.Shift == default) _layers.Draw(width, height);
+        else if (kept > 0)
+        {
+            // the kept world moved by whole pixels (a shake): copied across, and only the edges it uncovered drawn
+            var (columns, band) = _layers.DrawMoved(width, _rows);
+            _world.Draw(camera!, width, height, _world.From, _world.From + kept, columns);
+            _world.Draw(camera!, width, height, _world.From, _world.From + kept, band);
+        }
         Draws(runtime, ui, camera, clearColour, kept, total, worldFirst, uiFirst, uiCover, width, height);
         if (world) _world.Finish();
         Rlgl.DrawRenderBatchActive();
@@ -99,7 +110,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (first < worldFirst) Raylib_cs.Raylib.ClearBackground(clearColour);
         var from = Math.Max(first, worldFirst);
         var to = Math.Min(end, uiFirst);
-        if (from < to) _world.Draw(camera!, width, height, _world.From + from - worldFirst, _world.From + to - worldFirst, _rows);
+        if (from < to) _world.Draw(camera!, width, height, _world.From + from - worldFirst, _world.From + to - worldFirst, WindowBox.Rows(width, _rows));
         from = Math.Max(first, uiFirst);
         if (from < end) _ui.Draw(runtime, ui, from - uiFirst, end - uiFirst, uiCover, width, height);
     }

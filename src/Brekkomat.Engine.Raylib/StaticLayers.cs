@@ -25,10 +25,13 @@ internal sealed unsafe class StaticLayers : IDisposable
 
     /// <summary>
     /// How many leading draws of this frame the kept texture stands for, and how many to draw and keep first
-    /// (0 while it is still good). <paramref name="area"/> gives each draw's share of the window.
+    /// (0 while it is still good). <paramref name="area"/> gives each draw's share of the window. When the kept
+    /// draws are all world quads that moved by the same whole pixels (a camera shake), they still count as kept:
+    /// <see cref="Shift"/> says by how much, and the caller draws what the move uncovers.
     /// </summary>
     public (int Kept, int Keep) Plan(List<DrawKey> keys, List<float> area, int width, int height)
     {
+        Shift = default;
         // a minimised window has no pixels to keep (and no texture of its size could be made)
         if (_broken || width <= 0 || height <= 0) return (0, 0);
         // the draws that came out the same as last frame's, from the bottom up
@@ -38,17 +41,50 @@ internal sealed unsafe class StaticLayers : IDisposable
         _last.AddRange(keys);
 
         var kept = _kept.Count;
-        var valid = kept > 0 && width == _width && height == _height && kept <= keys.Count;
-        for (var i = 0; valid && i < kept; i++) valid = keys[i].Equals(_kept[i]);
-        if (valid && (same <= kept || Sum(area, kept, same) < WorthGrowing)) return (kept, 0);
-        if (Sum(area, 0, same) < WorthScreens)
+        (int X, int Y) shift = default;
+        var standing = kept > 0 && width == _width && height == _height ? Standing(keys, width, height, out shift) : 0;
+        var valid = kept > 0 && standing == kept;
+        // the camera has come to a stop off the kept place: keep it afresh there rather than patch the edges every frame
+        if (valid && shift != default && same >= kept && Sum(area, 0, same) >= WorthScreens) valid = false;
+        if (valid && (same <= kept || Sum(area, kept, same) < WorthGrowing))
+        {
+            Shift = shift;
+            return (kept, 0);
+        }
+        // part of what was kept still stands (a backdrop under a weapon that moved): that part is kept afresh at once
+        var keep = valid ? same : Math.Max(same, standing);
+        if (Sum(area, 0, keep) < WorthScreens)
         {
             if (!valid) _kept.Clear();
             return valid ? (kept, 0) : (0, 0);
         }
         _kept.Clear();
-        for (var i = 0; i < same; i++) _kept.Add(keys[i]);
-        return (same, same);
+        for (var i = 0; i < keep; i++) _kept.Add(keys[i]);
+        return (keep, keep);
+    }
+
+    /// <summary>The whole pixels (x right, y up) the kept layers move by this frame; zero when they stay put.</summary>
+    public (int X, int Y) Shift { get; private set; }
+
+    // The farthest the kept layers are moved rather than drawn again: a shake's reach, not a pan across the window.
+    private static int MostShift(int width, int height) => Math.Max(2, Math.Min(width, height) / 16);
+
+    // How many of the kept draws, from the bottom, are this frame's unchanged, or all moved by the same whole pixels.
+    private int Standing(List<DrawKey> keys, int width, int height, out (int X, int Y) shift)
+    {
+        shift = default;
+        var n = 0;
+        for (; n < _kept.Count && n < keys.Count; n++)
+        {
+            (int X, int Y) moved = default;
+            if (!keys[n].Equals(_kept[n]) && !_kept[n].MovedBy(keys[n], width, height, out moved)) break;
+            if (n > 0 && moved != shift) break;
+            shift = moved;
+        }
+        var most = MostShift(width, height);
+        if (Math.Abs(shift.X) <= most && Math.Abs(shift.Y) <= most) return n;
+        shift = default;
+        return 0;
     }
 
     private static float Sum(List<float> area, int from, int to)
@@ -58,9 +94,10 @@ internal sealed unsafe class StaticLayers : IDisposable
         return s;
     }
 
-    // raylib's own entry point; the binding's declaration of it lacks the rectangles
+    // raylib's own entry point; the binding's declaration of it lacks the rectangles. Despite the names it takes
+    // corners (x0, y0, x1, y1), as glBlitFramebuffer does.
     [System.Runtime.InteropServices.DllImport("raylib", CallingConvention = System.Runtime.InteropServices.CallingConvention.Cdecl)]
-    private static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static extern void rlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, AnyFramebuffer = 0x8D40;
     private const int ColourBuffer = 0x4000;
@@ -70,19 +107,40 @@ internal sealed unsafe class StaticLayers : IDisposable
     {
         if (_framebuffer == 0 || width != _width || height != _height) Make(width, height);
         if (_broken) return;
-        Copy(0, _framebuffer, width, height);
+        Copy(0, _framebuffer, 0, 0, width, height, 0, 0);
     }
 
     /// <summary>Puts the kept layers back on the window, pixel for pixel.</summary>
-    public void Draw(int width, int height) => Copy(_framebuffer, 0, width, height);
+    public void Draw(int width, int height) => Copy(_framebuffer, 0, 0, 0, width, height, 0, 0);
 
-    // A framebuffer blit copies the bytes as they are: no sampling, no shading, no rounding.
-    private static void Copy(uint from, uint to, int width, int height)
+    /// <summary>
+    /// Puts the kept layers back moved by <see cref="Shift"/>, within the window rows <paramref name="rows"/> they were
+    /// drawn into, and returns the parts of those rows the move uncovered (empty boxes where there are none): a band
+    /// of columns the full height of the rows, and a band of rows beside it.
+    /// </summary>
+    public (WindowBox Columns, WindowBox Rows) DrawMoved(int width, (int Bottom, int Top) rows)
+    {
+        var (dx, dy) = Shift;
+        var x0 = Math.Max(0, dx);
+        var x1 = Math.Min(width, width + dx);
+        var y0 = Math.Max(rows.Bottom, rows.Bottom + dy);
+        var y1 = Math.Min(rows.Top, rows.Top + dy);
+        if (x1 > x0 && y1 > y0) Copy(_framebuffer, 0, x0 - dx, y0 - dy, x1 - x0, y1 - y0, x0, y0);
+        var columns = dx > 0 ? new WindowBox(0, rows.Bottom, dx, rows.Top - rows.Bottom)
+            : dx < 0 ? new WindowBox(width + dx, rows.Bottom, -dx, rows.Top - rows.Bottom) : default;
+        var band = dy > 0 ? new WindowBox(x0, rows.Bottom, x1 - x0, Math.Min(dy, rows.Top - rows.Bottom))
+            : dy < 0 ? new WindowBox(x0, Math.Max(rows.Bottom, rows.Top + dy), x1 - x0, Math.Min(-dy, rows.Top - rows.Bottom)) : default;
+        return (columns, band);
+    }
+
+    // A framebuffer blit copies the bytes as they are: no sampling, no shading, no rounding. Without a scissor and at
+    // the same size it is a plain copy.
+    private static void Copy(uint from, uint to, int fromX, int fromY, int width, int height, int toX, int toY)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        rlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBuffer);
+        rlBlitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, toY, toX + width, toY + height, ColourBuffer);
         Rlgl.BindFramebuffer(AnyFramebuffer, 0);
     }
 

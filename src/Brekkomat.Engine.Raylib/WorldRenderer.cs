@@ -78,12 +78,12 @@ internal sealed class WorldRenderer
     public int Count => _count;
 
     /// <summary>
-    /// Draws the collected quads <paramref name="first"/> to <paramref name="end"/>, only into the window rows
-    /// <paramref name="rows"/> (bottom, top): the rest is hidden by opaque UI strips drawn later.
+    /// Draws the collected quads <paramref name="first"/> to <paramref name="end"/>, only into the window pixels of
+    /// <paramref name="box"/>: the rows opaque UI strips drawn later do not hide, or a part of them.
     /// </summary>
-    public void Draw(Camera camera, int width, int height, int first, int end, (int Bottom, int Top) rows)
+    public void Draw(Camera camera, int width, int height, int first, int end, WindowBox box)
     {
-        if (first >= end || rows.Top <= rows.Bottom) return;
+        if (first >= end || box.IsEmpty) return;
         var view = _view;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -95,11 +95,11 @@ internal sealed class WorldRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
-        var scissor = rows.Bottom > 0 || rows.Top < height;
+        var scissor = box != new WindowBox(0, 0, width, height);
         if (scissor)
         {
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(0, rows.Bottom, width, rows.Top - rows.Bottom);
+            Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
         }
 
         var blend = WorldBlend.Alpha;
@@ -168,7 +168,7 @@ internal sealed class WorldRenderer
         var sprite = renderer.Sprite!;
         var halfH = camera.OrthographicSize;
         var projection = new Vector4(halfH * (width / (float)Math.Max(1, height)), halfH, camera.NearClipPlane, camera.FarClipPlane);
-        var flags = (renderer.FlipX ? 1 : 0) | (renderer.FlipY ? 2 : 0) | (int)renderer.BlendMode << 2 | (i == _from && _covers ? 1 << 8 : 0);
+        var flags = (renderer.FlipX ? 1 : 0) | (renderer.FlipY ? 2 : 0) | (int)renderer.BlendMode << 2 | (i == _from && _covers ? 1 << 8 : 0) | DrawKey.InWorld;
         return new DrawKey(renderer, sprite, item.Texture, sprite.Texture.Version, renderer.Transform.LocalToWorldMatrix * _view,
             projection, new Vector4(rows.Bottom, rows.Top, 0, 0), default, DrawKey.Pack(Quads.ToRl(renderer.Color)), flags);
     }

@@ -75,7 +75,7 @@ internal static class GameSetup
             Random = seed is { } s ? new Random(s) : new Random(),
             Trace = gameTrace,
             Clock = clock,
-            FirebaseDependencies = new FirebaseAnalytics.Platform.DesktopFirebaseDependencies(cl.AnalyticsStatus),
+            FirebaseDependencies = new FirebaseAnalytics.Platform.DesktopFirebaseDependencies(cl.AnalyticsStatus, answerAtOnce: replay),
             Analytics = new TracedAnalytics(analytics, gameTrace, runtime.MainThread),
             RemoteConfig = remoteConfig,
             DebugTools = cl.Debug,

@@ -110,13 +110,15 @@ public sealed class AppServices
         }
     }
 
-    /// <summary>The backend reports the window's size and density here.</summary>
+    /// <summary>The backend reports the window's size and density here (the input's screen follows).</summary>
     public void SetScreen(int width, int height, float dpi)
     {
         var changed = width != ScreenWidth || height != ScreenHeight;
         ScreenWidth = width;
         ScreenHeight = height;
         Dpi = dpi;
+        // the canvases fit themselves to the input's screen: a listener that lays out again must meet the new size there
+        _runtime.Input.SetScreenSize(width, height);
         if (changed) ScreenResized?.Invoke(width, height);
     }
 

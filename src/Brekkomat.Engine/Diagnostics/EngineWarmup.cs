@@ -53,8 +53,29 @@ public static class EngineWarmup
         GC.KeepAlive(v.X + w.X + sin + cos + s4.GetElement(0) + c4.GetElement(0) + (float)double.MultiplyAddEstimate(angle, 2, 1));
         PrepareWideSinCos();
         ComponentTypesOf(typeof(EngineWarmup).Assembly);
+        FirstScreens();
         PrepareAll(typeof(Reactive.StaticSubject<bool>));
         PrepareAll(typeof(Reactive.StaticSubject<int>));
+    }
+
+    // What the first showings of the screens compiled on the game thread: corners and paths on the stack, a draw
+    // list outgrowing its room, the screens' reactive chains and a resize event with two listeners.
+    private static void FirstScreens()
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector3> points = stackalloc Vector3[4];
+        corners[0] = new Vector2(points.Length);
+        var items = new UI.UiDrawItem[1];
+        Array.Resize(ref items, 2);
+        foreach (var name in new[] { nameof(Reactive.ComponentReactiveExtensions.TakeUntilDisable), nameof(Reactive.ComponentReactiveExtensions.TakeUntilDestroy) })
+        {
+            var method = typeof(Reactive.ComponentReactiveExtensions).GetMethod(name)!;
+            foreach (var t in new[] { typeof(int), typeof(float), typeof(bool), typeof(R3.Unit) })
+                RuntimeHelpers.PrepareMethod(method.MakeGenericMethod(t).MethodHandle);
+        }
+        Action<int, int> resized = static (_, _) => { };
+        resized += static (_, _) => { };
+        resized(items.Length, (int)corners[0].X);
     }
 
     // A store write that meets the writer's short hold keeps its value in memory: first done inside a shot's frame.

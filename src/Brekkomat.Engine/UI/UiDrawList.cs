@@ -5,7 +5,8 @@ namespace Brekkomat.Engine.UI;
 /// <summary>The graphics to draw this frame, bottom first; rebuilt in place by <see cref="UiSystem.BuildDrawList"/>.</summary>
 public sealed class UiDrawList
 {
-    private UiDrawItem[] _items = new UiDrawItem[64];
+    // Room for the busiest screen (the choice shows some 300 graphics): growing in its first frame cost that frame.
+    private UiDrawItem[] _items = new UiDrawItem[512];
 
     public int Count { get; private set; }
 

@@ -25,17 +25,20 @@ public sealed class SpriteRenderer : Component
     public bool FlipY { get; set; }
 
     /// <summary>The quad's corners in the object's local space (bottom-left, bottom-right, top-right, top-left).</summary>
-    public void GetLocalCorners(Span<Vector3> corners)
+    public void GetLocalCorners(Span<Vector3> corners) => GetLocalCorners(Sprite, corners);
+
+    /// <summary>The corners a renderer showing <paramref name="sprite"/> would have (all zero without one).</summary>
+    public static void GetLocalCorners(Sprite? sprite, Span<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
-        if (Sprite == null)
+        if (sprite == null)
         {
             corners[..4].Clear();
             return;
         }
-        var size = Sprite.WorldSize;
-        var x0 = -Sprite.Pivot.X * size.X;
-        var y0 = -Sprite.Pivot.Y * size.Y;
+        var size = sprite.WorldSize;
+        var x0 = -sprite.Pivot.X * size.X;
+        var y0 = -sprite.Pivot.Y * size.Y;
         var x1 = x0 + size.X;
         var y1 = y0 + size.Y;
         corners[0] = new Vector3(x0, y0, 0);

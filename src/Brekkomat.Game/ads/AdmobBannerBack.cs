@@ -16,6 +16,7 @@ public class AdmobBannerBack : Component, IDisableAdsListener
 
     private AdmobController? _admobControllerInstance;
     private bool _waitingForChannels;
+    private float _lastSize;
 
     public bool AdmobControllerIsNotNull => _admobControllerInstance != null;
 
@@ -38,6 +39,8 @@ public class AdmobBannerBack : Component, IDisableAdsListener
         }
         else first = GerDefaultDpi();
         SetImageSize(first);
+        // the desktop window can be resized: the backdrop keeps the zone's size in pixels, as the root panels do
+        if (EngineRuntime.Current?.App is { } app) app.ScreenResized += OnScreenResized;
     }
 
     protected override void OnDestroy()
@@ -48,11 +51,25 @@ public class AdmobBannerBack : Component, IDisableAdsListener
             if (_waitingForChannels) _admobControllerInstance.OnBannerInitialized -= SetStarBackState;
         }
         AdsStaticData.RemoveDisableAdsListener(this);
+        if (EngineRuntime.Current?.App is { } app) app.ScreenResized -= OnScreenResized;
     }
 
     public void SetImageSize(float bannerSize)
     {
         Log.Info("SET IMAGE SIZE: " + bannerSize.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Resize(bannerSize);
+    }
+
+    private void OnScreenResized(int width, int height)
+    {
+        // the canvas fits itself to the new window first
+        EngineRuntime.Current?.Ui.Layout();
+        Resize(_lastSize);
+    }
+
+    private void Resize(float bannerSize)
+    {
+        _lastSize = bannerSize;
         if (_bannerBack == null) return;
         var root = canvas ?? _bannerBack.GameObject.GetComponentInParent<Canvas>();
         var app = EngineRuntime.Current?.App;

@@ -36,7 +36,8 @@ public class AnalyticsManager : Component
         m_instance = GameObject.FindObjectOfType<AnalyticsManager>() ?? this;
         GameObject.DontDestroyOnLoad(GameObject);
         var services = GameServices.Current;
-        // continues on a worker thread: it only keeps the handle, sends one event and logs
+        // continues on a worker thread (or at once, on this one, when the answer is in already): it only keeps
+        // the handle, sends one event and logs
         services.FirebaseDependencies.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;

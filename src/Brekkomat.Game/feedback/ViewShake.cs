@@ -78,18 +78,20 @@ public sealed class ViewShake : Component
         RemoveOffset();
         var buzzing = _step % 2 == 1;
         if (!buzzing) return;
-        var size = GameObject.GetComponent<Camera>()?.OrthographicSize ?? 1f;
+        var camera = GameObject.GetComponent<Camera>();
+        var size = camera?.OrthographicSize ?? 1f;
         var amount = size * Strength;
-        _applied = new Vector3(
-            (float)(_random.NextDouble() * 2 - 1) * amount,
-            (float)(_random.NextDouble() * 2 - 1) * amount,
-            0f);
+        // whole window pixels: the view stays sharp, and the renderer can move what it kept instead of drawing it again
+        var pixel = camera != null ? 2f * size / camera.PixelHeight : 0f;
+        _applied = new Vector3(Whole((float)(_random.NextDouble() * 2 - 1) * amount, pixel), Whole((float)(_random.NextDouble() * 2 - 1) * amount, pixel), 0f);
         _rest = Transform.LocalPosition;
         Transform.LocalPosition = _rest + _applied;
         _positionAfterShake = Transform.LocalPosition;
     }
 
     protected override void OnDisable() => Cancel();
+
+    private static float Whole(float offset, float pixel) => pixel > 0f ? MathF.Round(offset / pixel) * pixel : offset;
 
     private bool AllStepsEmpty()
     {

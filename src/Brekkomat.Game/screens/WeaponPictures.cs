@@ -8,7 +8,7 @@ using SkiaSharp;
 namespace Brekkomat.Game.Screens;
 
 /// <summary>
-/// Pictures of the catalogue's weapons for the choice grid, drawn from the scene's models without parts. A
+/// Pictures of the catalogue's weapons for the choice grid, drawn from the scene's models without parts or skin. A
 /// picture depends only on the weapon's design, so each is drawn once per process, when first shown.
 /// </summary>
 public static class WeaponPictures
@@ -56,8 +56,12 @@ public static class WeaponPictures
     private static ModelSnapshot.Shot Snapshot(Weapon weapon)
     {
         var root = weapon.Transform.Parent ?? weapon.Transform;
-        return ModelSnapshot.Take(root, include: r => Bare(r, root));
+        return ModelSnapshot.Take(root, include: r => Bare(r, root), look: Finish);
     }
+
+    // The catalogue's own finish: the skin the workshop has put on the model is the player's, not the card's.
+    private static Engine.Assets.Sprite Finish(SpriteRenderer r) =>
+        r.GetComponent<CamoItem>() is { camo: [{ } design, ..] } ? design : r.Sprite!;
 
     private static Sprite Paint(int index, ModelSnapshot.Shot shot)
     {

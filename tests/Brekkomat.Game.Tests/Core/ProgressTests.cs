@@ -12,6 +12,8 @@ public class ProgressTests
     private static HeadlessHost Load(MemoryPreferenceStore store, Catalogue? catalogue = null) =>
         BootstrapTests.LoadMain(store, catalogue);
 
+    private static string Encode(DataSave record) => Brekkomat.Game.Core.Nrbf.StoredRecordCodec.Encode(record);
+
     private static DataSave Stored(MemoryPreferenceStore store) =>
         PrefsSerializer.Load<DataSave>(store, "data")!;
 
@@ -27,6 +29,51 @@ public class ProgressTests
         Assert.Equal(30, loaded.weaponDataList.Count);
         Assert.Equal(30, Stored(store).weaponDataList.Count);
         Assert.False(store.HasKey("data.unreadable"));
+    }
+
+    [Fact]
+    public void EveryLoadIsARecordOfItsOwnAsStored()
+    {
+        var store = new MemoryPreferenceStore();
+        using var host = Load(store);
+        Workshop.SetUpProgress();
+        var text = store.GetString("data", "");
+        // as read back: a list read from the store is as long as it is, a list that grew keeps spare room
+        var stored = Encode(Stored(store));
+
+        var first = Workshop.LoadProgress();
+        var second = Workshop.LoadProgress();
+        Assert.NotSame(first, second);
+        Assert.Equal(stored, Encode(first));
+        first.weaponDataList[0].skins = 7;
+        first.weaponDataList[1].equipPart.Add("mod_grip_01");
+        Assert.Equal(stored, Encode(second));
+        Assert.Equal(text, store.GetString("data", ""));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_set_up_reads_the_record_stored_when_it_runs_even_if_another_was_decoded_ahead(bool changedMeanwhile)
+    {
+        var store = new MemoryPreferenceStore();
+        using var host = Load(store);
+        Workshop.SetUpProgress();
+        Workshop.GameObject.SetActive(false);
+        host.Step();
+        Workshop.GameObject.SetActive(true); // decodes "data" on another core while the set-up waits a frame
+        Workshop.DecodingAhead?.Wait();
+        if (changedMeanwhile)
+        {
+            var other = Stored(store);
+            other.weaponDataList[3].skins = 1;
+            PrefsSerializer.Save(store, "data", other);
+        }
+        host.Step(3);
+
+        Assert.Null(Workshop.DecodingAhead);
+        Assert.Equal(changedMeanwhile ? 1 : 0, Workshop.dataSave!.weaponDataList[3].skins);
+        Assert.Equal(Encode(Stored(store)), Encode(Workshop.dataSave));
     }
 
     [Fact]

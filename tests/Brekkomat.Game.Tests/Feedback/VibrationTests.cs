@@ -42,10 +42,15 @@ public class VibrationTests
 
         Vibration.Vibrate(75);
         var moved = 0;
+        // the view moves by whole window pixels (720 rows over twice the orthographic size), so it stays sharp
+        var pixel = 2f * 5f / host.Runtime.App.ScreenHeight;
         for (var i = 0; i < 4; i++) // 66 ms
         {
             host.Step();
-            if (cameraObject.Transform.LocalPosition != rest) moved++;
+            var offset = (cameraObject.Transform.LocalPosition - rest) / pixel;
+            if (offset != Vector3.Zero) moved++;
+            Assert.True(MathF.Abs(offset.X - MathF.Round(offset.X)) < 1e-3f && MathF.Abs(offset.Y - MathF.Round(offset.Y)) < 1e-3f,
+                $"the view moved by {offset} pixels");
         }
         Assert.True(moved >= 3, $"camera moved in {moved} of 4 frames");
 

@@ -39,7 +39,6 @@ internal sealed class ScreensFixture : IDisposable
         var host = GameHost.Create(store, language, services, dataDirectory);
         host.Runtime.Assets.RegisterResolver<AudioClip>("sound/", name => new AudioClip(name, 8000, 1, new float[4000]));
         Brekkomat.Game.Art.UiKitArt.Register(host.Runtime.Assets);
-        host.Runtime.Input.SetScreenSize(width, height);
         host.Runtime.App.SetScreen(width, height, 96f);
         _catalogue ??= Catalogue.LoadShipped();
         host.Runtime.SceneManager.SetBuildList([ScreensScene.Definition(() => _catalogue)]);
@@ -88,9 +87,9 @@ internal sealed class ScreensFixture : IDisposable
         Host.RunUntil(() => Fire.weapon == Game.weaponList[weapon], 30, $"the range set up with weapon {weapon}");
     }
 
+    /// <summary>The window reports a new size, as the backend does: through the application alone.</summary>
     public void Resize(int width, int height)
     {
-        Host.Runtime.Input.SetScreenSize(width, height);
         Host.Runtime.App.SetScreen(width, height, 96f);
         Host.Step();
     }

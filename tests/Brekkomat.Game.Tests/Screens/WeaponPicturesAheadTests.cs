@@ -78,6 +78,29 @@ public class WeaponPicturesAheadTests
         Assert.Empty(differing);
     }
 
+    // The card shows the weapon as the catalogue has it, whatever skin the workshop put on the model before its
+    // picture was painted (it used to keep that skin, in the picture cache too, while later skins never showed).
+    [Fact]
+    public void A_choice_picture_shows_the_weapon_in_its_own_finish_whatever_skin_the_model_wears()
+    {
+        WeaponPictures.Clear();
+        using var s = ScreensFixture.Open();
+        var weapons = s.Game.weaponList;
+        var design = WeaponPictures.For(weapons[0], 0).Texture.Pixels.ToArray();
+
+        s.ToGameScreen(0);
+        var workshop = s.Game.buildMode!;
+        workshop.Current!.lockCamo.Remove(4);
+        workshop.camoBtnClick(4);
+        Assert.Equal(4, workshop.Current.skins);
+        var worn = weapons[0].GameObject.GetComponentsInChildren<CamoItem>(true).First(c => c.GameObject.ActiveInHierarchy);
+        Assert.Same(worn.camo[4], worn.GetComponent<SpriteRenderer>()!.Sprite);
+
+        // painted now, as for a card not painted before (or a start in the workshop)
+        WeaponPictures.Clear();
+        Assert.Equal(design, WeaponPictures.For(weapons[0], 0).Texture.Pixels.ToArray());
+    }
+
     private static byte[] Picture(ModelSnapshot.Shot shot)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(240, 120, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -10,15 +10,15 @@ public static class ModelSnapshot
 {
     /// <summary>
     /// The world rectangle of the shown sprites under the node; <paramref name="include"/>, when given, picks the
-    /// sprites instead (a picture of a hidden model).
+    /// sprites instead (a picture of a hidden model), and <paramref name="look"/> the picture each is measured with.
     /// </summary>
-    public static SKRect WorldBounds(Transform root, Predicate<SpriteRenderer>? include = null)
+    public static SKRect WorldBounds(Transform root, Predicate<SpriteRenderer>? include = null, Func<SpriteRenderer, Engine.Assets.Sprite>? look = null)
     {
         var b = SKRect.Empty;
         Span<Vector3> q = stackalloc Vector3[4];
         foreach (var r in Renderers(root, include))
         {
-            r.GetLocalCorners(q);
+            SpriteRenderer.GetLocalCorners(look?.Invoke(r) ?? r.Sprite, q);
             var m = r.Transform.LocalToWorldMatrix;
             for (var i = 0; i < 4; i++)
             {
@@ -37,10 +37,12 @@ public static class ModelSnapshot
     /// <summary>
     /// What <see cref="Draw(SKCanvas, Transform, SKRect, SKRect?, Predicate{SpriteRenderer}?)"/> reads from the scene,
     /// read now: the picture can then be drawn on another thread while the game goes on.
+    /// <paramref name="look"/>, when given, picks the picture each sprite is drawn with instead of the one it shows.
     /// </summary>
-    public static Shot Take(Transform root, SKRect? frame = null, Predicate<SpriteRenderer>? include = null)
+    public static Shot Take(Transform root, SKRect? frame = null, Predicate<SpriteRenderer>? include = null,
+        Func<SpriteRenderer, Engine.Assets.Sprite>? look = null)
     {
-        var world = frame ?? WorldBounds(root, include);
+        var world = frame ?? WorldBounds(root, include, look);
         var list = Renderers(root, include);
         list.Sort((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
         var pieces = new Piece[list.Count];
@@ -48,8 +50,9 @@ public static class ModelSnapshot
         for (var i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            r.GetLocalCorners(q);
-            pieces[i] = new Piece(r.Sprite!, r.Transform.LocalToWorldMatrix, q[0], q[2], q[3], r.BlendMode);
+            var sprite = look?.Invoke(r) ?? r.Sprite!;
+            SpriteRenderer.GetLocalCorners(sprite, q);
+            pieces[i] = new Piece(sprite, r.Transform.LocalToWorldMatrix, q[0], q[2], q[3], r.BlendMode);
         }
         return new Shot(world, pieces);
     }

@@ -83,6 +83,9 @@ public static class FirstUseWarmup
         UseList<(object, Art.Weapons.ArmouryTextures.PaintJob)>();
         EngineWarmup.PrepareAll(typeof(Dictionary<(object, int), object>));
         EngineWarmup.PrepareAll(typeof(ArraySegment<int>));
+        EngineWarmup.PrepareAll(typeof((object, object, object, object, int)));
+        IReadOnlyDictionary<int, object> byNumber = new Dictionary<int, object>();
+        GC.KeepAlive(byNumber.GetValueOrDefault(0) ?? byNumber.GetValueOrDefault(1, byNumber));
     }
 
     // The calls game code makes (some the runtime will not prepare on request), then every other method of the list.
