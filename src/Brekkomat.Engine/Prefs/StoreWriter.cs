@@ -256,11 +256,16 @@ internal sealed class StoreWriter : IDisposable
         }
     }
 
+    // Looked at on every wake, once a second when idle: the file's details are read again, not a new FileInfo made.
     private long WalLength()
     {
-        try { return new FileInfo(_path + "-wal").Length; }
+        _wal ??= new FileInfo(_path + "-wal");
+        _wal.Refresh();
+        try { return _wal.Exists ? _wal.Length : 0; }
         catch (IOException) { return 0; }
     }
+
+    private FileInfo? _wal;
 
     private SqliteConnection Connection()
     {
