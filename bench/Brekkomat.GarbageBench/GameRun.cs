@@ -67,7 +67,7 @@ internal sealed class GameRun : IDisposable
         for (var i = 0; i < frames; i++) step();
         var threadBytes = (GC.GetAllocatedBytesForCurrentThread() - thread) / (double)frames;
         var processBytes = (GC.GetTotalAllocatedBytes(precise: true) - process) / (double)frames;
-        var sites = string.Join(", ", Sites.Top(9).Select(static s => $"{s.Site} {s.BytesPerFrame:F1}"));
+        var sites = string.Join(", ", Sites.Top(9).Select(s => $"{s.Site} {s.BytesPerFrame:F1} ({s.BytesPerFrame * frames:F0} B)"));
         return new Figure(name, frames, threadBytes, processBytes, sites);
     }
 

@@ -6,7 +6,8 @@ namespace Brekkomat.GarbageBench;
 /// <summary>
 /// Bytes allocated per steady frame, headless, with the script player and the trace on: each range activity
 /// (firing, reloading, zooming, turning, idle) and every tour screen left idle, with the sites that allocated most.
-/// Usage: dotnet run -c Release --project bench/Brekkomat.GarbageBench -- [range|screens|network|all] [NAME-FILTER]
+/// Usage: dotnet run -c Release --project bench/Brekkomat.GarbageBench -- [range|screens|network|all|window] [NAME-FILTER]
+/// ("all" is every headless figure; "window" the range activities and the tour's screens in the built program's window).
 /// </summary>
 internal static class Program
 {
@@ -17,15 +18,20 @@ internal static class Program
     {
         var what = args.Length > 0 ? args[0] : "all";
         var filter = args.Length > 1 ? args[1] : "";
-        Settle();
         var figures = new List<Figure>();
+        if (what is "window")
+        {
+            figures.AddRange(WindowRuns.Range(filter));
+            figures.AddRange(WindowRuns.Screens(filter));
+        }
+        else Settle();
         if (what is "range" or "all") figures.AddRange(Range(filter));
         if (what is "screens" or "all") figures.AddRange(Screens(filter));
         if (what is "network" or "all") figures.Add(RealConnectivity());
         Console.WriteLine();
         Console.WriteLine($"{"activity / screen",-44} {"frames",6} {"game B/f",9} {"process B/f",11}  biggest sites (game thread, B/frame)");
         foreach (var f in figures)
-            Console.WriteLine($"{f.Name,-44} {f.Frames,6} {f.GameThreadBytes,9:F1} {f.ProcessBytes,11:F1}  {f.Sites}");
+            Console.WriteLine($"{f.Name,-44} {f.Frames,6} {f.GameThreadBytes,9:F1} {(double.IsNaN(f.ProcessBytes) ? "-" : f.ProcessBytes.ToString("F1")),11}  {f.Sites}");
         return 0;
     }
 

@@ -3,8 +3,9 @@ using Brekkomat.Engine.Diagnostics;
 namespace Brekkomat.Engine.Raylib;
 
 /// <summary>
-/// Frame times in milliseconds (whole frames, and the game logic inside them), kept in fixed rings so a
-/// long session costs nothing extra.
+/// Frame times in milliseconds (whole frames, and the game logic inside them). Counts, mean, maxima and the slowest
+/// logic frame are gathered as frames come, over every frame after the warm-up; the percentiles come from a fixed
+/// ring of the latest frames, so a long session costs nothing extra.
 /// </summary>
 public sealed class FrameStats
 {
@@ -16,8 +17,10 @@ public sealed class FrameStats
 
     private const int RingSize = 4096;
     private readonly double[] _ring = new double[RingSize];
-    private readonly double[] _logic = new double[RingSize];
     private int _next;
+    // every frame, for a run no longer than the warm-up; the frames after it
+    private RunningFrameFigures _all;
+    private RunningFrameFigures _settled;
 
     private long _allocatedAtWarmup = -1;
     // Read at every frame's end, so closing the window and writing the report are not counted as play.
@@ -25,30 +28,39 @@ public sealed class FrameStats
     private int _framesAtWarmup;
     private int _added;
 
+    /// <summary>Frames kept in the ring (the latest, at most 4096).</summary>
     public int Count { get; private set; }
 
     /// <summary>Frames before which allocations are not counted (start-up, first layouts, font loads).</summary>
     public int AllocationWarmup { get; set; } = 120;
 
-    /// <summary>Frames skipped by the summary: start-up, first layouts, font loads, first JIT of each path.</summary>
+    /// <summary>
+    /// Frames skipped by the summary: start-up, first layouts, font loads, first JIT of each path. A run no longer
+    /// than this is summed up whole.
+    /// </summary>
     public int SummaryWarmup { get; set; } = 60;
 
     /// <summary>Bytes the game thread allocated per frame after the warm-up; -1 before it ends.</summary>
     public double AllocatedBytesPerFrame =>
         _allocatedAtWarmup < 0 || _added <= _framesAtWarmup ? -1 : (_allocatedAtLast - _allocatedAtWarmup) / (double)(_added - _framesAtWarmup);
 
-    /// <summary>The slowest frame in game logic after <see cref="SummaryWarmup"/>, with where its time went.</summary>
-    public FrameBreakdown WorstLogic { get; private set; }
+    // the frames the summary speaks of
+    private int Warmup => _added > SummaryWarmup ? SummaryWarmup : 0;
+
+    private ref readonly RunningFrameFigures Summed => ref Warmup > 0 ? ref _settled : ref _all;
+
+    /// <summary>The slowest frame in game logic of the summed frames, with where its time went.</summary>
+    public FrameBreakdown WorstLogic => Summed.WorstLogic;
 
     /// <summary>A frame of <paramref name="milliseconds"/> whose logic is told by <paramref name="frame"/>.</summary>
-    public void Add(double milliseconds, in FrameBreakdown frame)
-    {
-        if (_added >= SummaryWarmup && frame.LogicMilliseconds > WorstLogic.LogicMilliseconds) WorstLogic = frame;
-        Add(milliseconds, frame.LogicMilliseconds);
-    }
+    public void Add(double milliseconds, in FrameBreakdown frame) => Add(milliseconds, frame.LogicMilliseconds, frame, hasBreakdown: true);
 
-    public void Add(double milliseconds, double logicMilliseconds = 0)
+    public void Add(double milliseconds, double logicMilliseconds = 0) => Add(milliseconds, logicMilliseconds, default, hasBreakdown: false);
+
+    private void Add(double milliseconds, double logicMilliseconds, in FrameBreakdown frame, bool hasBreakdown)
     {
+        _all.Add(milliseconds, logicMilliseconds, frame, hasBreakdown);
+        if (_added >= SummaryWarmup) _settled.Add(milliseconds, logicMilliseconds, frame, hasBreakdown);
         _added++;
         _allocatedAtLast = GC.GetAllocatedBytesForCurrentThread();
         if (_added == AllocationWarmup)
@@ -57,34 +69,23 @@ public sealed class FrameStats
             _framesAtWarmup = _added;
         }
         _ring[_next] = milliseconds;
-        _logic[_next] = logicMilliseconds;
         _next = (_next + 1) % RingSize;
         if (Count < RingSize) Count++;
     }
 
-    /// <summary>Figures of the kept frames, skipping the first <paramref name="warmup"/> of them.</summary>
-    public FrameSummary Summary(int warmup = 0)
+    /// <summary>Figures of the frames after the warm-up (the whole run when it is no longer); percentiles of the latest 4096 of them.</summary>
+    public FrameSummary Summary()
     {
-        var n = Count;
-        if (n == 0) return default;
+        ref readonly var run = ref Summed;
+        if (run.Frames == 0) return default;
         var start = Count < RingSize ? 0 : _next;
-        var skip = Math.Min(warmup, n - 1);
-        var values = new double[n - skip];
-        var logicMax = 0.0;
-        var logicOver = 0;
-        var over = 0;
-        for (var i = skip; i < n; i++)
-        {
-            var at = (start + i) % RingSize;
-            values[i - skip] = _ring[at];
-            if (_ring[at] > FrameBudgetMs + 0.05) over++;
-            logicMax = Math.Max(logicMax, _logic[at]);
-            if (_logic[at] > LogicBudgetMs) logicOver++;
-        }
-        var mean = values.Average();
+        // the warm-up frames still in the ring
+        var skip = Math.Max(0, Warmup - (_added - Count));
+        var values = new double[Count - skip];
+        for (var i = skip; i < Count; i++) values[i - skip] = _ring[(start + i) % RingSize];
         Array.Sort(values);
-        return new FrameSummary(values.Length, mean, Percentile(values, 0.5), Percentile(values, 0.95), Percentile(values, 0.99), values[^1],
-            over, logicMax, logicOver);
+        return new FrameSummary(run.Frames, run.Sum / run.Frames, Percentile(values, 0.5), Percentile(values, 0.95), Percentile(values, 0.99), run.Max,
+            run.OverBudget, run.LogicMax, run.LogicOverBudget);
     }
 
     private string Worst() => WorstLogic.TotalTicks == 0 ? ""
@@ -95,11 +96,10 @@ public sealed class FrameStats
     public override string ToString()
     {
         var alloc = AllocatedBytesPerFrame;
-        var warmup = Math.Min(SummaryWarmup, Count / 10);
-        var s = Summary(warmup);
-        var garbage = alloc < 0 ? "" : $", {alloc:F0} bytes allocated per frame after frame {AllocationWarmup}";
+        var s = Summary();
+        var garbage = alloc < 0 ? "" : $", {alloc:F1} bytes allocated per frame after frame {AllocationWarmup}";
         return $"mean {s.Mean:F2} ms, median {s.Median:F2} ms, p95 {s.P95:F2} ms, p99 {s.P99:F2} ms, max {s.Max:F2} ms, " +
                $"{s.OverBudget} over {FrameBudgetMs:F1} ms, logic max {s.LogicMax:F2} ms ({s.LogicOverBudget} over {LogicBudgetMs:F0} ms) " +
-               $"over {s.Frames} frames after frame {warmup}{garbage}{Worst()}";
+               $"over {s.Frames} frames after frame {Warmup}{garbage}{Worst()}";
     }
 }

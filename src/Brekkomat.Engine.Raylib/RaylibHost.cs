@@ -222,8 +222,8 @@ public sealed class RaylibHost : IDisposable
 
     private void PollWindow()
     {
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot();
+        if (WindowKeyPressed(Input.Key.F11, KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (WindowKeyPressed(Input.Key.F12, KeyboardKey.F12)) SaveScreenshot();
         ReportScreen();
         ApplyFrameRate();
 
@@ -243,6 +243,12 @@ public sealed class RaylibHost : IDisposable
             _runtime.NotifyFocus(focused);
         }
     }
+
+    // F11 and F12 are the window's, pressed by the player or by a script: both reach the engine's input (read here
+    // the frame after, an overlay's capture or not); a replay leaves the real keys out of it, so the window's own
+    // are read then as well.
+    private bool WindowKeyPressed(Input.Key key, KeyboardKey real) =>
+        _runtime.Input.RawKeyDown(key) || (_runtime.Input.Source == null && Raylib_cs.Raylib.IsKeyPressed(real));
 
     // Kept out of the per-frame path: a lambda in it would cost an allocation every frame.
     private void SaveScreenshot()

@@ -220,8 +220,9 @@ public sealed partial class EngineRuntime : IDisposable
     {
         if (!c.EnabledNotified) return;
         c.EnabledNotified = false;
-        _updaters.Remove(c);
-        _lateUpdaters.Remove(c);
+        // only a type with the method was listed: hiding a screen disables hundreds that were not, each a search
+        if (OverrideTable.Has(c.GetType(), LifeMethod.Update)) _updaters.Remove(c);
+        if (OverrideTable.Has(c.GetType(), LifeMethod.LateUpdate)) _lateUpdaters.Remove(c);
         OnComponentDisabledSubsystems(c);
         Invoke(c, static x => x.OnDisable(), "OnDisable");
     }

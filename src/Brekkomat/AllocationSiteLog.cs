@@ -6,7 +6,8 @@ namespace Brekkomat;
 
 /// <summary>
 /// With BREKKOMAT_ALLOCATION_SITES=1 in the environment, a window run charges the game thread's allocations to the
-/// phases and components that made them and logs the biggest at the end, counted like the frame figure (after frame 120).
+/// phases and components that made them and logs the biggest at the end, counted like the frame figure (after frame 120);
+/// a larger number counts after that many frames instead (past a script's first of every event).
 /// </summary>
 internal static class AllocationSiteLog
 {
@@ -14,8 +15,12 @@ internal static class AllocationSiteLog
 
     public static void AttachIfAsked(EngineRuntime runtime)
     {
-        if (Environment.GetEnvironmentVariable(Variable) == "1") runtime.AllocationSites = new AllocationSites { Warmup = 120 };
+        if (WarmupFrames(Environment.GetEnvironmentVariable(Variable)) is { } warmup) runtime.AllocationSites = new AllocationSites { Warmup = warmup };
     }
+
+    /// <summary>Frames not counted for the variable's value; null when it does not ask for the sites.</summary>
+    internal static int? WarmupFrames(string? value) =>
+        value == "1" ? 120 : int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 1 ? n : null;
 
     public static void Write(EngineRuntime runtime)
     {

@@ -1,4 +1,4 @@
-using System.Text;
+using System.Buffers;
 using System.Text.Json;
 using Brekkomat.Engine.Application;
 
@@ -13,11 +13,22 @@ internal sealed class PendingJournal : IDisposable
 {
     public const string Suffix = "-pending";
 
+    private static readonly JsonEncodedText KeyName = JsonEncodedText.Encode("k");
+    private static readonly JsonEncodedText IntName = JsonEncodedText.Encode("i");
+    private static readonly JsonEncodedText TextName = JsonEncodedText.Encode("t");
+    private static readonly JsonEncodedText DeletedName = JsonEncodedText.Encode("d");
+
     private readonly string _path;
+    private readonly ArrayBufferWriter<byte> _line = new(256);
+    private readonly Utf8JsonWriter _json;
     private FileStream? _file;
     private bool _broken;
 
-    public PendingJournal(string storePath) => _path = storePath + Suffix;
+    public PendingJournal(string storePath)
+    {
+        _path = storePath + Suffix;
+        _json = new Utf8JsonWriter(_line);
+    }
 
     /// <summary>True while every kept value is also on disk here.</summary>
     public bool Holds => !_broken;
@@ -87,16 +98,12 @@ internal sealed class PendingJournal : IDisposable
         if (_broken) return;
         try
         {
-            if (_file == null)
-            {
-                // not Append mode: that one refuses to be emptied
-                _file = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
-                _file.Seek(0, SeekOrigin.End);
-            }
-            var buffer = Line(key, value);
+            var file = OpenFile();
+            // the line and its writer are kept: a shot's coins kept while the log is folded in make no garbage
+            _line.ResetWrittenCount();
+            WriteLine(_json, _line, key, value);
             // one write call a line: the operating system has it when this returns, even if the process dies
-            _file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-            _file.Flush();
+            file.Write(_line.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -106,25 +113,52 @@ internal sealed class PendingJournal : IDisposable
     }
 
     /// <summary>
+    /// Opens the file ahead of the first kept value, on the store's own thread, so that the game's first held write
+    /// does not pay for it. Harmless when open already or broken.
+    /// </summary>
+    public void Open()
+    {
+        if (_broken || _file != null) return;
+        try { OpenFile(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _broken = true;
+            Log.Warning($"Kept preference values cannot be written to '{_path}' ({e.Message}); they are kept in memory only.");
+        }
+    }
+
+    // Not Append mode: that one refuses to be emptied. Unbuffered: each line goes to the system in the call that writes it.
+    private FileStream OpenFile()
+    {
+        if (_file != null) return _file;
+        _file = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        _file.Seek(0, SeekOrigin.End);
+        return _file;
+    }
+
+    /// <summary>
     /// Makes the code of a line ready before the game first needs it: a value kept while the log is folded in
     /// must not wait for it to be compiled.
     /// </summary>
-    public static void WarmUp() => Line("x", new StoredValue(1, null));
-
-    private static MemoryStream Line(string key, StoredValue? value)
+    public static void WarmUp()
     {
-        var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            w.WriteString("k", key);
-            if (value is { Int: { } n }) w.WriteNumber("i", n);
-            else if (value is { Text: var t }) w.WriteString("t", t ?? "");
-            else w.WriteBoolean("d", true);
-            w.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer;
+        var line = new ArrayBufferWriter<byte>(64);
+        using var json = new Utf8JsonWriter(line);
+        WriteLine(json, line, "x", new StoredValue(1, null));
+    }
+
+    private static void WriteLine(Utf8JsonWriter w, ArrayBufferWriter<byte> line, string key, StoredValue? value)
+    {
+        w.Reset(line);
+        w.WriteStartObject();
+        w.WriteString(KeyName, key);
+        if (value is { Int: { } n }) w.WriteNumber(IntName, n);
+        else if (value is { Text: var t }) w.WriteString(TextName, t ?? "");
+        else w.WriteBoolean(DeletedName, true);
+        w.WriteEndObject();
+        w.Flush();
+        line.GetSpan(1)[0] = (byte)'\n';
+        line.Advance(1);
     }
 
     /// <summary>Everything kept is in the store: the journal starts empty.</summary>
@@ -144,6 +178,7 @@ internal sealed class PendingJournal : IDisposable
 
     public void Dispose()
     {
+        _json.Dispose();
         _file?.Dispose();
         _file = null;
     }

@@ -8,7 +8,8 @@ internal sealed class PendingWrites
 {
     private readonly object _gate = new();
     private readonly PendingJournal? _journal;
-    private readonly Dictionary<string, (StoredValue? Value, long Version)> _map = new(StringComparer.Ordinal);
+    // sized ahead: the first value kept in a frame must not grow it
+    private readonly Dictionary<string, (StoredValue? Value, long Version)> _map = new(8, StringComparer.Ordinal);
     private long _version;
     private volatile int _count;
 
@@ -27,6 +28,13 @@ internal sealed class PendingWrites
             _journal?.Append(key, value);
             _count = _map.Count;
         }
+    }
+
+    /// <summary>Gets the journal ready before values are kept (see <see cref="PendingJournal.Open"/>).</summary>
+    public void PrepareJournal()
+    {
+        if (_journal == null) return;
+        lock (_gate) _journal.Open();
     }
 
     public List<(string Key, StoredValue? Value, long Version)> Snapshot()

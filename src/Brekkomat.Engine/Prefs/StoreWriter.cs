@@ -192,6 +192,8 @@ internal sealed class StoreWriter : IDisposable
         var wal = WalLength();
         if (Interlocked.Exchange(ref _writes, 0) == 0 && (wal == 0 || _onlyRestartInLog) && !_quiet) return;
         var truncate = _quiet || wal > _options.WalLimitBytes;
+        // the game's writes may be held from here on
+        _pending.PrepareJournal();
         try
         {
             var c = Connection();

@@ -12,17 +12,12 @@ public sealed class GameTimeProvider : TimeProvider
     // Due times are kept in double seconds: TimeSpan ticks would make six 1/60 s frames miss 0.1 s.
     private const int MaxCatchUp = 1000;
 
-    private static readonly Comparison<GameTimer> ByDue = static (a, b) =>
-    {
-        var c = a.Due.CompareTo(b.Due);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
-
     private readonly GameClock _clock;
     private readonly DateTimeOffset _epoch;
     private readonly object _gate = new();
-    private readonly List<GameTimer> _timers = new();
-    private readonly List<GameTimer> _due = new();
+    // sized for a busy range (a stream of fire, a reload's steps, delayed presses): growing them would be a frame's garbage
+    private readonly List<GameTimer> _timers = new(32);
+    private readonly List<GameTimer> _due = new(32);
     private long _sequence;
     private bool _closed;
 
@@ -105,7 +100,7 @@ public sealed class GameTimeProvider : TimeProvider
             foreach (var t in _timers)
                 if (t.Armed && GameClock.Reached(now, t.Due)) _due.Add(t);
         }
-        if (_due.Count > 1) _due.Sort(ByDue);
+        SortByDue(_due);
         for (var i = 0; i < _due.Count; i++)
         {
             FireDue(_due[i], now);
@@ -114,6 +109,21 @@ public sealed class GameTimeProvider : TimeProvider
         _due.Clear();
         Compact();
     }
+
+    // Earliest first, then the one armed first. An insertion sort without a delegate: a frame has a handful of due
+    // timers, and the comparison delegate's first use (the type's first static field) was garbage in a late frame.
+    private static void SortByDue(List<GameTimer> due)
+    {
+        for (var i = 1; i < due.Count; i++)
+        {
+            var t = due[i];
+            var j = i - 1;
+            for (; j >= 0 && FiresAfter(due[j], t); j--) due[j + 1] = due[j];
+            due[j + 1] = t;
+        }
+    }
+
+    private static bool FiresAfter(GameTimer a, GameTimer b) => a.Due > b.Due || (a.Due == b.Due && a.Sequence > b.Sequence);
 
     private void FireDue(GameTimer t, double now)
     {

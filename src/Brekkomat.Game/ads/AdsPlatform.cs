@@ -18,9 +18,11 @@ public sealed class AdsPlatform
     public required GameServices Services { get; init; }
 
     /// <summary>The runtime's platform, made from its services on first use.</summary>
-    public static AdsPlatform For(EngineRuntime runtime)
+    public static AdsPlatform For(EngineRuntime runtime) => runtime.Find<AdsPlatform>() ?? Make(runtime);
+
+    // Apart from the look-up: the lambdas' captured locals would otherwise be allocated on every call, found or not.
+    private static AdsPlatform Make(EngineRuntime runtime)
     {
-        if (runtime.Find<AdsPlatform>() is { } known) return known;
         var services = runtime.Find<GameServices>() ?? GameServices.Current;
         var reach = services.Reachability;
         var platform = new AdsPlatform

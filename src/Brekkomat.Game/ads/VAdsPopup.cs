@@ -44,9 +44,15 @@ public class VAdsPopup : Component, IPopup
     /// <summary>Any value closes the prompt.</summary>
     public readonly Subject<ShowResult> getResult = new();
 
+    private static readonly MadeComponents<VAdsPopup> Made = new(nameof(VAdsPopup) + "." + nameof(Made));
+
+    // Listed once woken (it is then sure to hear its OnDestroy): until first shown, an offer finds it by the walk.
+    protected override void Awake() => Made.Add(this);
+
     public static void Init(int num, int reward, int cost, int coin)
     {
-        var popup = GameObject.FindObjectOfType<VAdsPopup>(includeInactive: true);
+        // the scene has one prompt: found without walking the scene on every offer (several: the first in scene order)
+        var popup = Made.Only() ?? GameObject.FindObjectOfType<VAdsPopup>(includeInactive: true);
         if (popup == null)
         {
             Log.Info("не могу найти popup с рекламой");
@@ -150,6 +156,7 @@ public class VAdsPopup : Component, IPopup
 
     protected override void OnDestroy()
     {
+        Made.Remove(this);
         getResult.Dispose();
     }
 

@@ -25,8 +25,15 @@ public static class PrefsSerializer
     public static T? Load<T>(IPreferenceStore store, string prefKey) where T : class
     {
         if (!store.HasKey(prefKey)) return null;
-        var value = Load(store, prefKey);
-        if (value is null) return null;
+        var text = store.GetString(prefKey, "");
+        return text.Length == 0 ? null : Decode<T>(prefKey, text);
+    }
+
+    /// <summary>The record in <paramref name="text"/>, the stored value of <paramref name="prefKey"/>, as a <typeparamref name="T"/>.</summary>
+    /// <exception cref="StoredRecordException">The text cannot be read back, or holds something else.</exception>
+    public static T Decode<T>(string prefKey, string text) where T : class
+    {
+        var value = StoredRecordCodec.Decode(text);
         return value as T ?? throw new StoredRecordException($"The record under \"{prefKey}\" is a {value.GetType().Name}, not a {typeof(T).Name}.");
     }
 

@@ -82,19 +82,25 @@ public partial class FireMode
 
     // Most casings one weapon can have in the air at once, made ahead: beyond it they are made when needed.
     private const int MostCasingsAhead = 48;
+    // A copy of the template costs about 0.1 ms: three a frame make a whole stream's worth within the range's first
+    // quarter second, before a finger can be on the trigger, and stay far from a frame's budget.
+    private const int CasingsPerRestingFrame = 3;
 
     /// <summary>
-    /// Makes one more resting casing while the trigger rests, until a whole stream of fire is covered: otherwise the
-    /// first seconds of automatic fire copy the template in their shot frames (0.1-0.8 ms each).
+    /// Makes the casings for a whole stream of fire ahead: three a frame while the trigger rests, one a frame while it
+    /// is held (between the shots, which then find one ready). Otherwise the first seconds of automatic fire copy the
+    /// template in their shot frames, and each copy is garbage made while firing.
     /// </summary>
     private void KeepCasingsReady()
     {
-        if (isPressedScreenBtn || bulletTemplate == null || weapon is not { bulletPlaceTrans: not null } w || type == weaponType.revolver) return;
+        if (bulletTemplate == null || weapon is not { bulletPlaceTrans: not null } w || type == weaponType.revolver) return;
         var wanted = Math.Min(MostCasingsAhead, (int)Math.Ceiling(CasingLifetime / Math.Max(0.01f, w.timeShot)) + 1);
-        if (_casings.Count >= wanted) return;
-        var go = bulletTemplate.Instantiate();
-        go.SetActive(false);
-        _casings.Add(new Casing(go, go.GetComponent<Rigidbody>()));
+        for (var made = 0; made < (isPressedScreenBtn ? 1 : CasingsPerRestingFrame) && _casings.Count < wanted; made++)
+        {
+            var go = bulletTemplate.Instantiate();
+            go.SetActive(false);
+            _casings.Add(new Casing(go, go.GetComponent<Rigidbody>()));
+        }
     }
 
     /// <summary>A casing ready to throw: a resting one from the pool, or a new copy of the template.</summary>

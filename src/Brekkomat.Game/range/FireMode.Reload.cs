@@ -1,7 +1,6 @@
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Tweening;
-using R3;
 
 public partial class FireMode
 {
@@ -102,21 +101,22 @@ public partial class FireMode
         var w = weapon!;
         w.reloadSnd?.Play();
         var missing = Math.Max(0, w.ammo - ammoCurrent.Value);
-        var inserts = new SingleAssignmentDisposable();
-        inserts.Disposable = Observable.Timer(TimeSpan.FromSeconds(InsertStart + InsertPeriod), TimeSpan.FromSeconds(InsertPeriod))
-            .Subscribe(_ =>
-            {
-                if (ammoCurrent.Value >= w.ammo)
-                {
-                    inserts.Dispose();
-                    return;
-                }
-                if (w.insertSndList.Count > 0) w.insertSndList[0].Play();
-                ammoCurrent.Value++;
-                trace.Write(RangeEvent.Insert(ammoCurrent.Value));
-            });
-        inserts.AddTo(disposable);
+        _reloading = w;
+        _delays.Every(InsertStart + InsertPeriod, InsertPeriod, _insertRound ??= InsertRound);
         After(InsertStart + missing * InsertPeriod, _reloadDone ??= ReloadDone);
+    }
+
+    private Func<bool>? _insertRound;
+
+    // One round in, on the inserts' beat; false once the weapon is full, which ends the beat.
+    private bool InsertRound()
+    {
+        var w = _reloading!;
+        if (ammoCurrent.Value >= w.ammo) return false;
+        if (w.insertSndList.Count > 0) w.insertSndList[0].Play();
+        ammoCurrent.Value++;
+        trace.Write(RangeEvent.Insert(ammoCurrent.Value));
+        return true;
     }
 
     private void ReloadOneStep()

@@ -106,8 +106,37 @@ public partial class FireMode
         if (w == null || ammoCurrent.Value == 0) return;
         w.pumpSnd?.Play();
         if (w.pumpTrans is not { } pump) return;
-        var back = w.startPumpPosition;
-        pump.TweenLocalMove(w.endPumpPosition, 0.1f).OnComplete(() => pump.TweenLocalMove(back, 0.1f).SetRecyclable()).SetRecyclable();
+        var trip = TakePumpTrip();
+        trip.Pump = pump;
+        trip.Back = w.startPumpPosition;
+        pump.TweenLocalMove(w.endPumpPosition, 0.1f).OnComplete(trip.Return).OnKill(trip.Free).SetRecyclable();
+    }
+
+    private readonly List<PumpTrip> _pumpTrips = new();
+
+    private PumpTrip TakePumpTrip()
+    {
+        foreach (var t in _pumpTrips)
+            if (t.Pump == null) return t;
+        var fresh = new PumpTrip();
+        _pumpTrips.Add(fresh);
+        return fresh;
+    }
+
+    // A pump's way out and back, kept and reused: the pump that went out is the one that comes back, even when the
+    // weapon is switched meanwhile, and a shot makes no closure for it. Free again once its way out has ended.
+    private sealed class PumpTrip
+    {
+        public Transform? Pump;
+        public Vector3 Back;
+        public readonly Action Return;
+        public readonly Action Free;
+
+        public PumpTrip()
+        {
+            Return = () => Pump?.TweenLocalMove(Back, 0.1f).SetRecyclable();
+            Free = () => Pump = null;
+        }
     }
 
     private void Recoil()

@@ -12,13 +12,22 @@ public sealed class DelayedCalls : IDisposable
     private readonly List<Call> _calls = new();
 
     /// <summary>Runs <paramref name="action"/> in the first frame whose game time is <paramref name="seconds"/> later.</summary>
-    public void After(float seconds, Action action)
+    public void After(float seconds, Action action) => Free().Arm(action, null, TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
+
+    /// <summary>
+    /// Runs <paramref name="step"/> <paramref name="firstSeconds"/> from now and then every <paramref name="periodSeconds"/>
+    /// on that beat, as <c>Observable.Timer(first, period)</c> does, until it returns false.
+    /// </summary>
+    public void Every(float firstSeconds, float periodSeconds, Func<bool> step) =>
+        Free().Arm(null, step, TimeSpan.FromSeconds(firstSeconds), TimeSpan.FromSeconds(periodSeconds));
+
+    private Call Free()
     {
-        Call? free = null;
-        for (var i = 0; i < _calls.Count && free == null; i++)
-            if (!_calls[i].Pending) free = _calls[i];
-        if (free == null) _calls.Add(free = new Call());
-        free.Arm(action, TimeSpan.FromSeconds(seconds));
+        for (var i = 0; i < _calls.Count; i++)
+            if (!_calls[i].Pending) return _calls[i];
+        var fresh = new Call();
+        _calls.Add(fresh);
+        return fresh;
     }
 
     /// <summary>Drops every call still waiting; none of them runs.</summary>
@@ -40,10 +49,11 @@ public sealed class DelayedCalls : IDisposable
         private TimeProvider? _provider;
         private ITimer? _timer;
         private Action? _action;
+        private Func<bool>? _step;
 
         public bool Pending { get; private set; }
 
-        public void Arm(Action action, TimeSpan due)
+        public void Arm(Action? action, Func<bool>? step, TimeSpan due, TimeSpan period)
         {
             // a timer belongs to the provider it was made on: a new runtime brings a new one
             var provider = ObservableSystem.DefaultTimeProvider;
@@ -54,13 +64,19 @@ public sealed class DelayedCalls : IDisposable
                 _timer = provider.CreateTimer(Fired, this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
             }
             _action = action;
+            _step = step;
             Pending = true;
-            _timer.Change(due, Timeout.InfiniteTimeSpan);
+            _timer.Change(due, period);
         }
 
         private void Fire()
         {
             if (!Pending) return;
+            if (_step is { } step)
+            {
+                if (!step()) Cancel();
+                return;
+            }
             var action = _action!;
             Pending = false;
             _action = null;
@@ -72,6 +88,7 @@ public sealed class DelayedCalls : IDisposable
             if (!Pending) return;
             Pending = false;
             _action = null;
+            _step = null;
             _timer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         }
 

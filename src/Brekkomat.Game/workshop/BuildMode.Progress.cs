@@ -27,7 +27,7 @@ public partial class BuildMode
         if (PlayerPrefs.GetString(DataKey, NotText) == NotText) return RecoverUnreadable("it holds a number, not a record");
         try
         {
-            var r = PrefsSerializer.Load<DataSave>(DataKey);
+            var r = ReadStored();
             // Empty text holds nothing to keep; it is simply no record yet.
             if (r == null) return FirstLaunchProgress();
             CheckShape(r);
@@ -46,6 +46,41 @@ public partial class BuildMode
         {
             return RecoverUnreadable(e.Message);
         }
+    }
+
+    // A decode of "data" made on another core while the set-up waits for its first frame, with the text it was
+    // made from: the set-up takes it when the text is still the same (decoding cost its frame 1-2.6 ms in the
+    // window) and decodes on the spot otherwise, or when it is not ready, or when it failed (to fail the same way).
+    private Task<DataSave?>? _ahead;
+    private string? _aheadText;
+
+    /// <summary>The decode begun when the workshop was last enabled, until a set-up takes it (tests wait for it).</summary>
+    internal Task? DecodingAhead => _ahead;
+
+    private void DecodeAhead()
+    {
+        var text = PlayerPrefs.GetString(DataKey, "");
+        _aheadText = text;
+        _ahead = text.Length == 0 ? null : Task.Run(() => DecodeQuietly(text));
+    }
+
+    private static DataSave? DecodeQuietly(string text)
+    {
+        try { return PrefsSerializer.Decode<DataSave>(DataKey, text); }
+        catch (Exception) { return null; }
+    }
+
+    /// <summary>A record of its own, as decoding the stored "data" gives it; null for empty text.</summary>
+    private DataSave? ReadStored()
+    {
+        var text = PlayerPrefs.GetString(DataKey, "");
+        var ahead = _ahead;
+        var aheadText = _aheadText;
+        _ahead = null;
+        _aheadText = null;
+        if (text.Length == 0) return null;
+        if (ahead is { IsCompletedSuccessfully: true, Result: { } decoded } && (ReferenceEquals(text, aheadText) || text == aheadText)) return decoded;
+        return PrefsSerializer.Decode<DataSave>(DataKey, text);
     }
 
     /// <summary>Builds the default record of every catalogue weapon, stores it and returns that same object.</summary>

@@ -21,6 +21,7 @@ public partial class BuildMode
 
     protected override void OnEnable()
     {
+        DecodeAhead();
         _startSet.Disposable = Observable.Timer(TimeSpan.FromSeconds(StartSetDelay)).Subscribe(this, static (_, b) => b.StartSet());
     }
 

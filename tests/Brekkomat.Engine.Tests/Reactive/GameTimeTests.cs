@@ -47,6 +47,22 @@ public class GameTimeTests
     }
 
     [Fact]
+    public void Timers_due_in_one_long_frame_fire_earliest_first_and_equal_ones_in_the_order_they_were_armed()
+    {
+        using var host = new HeadlessHost();
+        var fired = new List<string>();
+        var provider = host.Runtime.Reactive.Scaled;
+        var timers = new List<ITimer>();
+        foreach (var (name, due) in new[] { ("c", 0.3), ("a", 0.1), ("b1", 0.2), ("d", 0.25), ("b2", 0.2), ("b3", 0.2) })
+            timers.Add(provider.CreateTimer(_ => fired.Add(name), null, TimeSpan.FromSeconds(due), Timeout.InfiniteTimeSpan));
+
+        host.StepDelta(0.3);
+
+        Assert.Equal(["a", "b1", "b2", "b3", "d", "c"], fired);
+        foreach (var t in timers) t.Dispose();
+    }
+
+    [Fact]
     public void Frame_operators_run_on_the_game_frames()
     {
         using var host = new HeadlessHost();

@@ -145,6 +145,29 @@ public class StoreLocksAndFailuresTests
     }
 
     [Fact]
+    public void Coins_kept_in_memory_shot_after_shot_make_no_garbage_and_the_last_one_survives_a_kill()
+    {
+        using var dir = new TempDir();
+        using var copy = new TempDir();
+        using var store = SqlitePreferenceStore.Open(dir.Path, Quick);
+        store.SetInt("coin", 1);
+        using var other = Other(store.Path);
+        Exec(other, "BEGIN IMMEDIATE");
+        // the first kept value opens the journal and warns once
+        store.SetInt("coin", 2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var coins = 3; coins <= 200; coins++) store.SetInt("coin", coins);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        foreach (var f in Directory.GetFiles(dir.Path)) File.Copy(f, Path.Combine(copy.Path, Path.GetFileName(f)));
+        using var next = SqlitePreferenceStore.Open(copy.Path, Quick);
+        Assert.Equal(200, next.GetInt("coin"));
+        Exec(other, "ROLLBACK");
+    }
+
+    [Fact]
     public void A_damaged_journal_of_kept_values_is_replayed_as_far_as_it_reads_and_copied_aside()
     {
         using var dir = new TempDir();

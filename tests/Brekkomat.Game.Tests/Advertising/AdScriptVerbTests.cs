@@ -46,4 +46,14 @@ public sealed class AdScriptVerbTests
     [InlineData("0 network wifi")]
     [InlineData("0 ping")]
     public void Bad_ad_lines_are_refused_with_their_line(string text) => Assert.Null(RangeScript.Parse(text, out _));
+
+    [Fact]
+    public void The_runtimes_platform_is_found_again_without_garbage()
+    {
+        using var rig = AdsRig.Open();
+        var platform = Ads.AdsPlatform.For(rig.Host.Runtime);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Assert.Same(platform, Ads.AdsPlatform.For(rig.Host.Runtime));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -51,6 +51,31 @@ public class ProgressTests
         Assert.Equal(text, store.GetString("data", ""));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_set_up_reads_the_record_stored_when_it_runs_even_if_another_was_decoded_ahead(bool changedMeanwhile)
+    {
+        var store = new MemoryPreferenceStore();
+        using var host = Load(store);
+        Workshop.SetUpProgress();
+        Workshop.GameObject.SetActive(false);
+        host.Step();
+        Workshop.GameObject.SetActive(true); // decodes "data" on another core while the set-up waits a frame
+        Workshop.DecodingAhead?.Wait();
+        if (changedMeanwhile)
+        {
+            var other = Stored(store);
+            other.weaponDataList[3].skins = 1;
+            PrefsSerializer.Save(store, "data", other);
+        }
+        host.Step(3);
+
+        Assert.Null(Workshop.DecodingAhead);
+        Assert.Equal(changedMeanwhile ? 1 : 0, Workshop.dataSave!.weaponDataList[3].skins);
+        Assert.Equal(Encode(Stored(store)), Encode(Workshop.dataSave));
+    }
+
     [Fact]
     public void FirstLaunchStoresOneDefaultRecordPerWeapon()
     {

@@ -287,6 +287,22 @@ public class FireControlTests
         Assert.Equal(made, AllCasings());
     }
 
+    // The trigger held from the range's first frames: the casings are still all made within half a second (three a
+    // frame, then one a frame between the shots, far ahead of the stream), so no shot frame copies the template.
+    [Fact]
+    public void CasingsAreAllMadeWithinHalfASecondEvenWhenFireStartsAtOnce()
+    {
+        using var r = RangeFixture.Open(28);
+        var wanted = (int)Math.Ceiling(FireMode.CasingLifetime / 0.07f) + 1;
+        r.Press();
+        r.Seconds(0.5);
+        Assert.Equal(wanted, AllCasings());
+
+        r.Seconds(FireMode.CasingLifetime + 0.5);
+        Assert.True(CasingsAlive().Count >= 30, $"{CasingsAlive().Count} casings in the air");
+        Assert.Equal(wanted, AllCasings());
+    }
+
     private static int AllCasings() =>
         Brekkomat.Engine.Core.GameObject.FindObjectsOfType<Brekkomat.Engine.World.Rigidbody>(includeInactive: true)
             .Count(b => b.GameObject.Name.StartsWith("bullet", StringComparison.Ordinal) && !b.GameObject.IsDestroyPending);

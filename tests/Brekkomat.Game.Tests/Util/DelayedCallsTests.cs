@@ -52,4 +52,46 @@ public class DelayedCallsTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(240, runs);
     }
+
+    //  0.3 first   then every 0.2: 0.5, 0.7 … on the beat, as Observable.Timer(0.3, 0.2) ticks; the step says when to stop
+    [Fact]
+    public void A_beat_ticks_as_an_R3_timer_with_a_period_until_its_step_says_no_and_again_without_garbage()
+    {
+        using var host = new HeadlessHost();
+        using var calls = new DelayedCalls();
+        var beat = new List<int>();
+        var r3 = new List<int>();
+        var left = 0;
+        Func<bool> step = () =>
+        {
+            if (left == 0) return false;
+            left--;
+            beat.Add(host.Runtime.Clock.FrameCount);
+            return true;
+        };
+        void Run()
+        {
+            left = 4;
+            beat.Clear();
+            calls.Every(0.3f, 0.2f, step);
+            host.Step(90);
+        }
+        Run();
+        var ticks = 0;
+        using (Observable.Timer(TimeSpan.FromSeconds(0.3f), TimeSpan.FromSeconds(0.2f)).Subscribe(_ => { if (ticks++ < 4) r3.Add(host.Runtime.Clock.FrameCount); }))
+        {
+            left = 4;
+            beat.Clear();
+            calls.Every(0.3f, 0.2f, step);
+            host.Step(90);
+        }
+        Assert.Equal(r3, beat);
+        Assert.Equal(4, beat.Count);
+        Assert.Equal(0, host.Runtime.Reactive.Scaled.ActiveTimerCount);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Run();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, beat.Count);
+    }
 }

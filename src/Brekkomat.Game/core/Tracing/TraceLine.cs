@@ -5,7 +5,9 @@ namespace Brekkomat.Game.Core.Tracing;
 /// <summary>Formats one event as its JSON line: {"t":1.250,"event":"shot",…fields}, without the line break.</summary>
 public sealed class TraceLine
 {
-    private readonly StringBuilder _sb = new();
+    // Room for the longest lines (toasts, stored texts) from the start: otherwise the builder grows in the frame of the
+    // first long line, a late frame (the first empty trigger's toast).
+    private readonly StringBuilder _sb = new(1024);
     private readonly TraceFields _fields;
 
     public TraceLine() => _fields = new TraceFields(_sb);

@@ -83,6 +83,7 @@ public static class FirstUseWarmup
         UseList<(object, Art.Weapons.ArmouryTextures.PaintJob)>();
         EngineWarmup.PrepareAll(typeof(Dictionary<(object, int), object>));
         EngineWarmup.PrepareAll(typeof(ArraySegment<int>));
+        EngineWarmup.PrepareAll(typeof((object, object, object, object, int)));
         IReadOnlyDictionary<int, object> byNumber = new Dictionary<int, object>();
         GC.KeepAlive(byNumber.GetValueOrDefault(0) ?? byNumber.GetValueOrDefault(1, byNumber));
     }
