@@ -113,16 +113,27 @@ internal static class GameSetup
         Log.AddSink(static (level, message) =>
         {
             if (level < LogLevel.Info) return;
-            // in pieces, under the writer's own lock so lines from several threads stay whole: no string per line
+            // the line put together in a kept buffer and written at once: the console writes every piece it is
+            // given (one write each, on the game thread); no string per line either
+            var name = Log.LevelNames[(int)level];
+            var newline = Environment.NewLine;
+            var length = name.Length + message.Length + newline.Length + 3;
+            var line = _consoleLine ??= new char[256];
+            if (line.Length < length) _consoleLine = line = new char[Math.Max(length, line.Length * 2)];
+            var n = 0;
+            line[n++] = '[';
+            name.CopyTo(line.AsSpan(n));
+            n += name.Length;
+            line[n++] = ']';
+            line[n++] = ' ';
+            message.CopyTo(line.AsSpan(n));
+            n += message.Length;
+            newline.CopyTo(line.AsSpan(n));
+            n += newline.Length;
             var error = Console.Error;
-            lock (error)
-            {
-                error.Write('[');
-                error.Write(Log.LevelNames[(int)level]);
-                error.Write("] ");
-                error.Write(message);
-                error.WriteLine();
-            }
+            lock (error) error.Write(line.AsSpan(0, n));
         });
     }
+
+    [ThreadStatic] private static char[]? _consoleLine;
 }

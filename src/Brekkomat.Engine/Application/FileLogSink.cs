@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Brekkomat.Engine.Application;
 
-/// <summary>Appends log lines to a file; each line is flushed so a crash keeps the tail.</summary>
+/// <summary>Appends log lines to a file; each line is flushed (in one write) so a crash keeps the tail.</summary>
 public sealed class FileLogSink : IDisposable
 {
     private readonly StreamWriter _writer;
@@ -14,7 +14,7 @@ public sealed class FileLogSink : IDisposable
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         Path = path;
         _filter = filter;
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = false };
         Log.AddSink(Write);
     }
 
@@ -33,6 +33,8 @@ public sealed class FileLogSink : IDisposable
             _writer.Write(LevelName(level));
             _writer.Write("] ");
             _writer.WriteLine(text);
+            // once per line, not per piece: flushing each piece made five writes of a line on the game thread
+            _writer.Flush();
         }
     }
 

@@ -21,6 +21,7 @@ internal sealed class StoreWriter : IDisposable
     private readonly AutoResetEvent _wake = new(false);
     private readonly ManualResetEventSlim _drained = new(true);
     private SqliteConnection? _connection;
+    private LogCalls? _log;
     private volatile bool _stop;
     private volatile bool _quiet;
     private volatile string? _problem;
@@ -122,7 +123,7 @@ internal sealed class StoreWriter : IDisposable
         }
         finally
         {
-            _connection?.Dispose();
+            DropConnection();
         }
     }
 
@@ -177,8 +178,7 @@ internal sealed class StoreWriter : IDisposable
             // A connection that saw an I/O error may stay broken; the next try opens a new one.
             if (e is SqliteException { SqliteErrorCode: not (SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED) })
             {
-                _connection?.Dispose();
-                _connection = null;
+                DropConnection();
             }
         }
     }
@@ -196,20 +196,16 @@ internal sealed class StoreWriter : IDisposable
         _pending.PrepareJournal();
         try
         {
-            var c = Connection();
+            Connection();
             if (truncate) _quiet = true;
             // A write that lands during a pass leaves the log not quite folded in, and the log cannot start
             // afresh; a few quick passes in a row usually find a gap between the game's writes.
             for (var pass = 0; pass < (truncate ? 1 : 4); pass++)
             {
-                using var cmd = c.CreateCommand();
-                cmd.CommandText = truncate ? "PRAGMA wal_checkpoint(TRUNCATE)" : "PRAGMA wal_checkpoint(PASSIVE)";
-                using var r = cmd.ExecuteReader();
-                // busy, frames in the log, frames folded in: all folded in means the next write starts the log afresh
-                if (!r.Read() || r.GetInt64(0) != 0 || r.GetInt64(1) != r.GetInt64(2)) continue;
+                // all folded in means the next write starts the log afresh
+                if (!_log!.FoldIn(truncate)) continue;
                 Interlocked.Exchange(ref _loggedBytes, 0);
-                r.Close();
-                RestartLog(c);
+                RestartLog();
                 break;
             }
         }
@@ -220,8 +216,7 @@ internal sealed class StoreWriter : IDisposable
         catch (SqliteException e)
         {
             Log.Warning($"Checkpoint of '{_path}' failed: {e.Message}");
-            _connection?.Dispose();
-            _connection = null;
+            DropConnection();
         }
         finally
         {
@@ -237,7 +232,7 @@ internal sealed class StoreWriter : IDisposable
 
     // The first write after a full fold starts the log afresh and syncs its new header, about a millisecond;
     // made here, while the game's writes wait in memory, so that no shot of the game pays for it.
-    private void RestartLog(SqliteConnection c)
+    private void RestartLog()
     {
         var wasQuiet = _quiet;
         _quiet = true;
@@ -246,7 +241,7 @@ internal sealed class StoreWriter : IDisposable
             if (!_pending.IsEmpty) CommitPending();
             else
             {
-                SqliteStoreFile.RestartLog(c);
+                _log!.RestartLog();
                 _onlyRestartInLog = true;
             }
         }
@@ -256,11 +251,16 @@ internal sealed class StoreWriter : IDisposable
         }
     }
 
+    // Looked at on every wake, once a second when idle: the file's details are read again, not a new FileInfo made.
     private long WalLength()
     {
-        try { return new FileInfo(_path + "-wal").Length; }
+        _wal ??= new FileInfo(_path + "-wal");
+        _wal.Refresh();
+        try { return _wal.Exists ? _wal.Length : 0; }
         catch (IOException) { return 0; }
     }
+
+    private FileInfo? _wal;
 
     private SqliteConnection Connection()
     {
@@ -277,6 +277,16 @@ internal sealed class StoreWriter : IDisposable
             c.Dispose();
             throw;
         }
+        _log = new LogCalls(c);
         return _connection = c;
+    }
+
+    // The log's statements belong to the connection and go first.
+    private void DropConnection()
+    {
+        _log?.Dispose();
+        _log = null;
+        _connection?.Dispose();
+        _connection = null;
     }
 }

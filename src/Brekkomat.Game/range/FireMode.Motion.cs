@@ -11,7 +11,8 @@ public partial class FireMode
     private readonly PoseMotion _triggerMove = new();
     private readonly PoseMotion _triggerTurn = new();
     private readonly PoseMotion _slideMove = new();
-    private readonly List<Casing> _casings = new();
+    // sized for the most made ahead: growing it while firing was garbage in a shot frame
+    private readonly List<Casing> _casings = new(MostCasingsAhead);
     private double _canShotAt = double.NaN;
     private double _pumpAt = double.NaN;
 
