@@ -34,15 +34,16 @@ internal sealed unsafe class StaticLayers : IDisposable
         Shift = default;
         // a minimised window has no pixels to keep (and no texture of its size could be made)
         if (_broken || width <= 0 || height <= 0) return (0, 0);
-        // the draws that came out the same as last frame's, from the bottom up
+        // the draws that came out the same as last frame's, from the bottom up, and those that at most moved together
         var same = 0;
         while (same < keys.Count && same < _last.Count && keys[same].Equals(_last[same])) same++;
+        var rigid = Standing(_last, keys, width, height, out _);
         _last.Clear();
         _last.AddRange(keys);
 
         var kept = _kept.Count;
         (int X, int Y) shift = default;
-        var standing = kept > 0 && width == _width && height == _height ? Standing(keys, width, height, out shift) : 0;
+        var standing = kept > 0 && width == _width && height == _height ? Standing(_kept, keys, width, height, out shift) : 0;
         var valid = kept > 0 && standing == kept;
         // the camera has come to a stop off the kept place: keep it afresh there rather than patch the edges every frame
         if (valid && shift != default && same >= kept && Sum(area, 0, same) >= WorthScreens) valid = false;
@@ -51,8 +52,9 @@ internal sealed unsafe class StaticLayers : IDisposable
             Shift = shift;
             return (kept, 0);
         }
-        // part of what was kept still stands (a backdrop under a weapon that moved): that part is kept afresh at once
-        var keep = valid ? same : Math.Max(same, standing);
+        // part of what was kept still stands (a backdrop under a weapon that moved), or the bottom of the picture only
+        // moved since last frame (a shake): that part is kept afresh at once
+        var keep = valid ? same : Math.Max(rigid, standing);
         if (Sum(area, 0, keep) < WorthScreens)
         {
             if (!valid) _kept.Clear();
@@ -69,15 +71,16 @@ internal sealed unsafe class StaticLayers : IDisposable
     // The farthest the kept layers are moved rather than drawn again: a shake's reach, not a pan across the window.
     private static int MostShift(int width, int height) => Math.Max(2, Math.Min(width, height) / 16);
 
-    // How many of the kept draws, from the bottom, are this frame's unchanged, or all moved by the same whole pixels.
-    private int Standing(List<DrawKey> keys, int width, int height, out (int X, int Y) shift)
+    // How many of the draws <paramref name="before"/>, from the bottom, are this frame's unchanged, or all moved by the
+    // same whole pixels.
+    private static int Standing(List<DrawKey> before, List<DrawKey> keys, int width, int height, out (int X, int Y) shift)
     {
         shift = default;
         var n = 0;
-        for (; n < _kept.Count && n < keys.Count; n++)
+        for (; n < before.Count && n < keys.Count; n++)
         {
             (int X, int Y) moved = default;
-            if (!keys[n].Equals(_kept[n]) && !_kept[n].MovedBy(keys[n], width, height, out moved)) break;
+            if (!keys[n].Equals(before[n]) && !before[n].MovedBy(keys[n], width, height, out moved)) break;
             if (n > 0 && moved != shift) break;
             shift = moved;
         }

@@ -41,6 +41,18 @@ public sealed class MovedKeptLayersTests : IDisposable
         var renderer = _window.Host.Renderer!;
         void Step() => _window.Frame().Dispose();
 
+        // shaken from the second frame on (the first learns the pictures): what only moved since the frame before is
+        // kept at once, then moved
+        Step();
+        camera.Transform.Position = rest + new Vector3(1, 1, 0) * Pixel;
+        Step();
+        camera.Transform.Position = rest + new Vector3(2, -1, 0) * Pixel;
+        Step();
+        camera.Transform.Position = rest + new Vector3(-1, 2, 0) * Pixel;
+        Step();
+        Assert.Equal((3, -3), renderer.LastKeptMove);
+
+        camera.Transform.Position = rest;
         for (var i = 0; i < 4; i++) Step();
         Assert.Null(renderer.LastKeptMove);
 

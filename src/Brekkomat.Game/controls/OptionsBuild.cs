@@ -63,6 +63,8 @@ public static class OptionsBuild
     private static void Tab(OptionsPopup popup, RectTransform panel, string name, float x, string english, string russian, bool keys)
     {
         var button = TextButton(name, panel, new Vector2(0.5f, 1f), new Vector2(x, -106), new Vector2(240, 48), english, accent: false);
+        // centred between the header and the first row, clear of both
+        button.GameObject.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
         if (keys) popup.keysTab = button.TargetGraphic as Image;
         else popup.generalTab = button.TargetGraphic as Image;
         Localized(button.GameObject.GetComponentInChildren<Text>()!, russian);

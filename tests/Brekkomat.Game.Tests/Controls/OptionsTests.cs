@@ -19,6 +19,30 @@ public class OptionsTests
 
     private static string Caption(ScreensFixture s, string name) => s.Named(name).GetComponentInChildren<Text>()!.Value;
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTabsStandClearOfTheHeaderAndOfEveryRowOfTheirPage(bool keys)
+    {
+        using var s = ScreensFixture.Open();
+        var popup = OpenOptions(s);
+        popup.ShowPage(keys);
+        s.Host.Runtime.Ui.Layout();
+        var page = (keys ? popup.keysPage : popup.generalPage)!.Transform;
+        var rows = Enumerable.Range(0, page.ChildCount).Select(i => page.GetChild(i))
+            .Where(r => r.Name.StartsWith(keys ? "Key " : "Row ", StringComparison.Ordinal)).Select(r => ((RectTransform)r).WorldRect).ToList();
+        Assert.NotEmpty(rows);
+        var header = popup.Transform.FindDescendant("Header")!.RectTransform!.WorldRect;
+        foreach (var tab in new[] { OptionsBuild.GeneralTabName, OptionsBuild.KeysTabName })
+        {
+            var r = s.Named(tab).RectTransform!.WorldRect;
+            // y grows upwards: the tab lies below the header and above the first row, with room to spare
+            Assert.True(header.YMin - r.YMax >= 4, $"{tab} {r} touches the header {header}");
+            var gap = rows.Min(row => r.YMin - row.YMax);
+            Assert.True(gap >= 4, $"{tab} {r} is {gap:F1} units from a row of its page");
+        }
+    }
+
     [Fact]
     public void ChangedOptionsAreStoredAppliedAtOnceAndFoundAfterARestart()
     {

@@ -21,6 +21,7 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
     public RectTransform? progressFill;
     public Button? closeButton;
     public RectTransform? bannerStrip;
+    public Text? bannerText;
 
     private SimulatedAdShow? _show;
     private double _elapsed;
@@ -28,6 +29,7 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
     private IBannerView? _banner;
     private InputCapture? _capture;
     private bool _releaseCapture;
+    private bool? _bannerInRussian;
 
     /// <summary>The ad on screen, if any.</summary>
     public SimulatedAdShow? Showing => _show;
@@ -80,12 +82,22 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
     /// <summary>The close button and Escape: a rewarded ad closed before its countdown ends pays nothing.</summary>
     public void Close() => _show?.Close();
 
+    // the banner speaks the device's language, as the full-screen ads do, also after the language changed
+    private void SpeakTheDeviceLanguage()
+    {
+        var russian = LanguageController.IsRussian;
+        if (russian == _bannerInRussian || bannerText == null) return;
+        _bannerInRussian = russian;
+        bannerText.Value = AdOverlayTexts.Banner;
+    }
+
     public void SetBanner(IBannerView view, bool visible, float heightPixels)
     {
         if (!visible && !ReferenceEquals(view, _banner)) return;
         _banner = visible ? view : null;
         BannerPixels = visible ? heightPixels : 0f;
         if (bannerStrip == null) return;
+        if (visible) SpeakTheDeviceLanguage();
         bannerStrip.GameObject.SetActive(visible);
         var scale = canvas is { ScaleFactor: > 0 } ? canvas.ScaleFactor : 1f;
         bannerStrip.SizeDelta = new System.Numerics.Vector2(0f, heightPixels / scale);
@@ -99,6 +111,7 @@ public sealed class AdOverlay : Component, IAdPresenter, IBannerPresenter
             _capture?.Dispose();
             _capture = null;
         }
+        if (_banner != null) SpeakTheDeviceLanguage();
         if (_banner != null && bannerStrip != null && canvas is { ScaleFactor: > 0 })
         {
             // the window may have been resized: the strip keeps its height in pixels

@@ -68,6 +68,7 @@ public static class AdOverlayArt
             o.progressFill = fill;
             o.closeButton = close;
             o.bannerStrip = banner;
+            o.bannerText = banner.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         });
     }
 
@@ -85,7 +86,7 @@ public static class AdOverlayArt
         var badge = Box("Ad mark", strip, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(44, 36));
         Picture(badge, UiKit.AdBadge);
         var text = Label(Box("Text", strip, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 40), pivot: new Vector2(0.5f, 0.5f)),
-            "Steel plate targets for your range — try them free", 24, new Color(0.15f, 0.16f, 0.18f, 1f), bold: false);
+            AdOverlayTexts.Banner, 24, new Color(0.15f, 0.16f, 0.18f, 1f), bold: false);
         text.ResizeTextForBestFit = true;
         text.ResizeTextMinSize = 10;
         text.ResizeTextMaxSize = 24;

@@ -22,6 +22,12 @@ internal static class AdOverlayTexts
         }
     }
 
+    /// <summary>The banner's advertisement.</summary>
+    public static string Banner => LanguageController.IsRussian ? BannerRu : BannerEn;
+
+    public const string BannerEn = "Steel plate targets for your range — try them free";
+    public const string BannerRu = "Стальные мишени для вашего тира — попробуйте бесплатно";
+
     public static string Tag => LanguageController.IsRussian ? "Реклама" : "Advertisement";
 
     public static string Format(AdFormat format) => (format, LanguageController.IsRussian) switch

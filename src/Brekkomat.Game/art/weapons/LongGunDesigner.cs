@@ -221,8 +221,9 @@ public static class LongGunDesigner
             MuzzleHeight = device == null ? bd : bd * 1.5f,
             Ejection = new SKPoint(ejX, upTop * 0.4f),
             TriggerPivot = tp,
-            // optics stand on the receiver, the one surface under every optic's mount (a taller handguard ahead is cleared by the tubes)
-            TopMount = s.Mag == MagStyle.Top ? (RL * 0.3f, RL * 0.8f, upTop - 20) : s.Top == TopStyle.CarryHandle ? (RL * 0.2f, RL * 0.85f, upTop - 24) : s.Receiver == ReceiverStyle.Shotgun ? (RL * 0.2f, RL * 0.9f, upTop) : s.Handguard == HandguardStyle.None ? (RL * 0.15f, RL * 0.9f, upTop - 3) : (RL * 0.15f, RL + s.HandguardLength * 0.4f, upTop - 3),
+            // optics stand on the receiver, the one surface under every optic's mount (a taller handguard ahead is cleared by the tubes):
+            // on its rail, or, on a receiver without one (the AK's cover, dropping 2 mm to the front), on the cover itself
+            TopMount = s.Mag == MagStyle.Top ? (RL * 0.3f, RL * 0.8f, upTop - 20) : s.Top == TopStyle.CarryHandle ? (RL * 0.2f, RL * 0.85f, upTop - 24) : s.Receiver == ReceiverStyle.Shotgun ? (RL * 0.2f, RL * 0.9f, upTop) : s.Handguard == HandguardStyle.None ? (RL * 0.15f, RL * 0.9f, upTop - 3) : (RL * 0.15f, RL + s.HandguardLength * 0.4f, s.Receiver == ReceiverStyle.AK ? upTop + 1 : upTop - 3),
             UnderMount = s.Receiver == ReceiverStyle.Shotgun ? (RL + 60, RL + s.BarrelLength * 0.7f, bd * 0.55f + 24) : s.Handguard == HandguardStyle.None ? (RL, RL + s.BarrelLength * 0.5f, bd / 2) : (hx0 + 20, hx1 - 10, hgBot + 3),
             // a bullpup carries its laser or light on the side of the shell's nose, leaving the barrel to a grip
             SideMount = s.Receiver == ReceiverStyle.Shotgun ? LongGunShapes.ShotgunClamp(RL, s) : s.Receiver == ReceiverStyle.Bullpup ? (RL * 0.6f, RL - 2, 0) : s.Handguard == HandguardStyle.None ? null : (hx0 + 10, hx1 - 4, -bd * 0.6f),
