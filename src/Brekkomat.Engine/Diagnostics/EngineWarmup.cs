@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Brekkomat.Engine.World;
+using R3;
 
 namespace Brekkomat.Engine.Diagnostics;
 
@@ -34,7 +35,7 @@ public static class EngineWarmup
         n += new ReadOnlySpan<Particle>(particles, 0, 1).Length + new char[2].AsMemory(0, 1).Length;
         PrepareAll(typeof(Span<Vector2>));
         var pair = (new object(), Vector3.One);
-        n += (int)pair.Item2.X + WarmPendingWrites();
+        n += (int)pair.Item2.X + WarmPendingWrites() + WarmGameTimeInterval();
         var angle = n * 0.25f;
         var m = Matrix4x4.CreateRotationZ(angle);
         var q = Quaternion.CreateFromYawPitchRoll(angle, angle, angle) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle)
@@ -87,6 +88,22 @@ public static class EngineWarmup
         var written = pending.Snapshot();
         pending.Committed(written);
         return written.Count + pending.Count + pending.Keys().Count;
+    }
+
+    // A stream of automatic fire is an interval on the game's time: R3's interval and the game timer, on a private clock.
+    private static int WarmGameTimeInterval()
+    {
+        var clock = new Timing.GameClock();
+        var provider = new Reactive.GameTimeProvider(clock, scaled: true, DateTimeOffset.UnixEpoch);
+        var ticks = 0;
+        using (Observable.Interval(TimeSpan.FromSeconds(0.05), provider).Subscribe(_ => ticks++))
+            for (var i = 0; i < 4; i++)
+            {
+                clock.Advance(1 / 60.0);
+                provider.Tick();
+            }
+        provider.Close();
+        return ticks;
     }
 
     /// <summary>
