@@ -164,4 +164,24 @@ public static class EngineWarmup
             if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == instantiation.Length)
                 PrepareAll(nested.MakeGenericType(type.GetGenericArguments()));
     }
+
+    /// <summary>
+    /// Makes ready every method of <paramref name="assembly"/>'s non-generic types: the precompiled code of a
+    /// method is found, its types loaded and its fixups bound at its first call, which a screen's first showing
+    /// or a popup's first opening otherwise pays for hundreds of methods at once. Runs no code of the methods.
+    /// </summary>
+    public static void PrepareAssembly(Assembly assembly)
+    {
+        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) continue;
+                try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+                catch (ArgumentException) { }
+            }
+        }
+    }
 }

@@ -59,6 +59,11 @@ public static class FirstUseWarmup
         Step("trace events", TraceEvents);
         Step("stored records", StoredRecords);
         Step("maths", Maths);
+        Step("the screens' code", () =>
+        {
+            EngineWarmup.PrepareAssembly(typeof(FirstUseWarmup).Assembly);
+            EngineWarmup.PrepareAssembly(typeof(EngineWarmup).Assembly);
+        });
     }
 
     private static void Step(string what, Action step)
