@@ -179,7 +179,14 @@ internal sealed class PendingJournal : IDisposable
     public void Dispose()
     {
         _json.Dispose();
+        // opened ahead by the writer, it exists in every run: an empty one holds nothing for the next start
+        var empty = false;
+        try { empty = _file is { Length: 0 }; }
+        catch (IOException) { }
         _file?.Dispose();
         _file = null;
+        if (!empty) return;
+        try { File.Delete(_path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"'{_path}' cannot be removed: {e.Message}"); }
     }
 }

@@ -37,9 +37,15 @@ internal sealed class PendingWrites
         lock (_gate) _journal.Open();
     }
 
-    public List<(string Key, StoredValue? Value, long Version)> Snapshot()
+    public List<(string Key, StoredValue? Value, long Version)> Snapshot() => Snapshot(new());
+
+    /// <summary>What is kept now, into <paramref name="into"/> (emptied first); returns it.</summary>
+    public List<(string Key, StoredValue? Value, long Version)> Snapshot(List<(string Key, StoredValue? Value, long Version)> into)
     {
-        lock (_gate) return _map.Select(e => (e.Key, e.Value.Value, e.Value.Version)).ToList();
+        into.Clear();
+        lock (_gate)
+            foreach (var e in _map) into.Add((e.Key, e.Value.Value, e.Value.Version));
+        return into;
     }
 
     /// <summary>Drops what a commit wrote, unless the game set the key again meanwhile.</summary>

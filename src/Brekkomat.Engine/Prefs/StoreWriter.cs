@@ -21,7 +21,9 @@ internal sealed class StoreWriter : IDisposable
     private readonly AutoResetEvent _wake = new(false);
     private readonly ManualResetEventSlim _drained = new(true);
     private SqliteConnection? _connection;
-    private LogCalls? _log;
+    private WriterCalls? _sql;
+    // the kept values of one commit, reused: the writer makes no list per commit
+    private readonly List<(string Key, StoredValue? Value, long Version)> _batch = new();
     private volatile bool _stop;
     private volatile bool _quiet;
     private volatile string? _problem;
@@ -129,35 +131,11 @@ internal sealed class StoreWriter : IDisposable
 
     private void CommitPending()
     {
-        var batch = _pending.Snapshot();
+        var batch = _pending.Snapshot(_batch);
         try
         {
-            var c = Connection();
-            using var tx = c.BeginTransaction(deferred: false);
-            using var upsert = c.CreateCommand();
-            upsert.CommandText = SqliteStoreFile.UpsertSql;
-            var pKey = upsert.Parameters.Add("$key", SqliteType.Text);
-            var pKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-            var pInt = upsert.Parameters.Add("$int", SqliteType.Integer);
-            var pText = upsert.Parameters.Add("$text", SqliteType.Text);
-            using var delete = c.CreateCommand();
-            delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-            var pDel = delete.Parameters.Add("$key", SqliteType.Text);
-            foreach (var (key, value, _) in batch)
-            {
-                if (value is not { } v)
-                {
-                    pDel.Value = key;
-                    delete.ExecuteNonQuery();
-                    continue;
-                }
-                pKey.Value = key;
-                pKind.Value = v.Int.HasValue ? 0 : 1;
-                pInt.Value = (object?)v.Int ?? DBNull.Value;
-                pText.Value = (object?)v.Text ?? DBNull.Value;
-                upsert.ExecuteNonQuery();
-            }
-            tx.Commit();
+            Connection();
+            _sql!.Commit(batch);
             _onlyRestartInLog = false;
             _pending.Committed(batch);
             Interlocked.Add(ref _writes, batch.Count);
@@ -203,7 +181,7 @@ internal sealed class StoreWriter : IDisposable
             for (var pass = 0; pass < (truncate ? 1 : 4); pass++)
             {
                 // all folded in means the next write starts the log afresh
-                if (!_log!.FoldIn(truncate)) continue;
+                if (!_sql!.FoldIn(truncate)) continue;
                 Interlocked.Exchange(ref _loggedBytes, 0);
                 RestartLog();
                 break;
@@ -241,7 +219,7 @@ internal sealed class StoreWriter : IDisposable
             if (!_pending.IsEmpty) CommitPending();
             else
             {
-                _log!.RestartLog();
+                _sql!.RestartLog();
                 _onlyRestartInLog = true;
             }
         }
@@ -277,15 +255,15 @@ internal sealed class StoreWriter : IDisposable
             c.Dispose();
             throw;
         }
-        _log = new LogCalls(c);
+        _sql = new WriterCalls(c);
         return _connection = c;
     }
 
     // The log's statements belong to the connection and go first.
     private void DropConnection()
     {
-        _log?.Dispose();
-        _log = null;
+        _sql?.Dispose();
+        _sql = null;
         _connection?.Dispose();
         _connection = null;
     }

@@ -110,7 +110,9 @@ public sealed class GameTimeProvider : TimeProvider
         Compact();
     }
 
-    // Earliest first, then the one armed first. An insertion sort without a delegate: a frame has a handful of due
+    // Earliest first, then the one armed first. Due times the clock's slack cannot tell apart are one moment: two
+    // delays summed in different orders (a beat's fourth step, a wait of four steps) land a rounding error apart, and
+    // that error must not pick which runs first. An insertion sort without a delegate: a frame has a handful of due
     // timers, and the comparison delegate's first use (the type's first static field) was garbage in a late frame.
     private static void SortByDue(List<GameTimer> due)
     {
@@ -123,7 +125,11 @@ public sealed class GameTimeProvider : TimeProvider
         }
     }
 
-    private static bool FiresAfter(GameTimer a, GameTimer b) => a.Due > b.Due || (a.Due == b.Due && a.Sequence > b.Sequence);
+    private static bool FiresAfter(GameTimer a, GameTimer b)
+    {
+        var later = a.Due - b.Due;
+        return later > GameClock.ReachEpsilon || (later >= -GameClock.ReachEpsilon && a.Sequence > b.Sequence);
+    }
 
     private void FireDue(GameTimer t, double now)
     {

@@ -62,6 +62,24 @@ public class GameTimeTests
         foreach (var t in timers) t.Dispose();
     }
 
+    // Two ways of summing the same delay (a beat's steps, one long wait) land a rounding error apart: that is one
+    // moment, so the timer armed first fires first, whichever sum came out lower.
+    [Fact]
+    public void Timers_a_rounding_error_apart_are_due_at_one_moment_and_fire_in_the_order_they_were_armed()
+    {
+        using var host = new HeadlessHost();
+        var fired = new List<string>();
+        var provider = host.Runtime.Reactive.Scaled;
+        var timers = new List<ITimer>();
+        foreach (var (name, due) in new[] { ("beat", 0.2 + 2e-7), ("wait", 0.2), ("later", 0.2 + 5e-6), ("sooner", 0.2 - 5e-6) })
+            timers.Add(provider.CreateTimer(_ => fired.Add(name), null, TimeSpan.FromSeconds(due), Timeout.InfiniteTimeSpan));
+
+        host.StepDelta(0.3);
+
+        Assert.Equal(["sooner", "beat", "wait", "later"], fired);
+        foreach (var t in timers) t.Dispose();
+    }
+
     [Fact]
     public void Frame_operators_run_on_the_game_frames()
     {

@@ -185,6 +185,29 @@ public class StoreLocksAndFailuresTests
         Assert.Equal(40, StoredInt(path, "coin"));
     }
 
+    // The writer opens the journal ahead of any kept value, so every run had one; once all it kept is in the store, a
+    // closed store leaves no empty journal beside it (one with values still unwritten stays: the test below).
+    [Fact]
+    public void A_journal_with_everything_written_is_gone_once_the_store_closes()
+    {
+        using var dir = new TempDir();
+        var store = SqlitePreferenceStore.Open(dir.Path, Quick);
+        store.SetInt("coin", 1);
+        using (var other = Other(store.Path))
+        {
+            Exec(other, "BEGIN IMMEDIATE");
+            store.SetInt("coin", 2);
+            Assert.True(File.Exists(store.Path + "-pending"));
+            Exec(other, "COMMIT");
+        }
+        Assert.True(store.WaitUntilWritten(TimeSpan.FromSeconds(20)));
+
+        store.Dispose();
+
+        Assert.False(File.Exists(store.Path + "-pending"));
+        Assert.Equal(2, StoredInt(store.Path, "coin"));
+    }
+
     [Fact]
     public void Values_still_unwritten_at_close_are_named_and_logged()
     {
@@ -201,6 +224,7 @@ public class StoreLocksAndFailuresTests
         Assert.Equal(["coin"], store.UnsavedKeys);
         Assert.Contains(log.Lines, l => l.StartsWith("Error:") && l.Contains("\"coin\"") && l.Contains(store.Path));
         Assert.True(store.UnsavedKeptForNextStart);
+        Assert.True(new FileInfo(store.Path + "-pending").Length > 0);
         Exec(other, "ROLLBACK");
         Assert.Equal(3, StoredInt(store.Path, "coin"));
         using var next = SqlitePreferenceStore.Open(dir.Path, Quick);

@@ -95,6 +95,33 @@ public class ReloadTests
         Assert.Equal(capacity, r.Rounds);
     }
 
+    // The ready step and the last insert fall due at the same moment, each on its own timer, their due times a rounding
+    // error apart: whichever came out lower ran first, so about a third of the reloads were reported ready a round short
+    // (in the same frame; the trace said "reload_ready" with 6 of 7). Reloads one after another, every count of missing
+    // rounds, pressed at moments of the clock that vary.
+    [Fact]
+    public void ARifleIsReadyOnlyOnceItsLastRoundIsIn()
+    {
+        using var r = RangeFixture.Open(22);
+        var capacity = r.Weapon.ammo;
+        var wrong = new List<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            var missing = 1 + i % capacity;
+            r.Host.Step(i % 5);
+            var before = r.Events.Count;
+            var pressed = r.Now;
+            r.Fire.ammoCurrent.Value = capacity - missing;
+            r.Fire.btnReload();
+            r.Seconds(FireMode.InsertStart + (missing + 2) * FireMode.InsertPeriod);
+
+            var seen = r.Events.Skip(before).Where(e => e.Kind is "insert" or "reload_ready").Select(e => $"{e.Kind} {e.Ammo}");
+            var expected = Enumerable.Range(capacity - missing + 1, missing).Select(a => $"insert {a}").Append($"reload_ready {capacity}");
+            if (!seen.SequenceEqual(expected)) wrong.Add($"{missing} missing at {pressed:F3} s: {string.Join(", ", seen)}");
+        }
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void AFullWeaponStillReloadsAndCountsTheReload()
     {
