@@ -144,6 +144,8 @@ internal static class RangeCommand
         while (ran < frames && !runtime.QuitRequested)
         {
             player?.Feed();
+            // an "end" line ends the run before its frame, as the window does
+            if (runtime.QuitRequested) break;
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             runtime.Tick(FixedDelta);
             stats.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, runtime.Profile.Last);

@@ -57,6 +57,27 @@ public sealed class TraceProcessTests : IDisposable
         Assert.Equal(StoredCoins(Path.Combine(_root, "a")), StoredCoins(Path.Combine(_root, "b")));
     }
 
+    // The window feeds a frame's script lines after the frame before and stops at an "end" before ticking again; headless
+    // fed and ticked, so its run was one frame longer and its trace's last line a frame later.
+    [DisplayFact]
+    public void A_script_gives_the_same_trace_headless_and_in_the_window()
+    {
+        var script = Script("play.txt", "0.1 keydown Space\n0.9 keyup Space\n1.0 tap reload\n2.5 key L\n2.6 end\n");
+        string[] Traced(string name, params string[] how)
+        {
+            var trace = Path.Combine(_root, name + ".jsonl");
+            var r = ProgramRunner.Run(Limit, null, [.. how, "--range", "28", "--script", script, "--trace", trace, "--data-dir", Path.Combine(_root, name)]);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            return File.ReadAllLines(trace);
+        }
+
+        var headless = Traced("headless", "--headless");
+        var window = Traced("window", "--window", "640x360");
+
+        Assert.Contains(headless, l => l.Contains("\"reload_ready\""));
+        Assert.Equal(headless, window);
+    }
+
     [Theory]
     [InlineData("prefs.db")]
     [InlineData("prefs.db-wal")]

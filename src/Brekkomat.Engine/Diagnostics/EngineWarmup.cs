@@ -54,6 +54,9 @@ public static class EngineWarmup
         GC.KeepAlive(v.X + w.X + sin + cos + s4.GetElement(0) + c4.GetElement(0) + (float)double.MultiplyAddEstimate(angle, 2, 1));
         PrepareWideSinCos();
         ComponentTypesOf(typeof(EngineWarmup).Assembly);
+        // a published build's composite image drops their vector code on a wider processor (see FirstUseWarmup)
+        PrepareAll(typeof(Core.Transform));
+        PrepareAll(typeof(ParticleEffect));
         FirstScreens();
         PrepareAll(typeof(Reactive.StaticSubject<bool>));
         PrepareAll(typeof(Reactive.StaticSubject<int>));

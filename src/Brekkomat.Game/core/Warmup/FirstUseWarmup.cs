@@ -176,5 +176,12 @@ public static class FirstUseWarmup
     {
         var random = new Random(1);
         GC.KeepAlive(random.Next(2) + random.NextDouble());
+        // text read back from bytes (a stored string, a line of a file): its wide-register scan, ahead
+        var ascii = new byte[64];
+        Array.Fill(ascii, (byte)'a');
+        GC.KeepAlive(System.Text.Encoding.UTF8.GetString(ascii) + System.Text.Encoding.ASCII.GetString(ascii));
+        // The published build's one precompiled image cannot keep the vector code of these on a processor wider than the one it
+        // was made for; the runtime then compiles it at the first shot. Everything of theirs, ahead.
+        EngineWarmup.PrepareAll(typeof(FireMode));
     }
 }
