@@ -26,7 +26,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     // Integer writes come once a shot (the coin count), with the key's UTF-8 kept, so they allocate nothing.
     private readonly sqlite3_stmt _upsert;
     private readonly sqlite3_stmt _delete;
-    private readonly Dictionary<string, byte[]> _utf8Keys = new(StringComparer.Ordinal);
+    private readonly Utf8Keys _utf8Keys = new();
     private IReadOnlyList<string> _unsaved = [];
     private bool _disposed;
 
@@ -55,8 +55,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         StartLogNow(connection);
         // From here on the game thread never waits: a lock sends the value to the background writer.
         SqliteStoreFile.Exec(connection, "PRAGMA busy_timeout=0");
-        _upsert = Prepare(connection, SqliteStoreFile.UpsertSql);
-        _delete = Prepare(connection, "DELETE FROM prefs WHERE key = ?1");
+        _upsert = RawStatements.Prepare(connection, SqliteStoreFile.UpsertSql);
+        _delete = RawStatements.Prepare(connection, "DELETE FROM prefs WHERE key = ?1");
         WarmUp(_upsert);
         _writer = new StoreWriter(path, _pending, options);
         if (kept.Count > 0) _writer.Kept();
@@ -300,36 +300,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         raw.sqlite3_clear_bindings(stmt);
     }
 
-    private static sqlite3_stmt Prepare(SqliteConnection connection, string sql)
-    {
-        var rc = raw.sqlite3_prepare_v2(connection.Handle, sql, out var stmt);
-        SqliteException.ThrowExceptionForRC(rc, connection.Handle!);
-        return stmt;
-    }
+    private sqlite3_stmt BindKey(sqlite3_stmt stmt, string key) => RawStatements.BindKey(stmt, _utf8Keys.Of(key));
 
-    private sqlite3_stmt BindKey(sqlite3_stmt stmt, string key)
-    {
-        if (!_utf8Keys.TryGetValue(key, out var utf8)) _utf8Keys[key] = utf8 = System.Text.Encoding.UTF8.GetBytes(key);
-        raw.sqlite3_bind_text(stmt, 1, utf8);
-        return stmt;
-    }
-
-    private sqlite3_stmt Bind(string key, int? number, string? text)
-    {
-        var stmt = BindKey(_upsert, key);
-        raw.sqlite3_bind_int(stmt, 2, number.HasValue ? 0 : 1);
-        if (number is { } n) raw.sqlite3_bind_int(stmt, 3, n);
-        else raw.sqlite3_bind_null(stmt, 3);
-        if (text != null) raw.sqlite3_bind_text(stmt, 4, text);
-        else raw.sqlite3_bind_null(stmt, 4);
-        return stmt;
-    }
+    private sqlite3_stmt Bind(string key, int? number, string? text) => RawStatements.BindUpsert(_upsert, _utf8Keys.Of(key), number, text);
 
     private static bool TryStep(sqlite3_stmt stmt, out string? reason)
     {
-        var rc = raw.sqlite3_step(stmt);
-        raw.sqlite3_reset(stmt);
-        raw.sqlite3_clear_bindings(stmt);
+        var rc = RawStatements.Run(stmt);
         reason = rc == raw.SQLITE_DONE ? null : SqliteResult.Describe(rc);
         return reason == null;
     }

@@ -15,7 +15,7 @@ internal sealed class WriterCalls(SqliteConnection connection) : IDisposable
     private sqlite3_stmt? _writeVersion;
     private long _written = -1;
     private sqlite3_stmt? _begin, _commit, _rollback, _upsert, _delete;
-    private readonly Dictionary<string, byte[]> _utf8Keys = new(StringComparer.Ordinal);
+    private readonly Utf8Keys _utf8Keys = new();
 
     /// <summary>Writes the values (null: the key deleted) in one immediate transaction; on failure nothing of it stays.</summary>
     public void Commit(List<(string Key, StoredValue? Value, long Version)> batch)
@@ -27,18 +27,10 @@ internal sealed class WriterCalls(SqliteConnection connection) : IDisposable
             {
                 if (value is not { } v)
                 {
-                    raw.sqlite3_bind_text(_delete ??= Prepare("DELETE FROM prefs WHERE key = ?1"), 1, Utf8(key));
-                    Step(_delete, raw.SQLITE_DONE);
+                    Step(RawStatements.BindKey(_delete ??= Prepare("DELETE FROM prefs WHERE key = ?1"), _utf8Keys.Of(key)), raw.SQLITE_DONE);
                     continue;
                 }
-                var upsert = _upsert ??= Prepare(SqliteStoreFile.UpsertSql);
-                raw.sqlite3_bind_text(upsert, 1, Utf8(key));
-                raw.sqlite3_bind_int(upsert, 2, v.Int.HasValue ? 0 : 1);
-                if (v.Int is { } n) raw.sqlite3_bind_int(upsert, 3, n);
-                else raw.sqlite3_bind_null(upsert, 3);
-                if (v.Text is { } text) raw.sqlite3_bind_text(upsert, 4, text);
-                else raw.sqlite3_bind_null(upsert, 4);
-                Step(upsert, raw.SQLITE_DONE);
+                Step(RawStatements.BindUpsert(_upsert ??= Prepare(SqliteStoreFile.UpsertSql), _utf8Keys.Of(key), v.Int, v.Text), raw.SQLITE_DONE);
             }
             Step(_commit ??= Prepare("COMMIT"), raw.SQLITE_DONE);
         }
@@ -85,27 +77,14 @@ internal sealed class WriterCalls(SqliteConnection connection) : IDisposable
         _readVersion = _writeVersion = _begin = _commit = _rollback = _upsert = _delete = null;
     }
 
-    private byte[] Utf8(string key)
-    {
-        if (!_utf8Keys.TryGetValue(key, out var utf8)) _utf8Keys[key] = utf8 = System.Text.Encoding.UTF8.GetBytes(key);
-        return utf8;
-    }
-
-    // Runs a statement to its end and makes it ready again; a result other than the expected one is thrown as the driver would.
+    // A result other than the expected one is thrown as the driver would.
     private void Step(sqlite3_stmt stmt, int? expected)
     {
-        var rc = raw.sqlite3_step(stmt);
-        raw.sqlite3_reset(stmt);
-        raw.sqlite3_clear_bindings(stmt);
+        var rc = RawStatements.Run(stmt);
         if (expected is { } e) Check(rc, e);
     }
 
-    private sqlite3_stmt Prepare(string sql)
-    {
-        var rc = raw.sqlite3_prepare_v2(connection.Handle, sql, out var stmt);
-        SqliteException.ThrowExceptionForRC(rc, connection.Handle!);
-        return stmt;
-    }
+    private sqlite3_stmt Prepare(string sql) => RawStatements.Prepare(connection, sql);
 
     private void Check(int rc, int expected)
     {
