@@ -105,11 +105,7 @@ internal sealed class PendingJournal : IDisposable
             // one write call a line: the operating system has it when this returns, even if the process dies
             file.Write(_line.WrittenSpan);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _broken = true;
-            Log.Warning($"Kept preference values cannot be written to '{_path}' ({e.Message}); they are kept in memory only.");
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Broke(e); }
     }
 
     /// <summary>
@@ -120,11 +116,14 @@ internal sealed class PendingJournal : IDisposable
     {
         if (_broken || _file != null) return;
         try { OpenFile(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _broken = true;
-            Log.Warning($"Kept preference values cannot be written to '{_path}' ({e.Message}); they are kept in memory only.");
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Broke(e); }
+    }
+
+    // From here on values are kept in memory only; said once.
+    private void Broke(Exception e)
+    {
+        _broken = true;
+        Log.Warning($"Kept preference values cannot be written to '{_path}' ({e.Message}); they are kept in memory only.");
     }
 
     // Not Append mode: that one refuses to be emptied. Unbuffered: each line goes to the system in the call that writes it.
