@@ -36,6 +36,12 @@ public class StoreLocksAndFailuresTests
         return Path.Combine(dir.Path, SqlitePreferenceStore.FileName);
     }
 
+    // What a kill leaves on disk at this moment, in another folder: the store there opens as the next start would.
+    private static void CopyFiles(TempDir from, TempDir to)
+    {
+        foreach (var f in Directory.GetFiles(from.Path)) File.Copy(f, Path.Combine(to.Path, Path.GetFileName(f)));
+    }
+
     /// <summary>Another program holds the file under an exclusive lock, as a backup tool in rollback-journal mode does.</summary>
     private static SqliteConnection LockExclusively(string path)
     {
@@ -133,7 +139,7 @@ public class StoreLocksAndFailuresTests
         store.DeleteKey("gone");
 
         // what a kill at this moment leaves on disk
-        foreach (var f in Directory.GetFiles(dir.Path)) File.Copy(f, Path.Combine(copy.Path, Path.GetFileName(f)));
+        CopyFiles(dir, copy);
         using var next = SqlitePreferenceStore.Open(copy.Path, Quick);
 
         Assert.Equal(9, next.GetInt("coin"));
@@ -161,7 +167,7 @@ public class StoreLocksAndFailuresTests
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, bytes);
-        foreach (var f in Directory.GetFiles(dir.Path)) File.Copy(f, Path.Combine(copy.Path, Path.GetFileName(f)));
+        CopyFiles(dir, copy);
         using var next = SqlitePreferenceStore.Open(copy.Path, Quick);
         Assert.Equal(200, next.GetInt("coin"));
         Exec(other, "ROLLBACK");
