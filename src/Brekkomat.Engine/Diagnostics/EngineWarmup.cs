@@ -155,15 +155,13 @@ public static class EngineWarmup
     public static void PrepareAll(Type type)
     {
         var instantiation = type.GetGenericArguments().Select(t => t.TypeHandle).ToArray();
-        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
-        foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+        foreach (var method in MethodsOf(type))
         {
-            if (method.IsAbstract || method.ContainsGenericParameters) continue;
             try { RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation); }
             catch (ArgumentException) { }
         }
         if (!type.IsGenericType) return;
-        foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(all))
+        foreach (var nested in type.GetGenericTypeDefinition().GetNestedTypes(AllDeclared))
             if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == instantiation.Length)
                 PrepareAll(nested.MakeGenericType(type.GetGenericArguments()));
     }
@@ -175,16 +173,22 @@ public static class EngineWarmup
     /// </summary>
     public static void PrepareAssembly(Assembly assembly)
     {
-        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
         foreach (var type in assembly.GetTypes())
         {
             if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+            foreach (var method in MethodsOf(type))
             {
-                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) continue;
+                if (method.GetMethodBody() == null) continue;
                 try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
                 catch (ArgumentException) { }
             }
         }
     }
+
+    private const BindingFlags AllDeclared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    // The methods and constructors a type declares that have code of their own to make ready.
+    private static IEnumerable<MethodBase> MethodsOf(Type type) =>
+        type.GetMethods(AllDeclared).Cast<MethodBase>().Concat(type.GetConstructors(AllDeclared))
+            .Where(m => !m.IsAbstract && !m.ContainsGenericParameters);
 }
