@@ -17,8 +17,8 @@ figures() { sed -n 's/.*\(floor [0-9x]* vsync [a-z]*: \|Window closed after [0-9
 median() { sed -n 's/.*median \([0-9.]*\) ms.*/\1/p'; }
 for size in "${sizes[@]}"; do
   for vsync in off on; do
-    flag=""; fflag="novsync"; [ "$vsync" = on ] && { flag=""; fflag="vsync"; }
-    [ "$vsync" = off ] && flag="--no-vsync"
+    fflag=vsync; flag=""
+    [ "$vsync" = off ] && { fflag=novsync; flag=--no-vsync; }
     f=$(xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$floor" floor "$size" "$frames" "$fflag" 2>&1 | figures)
     g=$(xvfb-run -a -s "-screen 0 ${size}x24" "$game" --data-dir "$data" --window "$size" --range 28 --parts mod_laser_01 \
         --script bench/range/hold-fire.txt --trace "$data/trace.jsonl" --frames "$frames" $flag 2>&1 | figures)
