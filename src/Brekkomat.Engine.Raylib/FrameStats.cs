@@ -29,7 +29,7 @@ public sealed class FrameStats
     private int _added;
 
     /// <summary>Frames kept in the ring (the latest, at most 4096).</summary>
-    public int Count { get; private set; }
+    public int Count => Math.Min(_added, RingSize);
 
     /// <summary>Frames before which allocations are not counted (start-up, first layouts, font loads).</summary>
     public int AllocationWarmup { get; set; } = 120;
@@ -70,7 +70,6 @@ public sealed class FrameStats
         }
         _ring[_next] = milliseconds;
         _next = (_next + 1) % RingSize;
-        if (Count < RingSize) Count++;
     }
 
     /// <summary>Figures of the frames after the warm-up (the whole run when it is no longer); percentiles of the latest 4096 of them.</summary>

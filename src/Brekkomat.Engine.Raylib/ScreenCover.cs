@@ -41,12 +41,20 @@ internal static class ScreenCover
 
     private static bool IsCover(in UiDrawItem item, TextureCache textures, int width, int height)
     {
-        if (item.Graphic is not Image image || item.Clipped || image.Type != ImageType.Simple) return false;
-        if (Quads.ToRl(item.Color).A != 255) return false;
-        if (image.Sprite is { } sprite && !textures.IsOpaque(sprite.Texture)) return false;
-        var r = image.DrawRect;
-        return CoversWindow(item.ToScreen(new Vector2(r.XMin, r.YMin)), item.ToScreen(new Vector2(r.XMax, r.YMin)),
-            item.ToScreen(new Vector2(r.XMax, r.YMax)), item.ToScreen(new Vector2(r.XMin, r.YMax)), width, height);
+        if (!IsOpaqueImage(item, textures)) return false;
+        var (a, b, c, d) = Corners(item, ((Image)item.Graphic).DrawRect);
+        return CoversWindow(a, b, c, d, width, height);
+    }
+
+    // a rectangle's corners on the window, counter-clockwise from its bottom-left
+    private static (Vector2 A, Vector2 B, Vector2 C, Vector2 D) Corners(in UiDrawItem item, UiRect r) =>
+        (item.ToScreen(new Vector2(r.XMin, r.YMin)), item.ToScreen(new Vector2(r.XMax, r.YMin)),
+            item.ToScreen(new Vector2(r.XMax, r.YMax)), item.ToScreen(new Vector2(r.XMin, r.YMax)));
+
+    private static (Vector2 Min, Vector2 Max) Box(in UiDrawItem item, UiRect r)
+    {
+        var (a, b, c, d) = Corners(item, r);
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     /// <summary>
@@ -63,12 +71,7 @@ internal static class ScreenCover
         {
             ref readonly var item = ref items[i];
             if (!IsOpaqueImage(item, textures)) continue;
-            var image = (Image)item.Graphic;
-            var r = image.DrawRect;
-            var a = item.ToScreen(new Vector2(r.XMin, r.YMin));
-            var b = item.ToScreen(new Vector2(r.XMax, r.YMin));
-            var c = item.ToScreen(new Vector2(r.XMax, r.YMax));
-            var d = item.ToScreen(new Vector2(r.XMin, r.YMax));
+            var (a, b, c, d) = Corners(item, ((Image)item.Graphic).DrawRect);
             var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
             var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
             // the strip must hold its own bounding box across the whole width (not turned or sheared)
@@ -99,15 +102,8 @@ internal static class ScreenCover
         return false;
     }
 
-    private static (Vector2 Min, Vector2 Max) Bounds(in UiDrawItem item)
-    {
-        var r = item.Graphic is Text text ? TextBounds(text) : item.Graphic.RectTransform.Rect;
-        var a = item.ToScreen(new Vector2(r.XMin, r.YMin));
-        var b = item.ToScreen(new Vector2(r.XMax, r.YMin));
-        var c = item.ToScreen(new Vector2(r.XMax, r.YMax));
-        var d = item.ToScreen(new Vector2(r.XMin, r.YMax));
-        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
-    }
+    private static (Vector2 Min, Vector2 Max) Bounds(in UiDrawItem item) =>
+        Box(item, item.Graphic is Text text ? TextBounds(text) : item.Graphic.RectTransform.Rect);
 
     private static bool IsOpaqueImage(in UiDrawItem item, TextureCache textures) =>
         item.Graphic is Image { Type: ImageType.Simple } image && !item.Clipped && Quads.ToRl(item.Color).A == 255
@@ -126,12 +122,8 @@ internal static class ScreenCover
     /// <summary>The share of the window a UI item's rectangle covers (its bounding box on the window).</summary>
     public static float Area(in UiDrawItem item, int width, int height)
     {
-        var r = item.Graphic.RectTransform.Rect;
-        var a = item.ToScreen(new Vector2(r.XMin, r.YMin));
-        var b = item.ToScreen(new Vector2(r.XMax, r.YMin));
-        var c = item.ToScreen(new Vector2(r.XMax, r.YMax));
-        var d = item.ToScreen(new Vector2(r.XMin, r.YMax));
-        return Share(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)), width, height);
+        var (min, max) = Box(item, item.Graphic.RectTransform.Rect);
+        return Share(min, max, width, height);
     }
 
     /// <summary>The share of the window a screen box covers.</summary>

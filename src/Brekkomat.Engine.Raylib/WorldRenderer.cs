@@ -41,31 +41,38 @@ internal sealed class WorldRenderer
         _items.AsSpan(0, _count).Sort(Order);
         _from = 0;
         _covers = false;
-        var halfH = camera.OrthographicSize;
-        var halfW = halfH * (width / (float)Math.Max(1, height));
         for (var i = _count - 1; i >= 0; i--)
         {
-            if (_items[i].Sprite is not { } sprite || !Covers(sprite, _view, halfW, halfH, width, height)) continue;
+            if (_items[i].Sprite is not { } sprite || !Covers(sprite, camera, width, height)) continue;
             _from = i;
             return _covers = true;
         }
         return false;
     }
 
-    private bool Covers(SpriteRenderer renderer, Matrix4x4 view, float halfW, float halfH, int width, int height)
+    private bool Covers(SpriteRenderer renderer, Camera camera, int width, int height)
     {
         if (renderer.BlendMode != WorldBlend.Alpha || Quads.ToRl(renderer.Color).A != 255) return false;
-        var toCamera = renderer.Transform.LocalToWorldMatrix * view;
+        var px = WindowCorners(renderer, camera, width, height);
+        return ScreenCover.CoversWindow(px[0], px[1], px[2], px[3], width, height) && _textures.IsOpaque(renderer.Sprite!.Texture);
+    }
+
+    private readonly Vector2[] _windowCorners = new Vector2[4];
+
+    // The sprite's corners in window pixels, origin bottom-left as the orthographic projection maps camera space.
+    private Vector2[] WindowCorners(SpriteRenderer renderer, Camera camera, int width, int height)
+    {
+        var halfH = camera.OrthographicSize;
+        var halfW = halfH * (width / (float)Math.Max(1, height));
+        var toCamera = renderer.Transform.LocalToWorldMatrix * _view;
         renderer.GetLocalCorners(_corners);
-        // camera space to window pixels, origin bottom-left as the orthographic projection maps it
         var scale = new Vector2(width / (2f * halfW), height / (2f * halfH));
-        Vector2 Px(Vector3 corner)
+        for (var c = 0; c < 4; c++)
         {
-            var p = Vector3.Transform(corner, toCamera);
-            return new Vector2((p.X + halfW) * scale.X, (p.Y + halfH) * scale.Y);
+            var p = Vector3.Transform(_corners[c], toCamera);
+            _windowCorners[c] = new Vector2((p.X + halfW) * scale.X, (p.Y + halfH) * scale.Y);
         }
-        return ScreenCover.CoversWindow(Px(_corners[0]), Px(_corners[1]), Px(_corners[2]), Px(_corners[3]), width, height)
-            && _textures.IsOpaque(renderer.Sprite!.Texture);
+        return _windowCorners;
     }
 
     /// <summary>Nothing of the world shows this frame.</summary>
@@ -143,19 +150,13 @@ internal sealed class WorldRenderer
     {
         ref readonly var item = ref _items[i];
         if (item.Sprite is not { } renderer) return 0f;
-        var halfH = camera.OrthographicSize;
-        var halfW = halfH * (width / (float)Math.Max(1, height));
-        var toCamera = renderer.Transform.LocalToWorldMatrix * _view;
-        renderer.GetLocalCorners(_corners);
-        var scale = new Vector2(width / (2f * halfW), height / (2f * halfH));
+        var px = WindowCorners(renderer, camera, width, height);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var c = 0; c < 4; c++)
         {
-            var p = Vector3.Transform(_corners[c], toCamera);
-            var px = new Vector2((p.X + halfW) * scale.X, (p.Y + halfH) * scale.Y);
-            min = Vector2.Min(min, px);
-            max = Vector2.Max(max, px);
+            min = Vector2.Min(min, px[c]);
+            max = Vector2.Max(max, px[c]);
         }
         return ScreenCover.Share(min, max, width, height);
     }

@@ -38,8 +38,8 @@ public sealed class CoveredDrawingTests : IDisposable
         using (var holed = _window.Frame())
         {
             Assert.True(_window.Host.Renderer!.LastWorldQuads > 0, "with a hole in the picture the world must be drawn");
-            AssertColour(holed, 325, 175, 255, 0, 0, "the hole", tolerance: 40);
-            AssertColour(holed, 100, 100, 0, 0, 255, "the picture");
+            WindowShots.AssertColour(holed, 325, 175, 255, 0, 0, "the hole", tolerance: 40);
+            WindowShots.AssertColour(holed, 100, 100, 0, 0, 255, "the picture");
         }
 
         blue.Pixels[(18 * 64 + 32) * 4 + 3] = 255;
@@ -48,8 +48,8 @@ public sealed class CoveredDrawingTests : IDisposable
         {
             Assert.Equal(0, _window.Host.Renderer!.LastWorldQuads);
             Assert.Equal(2, _window.Host.Renderer.LastUiGraphicsDrawn);
-            AssertColour(whole, 325, 175, 0, 0, 255, "the mended hole");
-            AssertColour(whole, 50, 50, 0, 255, 0, "the graphic above the picture");
+            WindowShots.AssertColour(whole, 325, 175, 0, 0, 255, "the mended hole");
+            WindowShots.AssertColour(whole, 50, 50, 0, 255, 0, "the graphic above the picture");
         }
 
         // ten pixels short of the right edge: the world shows there again
@@ -57,7 +57,7 @@ public sealed class CoveredDrawingTests : IDisposable
         using (var narrow = _window.Frame())
         {
             Assert.True(_window.Host.Renderer!.LastWorldQuads > 0, "a picture short of the edge covers nothing");
-            AssertColour(narrow, W - 3, 180, 255, 0, 0, "the uncovered edge");
+            WindowShots.AssertColour(narrow, W - 3, 180, 255, 0, 0, "the uncovered edge");
         }
 
         // a half-transparent picture hides nothing either
@@ -66,7 +66,7 @@ public sealed class CoveredDrawingTests : IDisposable
         using (var faint = _window.Frame())
         {
             Assert.True(_window.Host.Renderer!.LastWorldQuads > 0, "a half-transparent picture covers nothing");
-            AssertColour(faint, 100, 100, 128, 0, 128, "red through a half-transparent blue", tolerance: 3);
+            WindowShots.AssertColour(faint, 100, 100, 128, 0, 128, "red through a half-transparent blue", tolerance: 3);
         }
     }
 
@@ -93,10 +93,10 @@ public sealed class CoveredDrawingTests : IDisposable
         {
             Assert.Equal((40, H - 30), _window.Host.Renderer!.LastWorldRows);
             Assert.Equal(2, _window.Host.Renderer.LastUiGraphicsDrawn);
-            AssertColour(both, 100, 10, 0, 0, 255, "the banner");
-            AssertColour(both, 100, 41, 255, 0, 0, "the world just above the banner");
-            AssertColour(both, 100, H - 31, 255, 0, 0, "the world just below the top bar");
-            AssertColour(both, 100, H - 10, 0, 0, 255, "the top bar");
+            WindowShots.AssertColour(both, 100, 10, 0, 0, 255, "the banner");
+            WindowShots.AssertColour(both, 100, 41, 255, 0, 0, "the world just above the banner");
+            WindowShots.AssertColour(both, 100, H - 31, 255, 0, 0, "the world just below the top bar");
+            WindowShots.AssertColour(both, 100, H - 10, 0, 0, 255, "the top bar");
         }
 
         // short of the right edge, or half transparent, a strip hides nothing
@@ -106,8 +106,8 @@ public sealed class CoveredDrawingTests : IDisposable
         {
             Assert.Equal((0, H), _window.Host.Renderer!.LastWorldRows);
             Assert.Equal(3, _window.Host.Renderer.LastUiGraphicsDrawn); // the box under the banner is drawn again
-            AssertColour(open, W - 3, 20, 255, 0, 0, "the world right of the short banner");
-            AssertColour(open, 100, H - 10, 128, 0, 128, "the world through the faint top bar", tolerance: 3);
+            WindowShots.AssertColour(open, W - 3, 20, 255, 0, 0, "the world right of the short banner");
+            WindowShots.AssertColour(open, 100, H - 10, 128, 0, 128, "the world through the faint top bar", tolerance: 3);
         }
 
         // gone, the strips leave the world whole, though it was kept from a frame it was cut in
@@ -119,17 +119,16 @@ public sealed class CoveredDrawingTests : IDisposable
         top.GameObject.SetActive(false);
         using var bare = _window.Frame();
         Assert.Equal((0, H), _window.Host.Renderer!.LastWorldRows);
-        AssertColour(bare, 200, 20, 255, 0, 0, "the world where the banner was");
-        AssertColour(bare, 100, 10, 0, 255, 0, "the box the banner hid");
-        AssertColour(bare, 100, H - 10, 255, 0, 0, "the world where the top bar was");
+        WindowShots.AssertColour(bare, 200, 20, 255, 0, 0, "the world where the banner was");
+        WindowShots.AssertColour(bare, 100, 10, 0, 255, 0, "the box the banner hid");
+        WindowShots.AssertColour(bare, 100, H - 10, 255, 0, 0, "the world where the top bar was");
     }
 
     [DisplayFact]
     public void A_graphic_wholly_off_the_window_is_left_out_and_one_across_the_edge_still_shows_its_part()
     {
         _window.Host.Open();
-        var canvas = GameObject.CreateUi("Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
+        var canvas = _window.Canvas();
         RectTransform Box(string name, Vector2 at, Vector2 size)
         {
             var rt = GameObject.CreateUi(name, canvas.Transform).RectTransform!;
@@ -150,7 +149,7 @@ public sealed class CoveredDrawingTests : IDisposable
 
         using var shot = _window.Frame();
         Assert.Equal(2, _window.Host.Renderer!.LastUiGraphicsDrawn);
-        AssertColour(shot, W - 5, 100, 255, 255, 0, "the visible half of the box across the edge");
+        WindowShots.AssertColour(shot, W - 5, 100, 255, 255, 0, "the visible half of the box across the edge");
         var ink = 0;
         for (var x = 200; x < 440; x++)
         for (var y = H - 12; y < H; y++)
@@ -162,20 +161,8 @@ public sealed class CoveredDrawingTests : IDisposable
     private GameObject RedWorldUnderACanvas()
     {
         _window.Host.Open();
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        WindowShots.BlackCamera();
         new GameObject("red").AddComponent(new SpriteRenderer { Sprite = new Sprite("red", WindowShots.Solid(4, 4, 255, 0, 0), pixelsPerUnit: 0.1f) });
-        var canvas = GameObject.CreateUi("Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
-        return canvas;
-    }
-
-    // x, y in window pixels from the bottom-left, as the UI counts them
-    private static void AssertColour(SKBitmap shot, int x, int y, byte r, byte g, byte b, string what, int tolerance = 0)
-    {
-        var p = shot.GetPixel(x, H - 1 - y);
-        Assert.True(Math.Abs(p.Red - r) <= tolerance && Math.Abs(p.Green - g) <= tolerance && Math.Abs(p.Blue - b) <= tolerance,
-            $"{what} at ({x}, {y}) is {p}, expected ({r}, {g}, {b})");
+        return _window.Canvas();
     }
 }

@@ -26,13 +26,10 @@ public sealed class KeptLayersTests : IDisposable
     public void Kept_layers_look_as_drawn_and_every_change_below_the_top_shows_on_the_next_frame()
     {
         _window.Host.Open();
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        WindowShots.BlackCamera();
         var red = WindowShots.Solid(4, 4, 200, 40, 40);
         new GameObject("floor").AddComponent(new SpriteRenderer { Sprite = new Sprite("floor", red, pixelsPerUnit: 0.1f) });
-        var canvas = GameObject.CreateUi("Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
+        var canvas = _window.Canvas();
         var veil = FullWindow(canvas, "veil", new Color(1, 1, 1, 0.5f));
         FullWindow(canvas, "tint", new Color(0, 0, 1, 0.3f));
         var label = GameObject.CreateUi("label", canvas.Transform).RectTransform!;
@@ -104,11 +101,7 @@ public sealed class KeptLayersTests : IDisposable
         return true;
     }
 
-    // x, y from the bottom-left; the expected colour is the blend worked out by hand, give or take rounding
-    private static void AssertNear(SKBitmap shot, int x, int y, int r, int g, int b, string what)
-    {
-        var p = shot.GetPixel(x, shot.Height - 1 - y);
-        Assert.True(Math.Abs(p.Red - r) <= 3 && Math.Abs(p.Green - g) <= 3 && Math.Abs(p.Blue - b) <= 3,
-            $"{what}: ({x}, {y}) is {p}, expected about ({r}, {g}, {b})");
-    }
+    // the expected colour is the blend worked out by hand, give or take rounding
+    private static void AssertNear(SKBitmap shot, int x, int y, int r, int g, int b, string what) =>
+        WindowShots.AssertColour(shot, x, y, r, g, b, what, tolerance: 3);
 }

@@ -25,16 +25,13 @@ public sealed class MovedKeptLayersTests : IDisposable
     public void A_world_moved_by_whole_pixels_is_moved_not_redrawn_and_looks_as_drawn()
     {
         _window.Host.Open();
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var rest = new Vector3(0, 0, -10);
-        camera.Transform.Position = rest;
-        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        var camera = WindowShots.BlackCamera();
+        var rest = camera.Transform.Position;
         // a patterned backdrop magnified past every edge, so a missed or misplaced edge shows
         new GameObject("backdrop").AddComponent(new SpriteRenderer { Sprite = new Sprite("pattern", Pattern(64, 36), pixelsPerUnit: 3f), SortingOrder = -10 });
         var weapon = new GameObject("weapon");
         weapon.AddComponent(new SpriteRenderer { Sprite = new Sprite("weapon", WindowShots.Solid(8, 4, 20, 200, 60), pixelsPerUnit: 2f) });
-        var canvas = GameObject.CreateUi("Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(W, H);
+        var canvas = _window.Canvas();
         var banner = GameObject.CreateUi("banner", canvas.Transform).RectTransform!;
         banner.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 15), new Vector2(0, 30));
         banner.GameObject.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 0.9f);

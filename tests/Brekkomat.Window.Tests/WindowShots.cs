@@ -1,7 +1,12 @@
+using System.Numerics;
 using Brekkomat.Engine;
 using Brekkomat.Engine.Assets;
+using Brekkomat.Engine.Core;
 using Brekkomat.Engine.Raylib;
+using Brekkomat.Engine.UI;
+using Brekkomat.Engine.World;
 using SkiaSharp;
+using Color = Brekkomat.Engine.Core.Color;
 
 namespace Brekkomat.Window.Tests;
 
@@ -11,8 +16,11 @@ internal sealed class WindowShots : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), $"brekkomat-shots-{Guid.NewGuid():N}");
     private int _shots;
 
+    private readonly int _width, _height;
+
     public WindowShots(int width, int height)
     {
+        (_width, _height) = (width, height);
         Runtime = new EngineRuntime(new EngineOptions { ScreenWidth = width, ScreenHeight = height, DataDirectory = Path.Combine(_dir, "data") });
         Host = new RaylibHost(Runtime, new WindowOptions { Width = width, Height = height, VSync = false, TargetFps = 0 });
     }
@@ -30,6 +38,31 @@ internal sealed class WindowShots : IDisposable
         Host.RunFrame();
         Assert.True(written, "no screenshot");
         return SKBitmap.Decode(png);
+    }
+
+    /// <summary>The main camera, ten units back from the origin, clearing to black.</summary>
+    public static GameObject BlackCamera()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        return camera;
+    }
+
+    /// <summary>An empty canvas laid out at the window's size.</summary>
+    public GameObject Canvas()
+    {
+        var canvas = GameObject.CreateUi("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(_width, _height);
+        return canvas;
+    }
+
+    /// <summary>Checks the pixel at x, y, counted from the bottom-left as the UI counts them.</summary>
+    public static void AssertColour(SKBitmap shot, int x, int y, int r, int g, int b, string what, int tolerance = 0)
+    {
+        var p = shot.GetPixel(x, shot.Height - 1 - y);
+        Assert.True(Math.Abs(p.Red - r) <= tolerance && Math.Abs(p.Green - g) <= tolerance && Math.Abs(p.Blue - b) <= tolerance,
+            $"{what} at ({x}, {y}) is {p}, expected ({r}, {g}, {b})");
     }
 
     public static Texture2D Solid(int w, int h, byte r, byte g, byte b)

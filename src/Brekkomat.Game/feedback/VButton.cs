@@ -31,12 +31,10 @@ public class VButton : Component, IPointerClickHandler
 
     public VButton() => Made.Add(this);
 
-    // the game thread's only
-    private static readonly List<VButton> NamedScratch = new();
+    private static readonly Func<VButton, string, bool> HasName = static (b, name) => b.nameObject == name;
 
     /// <summary>The live buttons called <paramref name="nameObject"/>, shown or not, into <paramref name="into"/>, newest first.</summary>
-    public static void Named(string nameObject, List<VButton> into) =>
-        Made.Where(nameObject, static (b, name) => b.nameObject == name, into);
+    public static void Named(string nameObject, List<VButton> into) => Made.Where(nameObject, HasName, into);
 
     static VButton()
     {
@@ -54,17 +52,11 @@ public class VButton : Component, IPointerClickHandler
 
         // One button of that name (the usual case) is found in the list of those made; only a name shared by
         // several walks the scene, so that the first in scene order is still the one answered.
-        var named = NamedScratch;
-        named.Clear();
-        Named(nameObject, named);
-        if (named.Count == 1)
+        if (Made.Only(nameObject, HasName) is { } only)
         {
-            var only = named[0];
-            named.Clear();
             listObject.Add(only);
             return only;
         }
-        named.Clear();
 
         foreach (var candidate in GameObject.FindObjectsOfType<VButton>(includeInactive: true))
         {

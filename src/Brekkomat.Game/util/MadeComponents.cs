@@ -15,20 +15,17 @@ public sealed class MadeComponents<T> where T : Component
     public void Remove(T component) => _made.Remove(component);
 
     /// <summary>The one live component on a live object when exactly one was made; null when there are none or several.</summary>
-    public T? Only()
+    public T? Only() => Only(0, static (_, _) => true);
+
+    /// <summary>The one live component on a live object that <paramref name="match"/> accepts; null when there are none or several.</summary>
+    public T? Only<TState>(TState state, Func<T, TState, bool> match)
     {
         T? only = null;
         for (var i = _made.Count - 1; i >= 0; i--)
         {
-            var c = _made[i];
-            if (!c.IsAlive)
-            {
-                _made.RemoveAt(i);
-                continue;
-            }
-            if (c.GameObject is not { IsAlive: true }) continue;
+            if (!Usable(i) || !match(_made[i], state)) continue;
             if (only != null) return null;
-            only = c;
+            only = _made[i];
         }
         return only;
     }
@@ -37,14 +34,16 @@ public sealed class MadeComponents<T> where T : Component
     public void Where<TState>(TState state, Func<T, TState, bool> match, List<T> into)
     {
         for (var i = _made.Count - 1; i >= 0; i--)
-        {
-            var c = _made[i];
-            if (!c.IsAlive)
-            {
-                _made.RemoveAt(i);
-                continue;
-            }
-            if (c.GameObject is { IsAlive: true } && match(c, state)) into.Add(c);
-        }
+            if (Usable(i) && match(_made[i], state)) into.Add(_made[i]);
+    }
+
+    // A destroyed one is dropped on the way (walking from the end keeps the indices still to come); a live one on a
+    // hidden or shown live object is usable.
+    private bool Usable(int i)
+    {
+        var c = _made[i];
+        if (c.IsAlive) return c.GameObject is { IsAlive: true };
+        _made.RemoveAt(i);
+        return false;
     }
 }

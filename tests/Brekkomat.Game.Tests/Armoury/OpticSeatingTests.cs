@@ -9,15 +9,8 @@ public sealed class OpticSeatingTests
     private const float PixelsPerMm = 4f;
     private static Catalogue? _catalogue;
 
-    public static TheoryData<int> Indices()
-    {
-        var d = new TheoryData<int>();
-        for (var i = 0; i < 30; i++) d.Add(i);
-        return d;
-    }
-
     [Theory]
-    [MemberData(nameof(Indices))]
+    [MemberData(nameof(CatalogueIndices.All), MemberType = typeof(CatalogueIndices))]
     public void Every_optic_sits_on_the_weapon_without_a_gap(int index)
     {
         var design = WeaponDesigns.Get(index);

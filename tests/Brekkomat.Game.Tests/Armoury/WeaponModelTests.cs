@@ -12,16 +12,9 @@ public sealed class WeaponModelTests : IDisposable
 
     public void Dispose() => _rack.Dispose();
 
-    public static TheoryData<int> Indices()
-    {
-        var d = new TheoryData<int>();
-        for (var i = 0; i < 30; i++) d.Add(i);
-        return d;
-    }
-
     // What the workshop and the range look for on every model, by catalogue index.
     [Theory]
-    [MemberData(nameof(Indices))]
+    [MemberData(nameof(CatalogueIndices.All), MemberType = typeof(CatalogueIndices))]
     public void Model_has_every_node_anchor_part_and_skin_the_game_relies_on(int index)
     {
         var w = _rack.Weapons[index];
