@@ -59,6 +59,8 @@ public static class FirstUseWarmup
         Step("trace events", TraceEvents);
         Step("stored records", StoredRecords);
         Step("maths", Maths);
+        // the range's first frame makes its first casing, which painted all three pictures in that frame
+        Step("casings", () => { foreach (var v in Art.RangeArt.CasingVariants) GC.KeepAlive(Art.RangeArt.Casing(v)); });
         Step("the screens' code", () =>
         {
             EngineWarmup.PrepareAssembly(typeof(FirstUseWarmup).Assembly);
