@@ -54,11 +54,18 @@ public static class FirstUseWarmup
     {
         Step("the engine", EngineWarmup.Run);
         Step("component types", () => EngineWarmup.ComponentTypesOf(typeof(FirstUseWarmup).Assembly));
+        Step("collections of fields", () =>
+        {
+            EngineWarmup.CollectionsOfFields(typeof(EngineWarmup).Assembly);
+            EngineWarmup.CollectionsOfFields(typeof(FirstUseWarmup).Assembly);
+        });
         Step("collections", Collections);
         Step("reactive values", Reactive);
         Step("trace events", TraceEvents);
         Step("stored records", StoredRecords);
         Step("maths", Maths);
+        // initialisers that only fill tables of constants: the options popup's first showing ran them in its frame
+        Step("constant tables", () => RuntimeHelpers.RunClassConstructor(typeof(Controls.PlayerSettings).TypeHandle));
         Step("the screens' code", () =>
         {
             EngineWarmup.PrepareAssembly(typeof(FirstUseWarmup).Assembly);
