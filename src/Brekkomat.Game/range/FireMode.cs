@@ -103,14 +103,27 @@ public partial class FireMode : Component
     {
         disposable.Clear();
         _delays.CancelAll();
-        foreach (var source in GameObject.FindObjectsOfType<AudioSource>())
-        {
-            if (!source.IsPlaying || source == clickBackSnd || source.GameObject.CompareTag(UnstoppableTag)) continue;
-            source.Stop();
-        }
+        // the walk over the scene only when a sound it would stop is playing somewhere (every source is listed)
+        if (AnyStoppable(Brekkomat.Engine.EngineRuntime.Current?.Audio.Sources))
+            foreach (var source in GameObject.FindObjectsOfType<AudioSource>())
+            {
+                if (!Stoppable(source)) continue;
+                source.Stop();
+            }
         isPressedScreenBtn = false;
         SettleMotions();
         trace.Write(RangeEvent.Left);
+    }
+
+    private bool Stoppable(AudioSource source) =>
+        source.IsPlaying && source != clickBackSnd && !source.GameObject.CompareTag(UnstoppableTag);
+
+    private bool AnyStoppable(IReadOnlyList<AudioSource>? sources)
+    {
+        if (sources == null) return true;
+        for (var i = 0; i < sources.Count; i++)
+            if (Stoppable(sources[i])) return true;
+        return false;
     }
 
     protected override void Update()

@@ -4,7 +4,8 @@ namespace Brekkomat.Game.Screens;
 
 /// <summary>
 /// Does, in idle frames after the screens show, what the first taps would otherwise do in their own frame: makes
-/// the tap sound's source and looks the ad prompt up once. One step a frame; nothing seen or heard changes.
+/// the tap sound's source, looks the ad prompt up once and, on a first launch, begins the workshop's first record.
+/// One step a frame; nothing seen or heard changes.
 /// </summary>
 public class FirstTapsAhead : Component
 {
@@ -24,6 +25,9 @@ public class FirstTapsAhead : Component
                 return;
             case 1:
                 VAdsPopup.FindAhead();
+                return;
+            case 2:
+                global::Game.instance?.buildMode?.PrepareFirstLaunch();
                 return;
             default:
                 Enabled = false;

@@ -264,9 +264,8 @@ public partial class UI : Component
         if (gunMount != null)
         {
             Tween.Kill(gunMount);
-            gunMount.LocalPosition = System.Numerics.Vector3.Zero;
-            gunMount.LocalRotation = System.Numerics.Quaternion.Identity;
-            gunMount.LocalScale = System.Numerics.Vector3.One;
+            // one change for the whole rack of models below it, not three
+            gunMount.SetLocalPose(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, System.Numerics.Vector3.One);
         }
         Log.Info($"To the game screen with weapon {chooseItem}.");
         SetWorkshop(true);

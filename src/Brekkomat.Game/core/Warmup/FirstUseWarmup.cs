@@ -64,6 +64,8 @@ public static class FirstUseWarmup
         Step("trace events", TraceEvents);
         Step("stored records", StoredRecords);
         Step("maths", Maths);
+        // the range's first frame makes its first casing, which painted all three pictures in that frame
+        Step("casings", () => { foreach (var v in Art.RangeArt.CasingVariants) GC.KeepAlive(Art.RangeArt.Casing(v)); });
         // initialisers that only fill tables of constants: the options popup's first showing ran them in its frame
         Step("constant tables", () => RuntimeHelpers.RunClassConstructor(typeof(Controls.PlayerSettings).TypeHandle));
         Step("the screens' code", () =>
