@@ -171,6 +171,8 @@ public static class FirstUseWarmup
             foreach (var write in writers) RuntimeHelpers.PrepareMethod(write.MethodHandle, [type.TypeHandle]);
             RuntimeHelpers.PrepareMethod(format.MethodHandle, [type.TypeHandle]);
         }
+        // a text that needs escapes (a toast in Russian) goes through the serializer: its first use, ahead
+        GC.KeepAlive(System.Text.Json.JsonSerializer.Serialize("«Задания»\n"));
     }
 
     private static void StoredRecords()
