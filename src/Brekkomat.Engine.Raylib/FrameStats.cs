@@ -27,6 +27,13 @@ public sealed class FrameStats
     private long _allocatedAtLast;
     private int _framesAtWarmup;
     private int _added;
+    // the whole process's processor time (every thread, the software renderer's included) at the summary's first
+    // frame and at the latest frame's end
+    private readonly TimeSpan _cpuAtStart;
+    private TimeSpan _cpuAtWarmup;
+    private TimeSpan _cpuAtLast;
+
+    public FrameStats() => _cpuAtStart = _cpuAtWarmup = _cpuAtLast = Environment.CpuUsage.TotalTime;
 
     /// <summary>Frames kept in the ring (the latest, at most 4096).</summary>
     public int Count => Math.Min(_added, RingSize);
@@ -44,6 +51,19 @@ public sealed class FrameStats
     public double AllocatedBytesPerFrame =>
         _allocatedAtWarmup < 0 || _added <= _framesAtWarmup ? -1 : (_allocatedAtLast - _allocatedAtWarmup) / (double)(_added - _framesAtWarmup);
 
+    /// <summary>
+    /// Processor time the whole process spent per summed frame, in ms: every thread, the software renderer's too.
+    /// The machine's load barely moves it, so it compares two builds more steadily than frame times do.
+    /// </summary>
+    public double ProcessorMillisecondsPerFrame
+    {
+        get
+        {
+            var frames = Summed.Frames;
+            return frames == 0 ? 0 : (_cpuAtLast - (Warmup > 0 ? _cpuAtWarmup : _cpuAtStart)).TotalMilliseconds / frames;
+        }
+    }
+
     // the frames the summary speaks of
     private int Warmup => _added > SummaryWarmup ? SummaryWarmup : 0;
 
@@ -59,10 +79,13 @@ public sealed class FrameStats
 
     private void Add(double milliseconds, double logicMilliseconds, in FrameBreakdown frame, bool hasBreakdown)
     {
+        // read at the end of the frame before the summary's first, so that frame is counted whole
+        if (_added == SummaryWarmup) _cpuAtWarmup = _cpuAtLast;
         _all.Add(milliseconds, logicMilliseconds, frame, hasBreakdown);
         if (_added >= SummaryWarmup) _settled.Add(milliseconds, logicMilliseconds, frame, hasBreakdown);
         _added++;
         _allocatedAtLast = GC.GetAllocatedBytesForCurrentThread();
+        _cpuAtLast = Environment.CpuUsage.TotalTime;
         if (_added == AllocationWarmup)
         {
             _allocatedAtWarmup = _allocatedAtLast;
@@ -99,6 +122,6 @@ public sealed class FrameStats
         var garbage = alloc < 0 ? "" : $", {alloc:F1} bytes allocated per frame after frame {AllocationWarmup}";
         return $"mean {s.Mean:F2} ms, median {s.Median:F2} ms, p95 {s.P95:F2} ms, p99 {s.P99:F2} ms, max {s.Max:F2} ms, " +
                $"{s.OverBudget} over {FrameBudgetMs:F1} ms, logic max {s.LogicMax:F2} ms ({s.LogicOverBudget} over {LogicBudgetMs:F0} ms) " +
-               $"over {s.Frames} frames after frame {Warmup}{garbage}{Worst()}";
+               $"over {s.Frames} frames after frame {Warmup}{garbage}, cpu {ProcessorMillisecondsPerFrame:F2} ms per frame{Worst()}";
     }
 }

@@ -205,8 +205,9 @@ public sealed partial class EngineRuntime : IDisposable
     {
         if (c.EnabledNotified) return;
         c.EnabledNotified = true;
-        if (OverrideTable.Has(c.GetType(), LifeMethod.Update)) _updaters.Add(c);
-        if (OverrideTable.Has(c.GetType(), LifeMethod.LateUpdate)) _lateUpdaters.Add(c);
+        var life = c.Life;
+        if ((life & LifeFlags.Update) != 0) _updaters.Add(c);
+        if ((life & LifeFlags.LateUpdate) != 0) _lateUpdaters.Add(c);
         // a flag, not a search of the list: showing a screen enables hundreds of components at once
         if (!c.Started && !c.StartPending)
         {
@@ -221,8 +222,9 @@ public sealed partial class EngineRuntime : IDisposable
         if (!c.EnabledNotified) return;
         c.EnabledNotified = false;
         // only a type with the method was listed: hiding a screen disables hundreds that were not, each a search
-        if (OverrideTable.Has(c.GetType(), LifeMethod.Update)) _updaters.Remove(c);
-        if (OverrideTable.Has(c.GetType(), LifeMethod.LateUpdate)) _lateUpdaters.Remove(c);
+        var life = c.Life;
+        if ((life & LifeFlags.Update) != 0) _updaters.Remove(c);
+        if ((life & LifeFlags.LateUpdate) != 0) _lateUpdaters.Remove(c);
         OnComponentDisabledSubsystems(c);
         Invoke(c, static x => x.OnDisable(), "OnDisable");
     }

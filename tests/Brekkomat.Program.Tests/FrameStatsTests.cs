@@ -37,4 +37,23 @@ public class FrameStatsTests
         Assert.Equal((max, over.ToString(), counted.ToString()), (logic.Groups[1].Value, logic.Groups[2].Value, logic.Groups[3].Value));
         Assert.Equal((slowest.ToString(), max), (worst.Groups[1].Value, worst.Groups[2].Value));
     }
+
+    [Fact]
+    public void The_processor_time_per_frame_counts_the_frames_after_the_warm_up()
+    {
+        var stats = new FrameStats { SummaryWarmup = 2 };
+        stats.Add(16.7);
+        stats.Add(16.7);
+        // five frames that each keep the processor busy for at least 10 ms (other threads only add to it)
+        for (var i = 0; i < 5; i++)
+        {
+            var until = Environment.CpuUsage.TotalTime + TimeSpan.FromMilliseconds(10);
+            while (Environment.CpuUsage.TotalTime < until) { }
+            stats.Add(16.7);
+        }
+
+        var cpu = Regex.Match(stats.ToString(), @"over 5 frames after frame 2.*, cpu ([0-9.]+) ms per frame");
+        Assert.True(cpu.Success, stats.ToString());
+        Assert.InRange(double.Parse(cpu.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 10.0, double.MaxValue);
+    }
 }

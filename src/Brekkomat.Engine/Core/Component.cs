@@ -33,6 +33,18 @@ public abstract partial class Component
     internal bool StartPending { get; set; }
     internal int CreationOrder { get; set; }
 
+    // Its type's per-frame methods, looked up on its first enable: showing a screen enables hundreds at once.
+    internal LifeFlags Life
+    {
+        get
+        {
+            if (_life == 0) _life = OverrideTable.FlagsOf(GetType());
+            return _life;
+        }
+    }
+
+    private LifeFlags _life;
+
     /// <summary>Destroyed this frame (it or its object): it runs nothing more than its OnDisable and OnDestroy.</summary>
     internal bool IsGoing => DestroyPending || GameObject.IsDestroyPending;
 

@@ -53,6 +53,15 @@ public class Transform
         set { _localScale = value; Touch(); }
     }
 
+    /// <summary>Sets position, rotation and scale together: the tree below hears of one change, not three.</summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        _localScale = scale;
+        Touch();
+    }
+
     /// <summary>Local rotation as Euler degrees (X pitch, Y yaw, Z roll; applied Z, then X, then Y).</summary>
     public Vector3 LocalEulerAngles
     {

@@ -151,6 +151,29 @@ public static class EngineWarmup
         }
     }
 
+    /// <summary>
+    /// Sets up, for every collection type a field of <paramref name="assembly"/>'s types holds (lists, dictionaries, sets,
+    /// queues over the game's own types), its shared empty state and its default comparer: the runtime otherwise makes
+    /// them at the first collection of that type, which for a popup's fields is the popup's first opening.
+    /// </summary>
+    public static void CollectionsOfFields(Assembly assembly)
+    {
+        var done = new HashSet<Type>();
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var field in type.GetFields(AllDeclared))
+            {
+                var held = field.FieldType;
+                if (!held.IsConstructedGenericType || held.ContainsGenericParameters || held.Namespace != "System.Collections.Generic" || !done.Add(held)) continue;
+                RuntimeHelpers.RunClassConstructor(held.TypeHandle);
+                var key = held.GetGenericArguments()[0];
+                if (held.Name.StartsWith("Dictionary", StringComparison.Ordinal) || held.Name.StartsWith("HashSet", StringComparison.Ordinal))
+                    typeof(EqualityComparer<>).MakeGenericType(key).GetProperty(nameof(EqualityComparer<int>.Default))!.GetValue(null);
+            }
+        }
+    }
+
     /// <summary>Every method of a closed generic type and of its nested types; ones the runtime cannot prepare alone are left to their first call.</summary>
     public static void PrepareAll(Type type)
     {

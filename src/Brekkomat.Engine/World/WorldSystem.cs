@@ -11,6 +11,8 @@ public sealed class WorldSystem
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<Rigidbody> _bodies = new();
+    // which of them are listed: showing a weapon model enables hundreds of sprites, each a search of the list
+    private readonly HashSet<object> _listed = new(ReferenceEqualityComparer.Instance);
 
     internal WorldSystem(EngineRuntime runtime) => _runtime = runtime;
 
@@ -40,13 +42,13 @@ public sealed class WorldSystem
     }
 
     internal void Add(Camera c) => AddOnce(_cameras, c);
-    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Remove(Camera c) => RemoveListed(_cameras, c);
     internal void Add(SpriteRenderer s) => AddOnce(_sprites, s);
-    internal void Remove(SpriteRenderer s) => _sprites.Remove(s);
+    internal void Remove(SpriteRenderer s) => RemoveListed(_sprites, s);
     internal void Add(ParticleEffect e) => AddOnce(_effects, e);
-    internal void Remove(ParticleEffect e) => _effects.Remove(e);
+    internal void Remove(ParticleEffect e) => RemoveListed(_effects, e);
     internal void Add(Rigidbody b) => AddOnce(_bodies, b);
-    internal void Remove(Rigidbody b) => _bodies.Remove(b);
+    internal void Remove(Rigidbody b) => RemoveListed(_bodies, b);
 
     internal void Tick()
     {
@@ -56,8 +58,13 @@ public sealed class WorldSystem
         for (var i = 0; i < _effects.Count; i++) _effects[i].Step(dt, unscaled);
     }
 
-    private static void AddOnce<T>(List<T> list, T item) where T : class
+    private void AddOnce<T>(List<T> list, T item) where T : class
     {
-        if (!list.Contains(item)) list.Add(item);
+        if (_listed.Add(item)) list.Add(item);
+    }
+
+    private void RemoveListed<T>(List<T> list, T item) where T : class
+    {
+        if (_listed.Remove(item)) list.Remove(item);
     }
 }

@@ -46,8 +46,11 @@ public class VAdsPopup : Component, IPopup
 
     private static readonly MadeComponents<VAdsPopup> Made = new(nameof(VAdsPopup) + "." + nameof(Made));
 
-    // Listed once woken (it is then sure to hear its OnDestroy): until first shown, an offer finds it by the walk.
-    protected override void Awake() => Made.Add(this);
+    // Listed when made, so even the first offer finds it without the walk (a destroyed one drops out of the list).
+    public VAdsPopup() => Made.Add(this);
+
+    /// <summary>Looks the prompt up once ahead, on the game thread: the lookup's first call then falls in an idle frame, not an offer's.</summary>
+    public static void FindAhead() => GC.KeepAlive(Made.Only());
 
     public static void Init(int num, int reward, int cost, int coin)
     {

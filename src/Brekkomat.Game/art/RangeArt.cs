@@ -11,6 +11,9 @@ public static class RangeArt
     /// <summary>World units a casing sprite's 64 pixels cover.</summary>
     private const float CasingPpu = 64f / 0.42f;
 
+    /// <summary>The casings' variants, as <see cref="Casing"/> names them; every casing carries all three.</summary>
+    public static readonly IReadOnlyList<string> CasingVariants = ["h", "r", "s"];
+
     /// <summary>A brass casing: "h" short pistol brass, "r" bottle-necked rifle brass, "s" a red shotgun shell.</summary>
     public static Sprite Casing(string variant) => ArmouryTextures.Shared("range/casing_" + variant, 64, 24, c =>
     {

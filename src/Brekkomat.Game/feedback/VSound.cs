@@ -58,6 +58,14 @@ public partial class VSound : Component
     /// <summary>The tap sound: one source, never destroyed.</summary>
     public static void Click() => Play(TAP_CLIP_NAME, false, true, false);
 
+    /// <summary>Makes the tap sound's source, silent, unless one is there: the first tap then only plays it.</summary>
+    public static void PrepareClick()
+    {
+        foreach (var entry in clips)
+            if (entry.clipName == TAP_CLIP_NAME && entry.SourceExists) return;
+        AddSound(TAP_CLIP_NAME, false).source.Loop = false;
+    }
+
     public static VAudioSource AddSound(string clipName, bool destroy)
     {
         var clip = Resources.Load<AudioClip>(RESOURCES_SOUND_PATH + "/" + clipName);

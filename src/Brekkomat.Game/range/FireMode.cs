@@ -103,14 +103,24 @@ public partial class FireMode : Component
     {
         disposable.Clear();
         _delays.CancelAll();
-        foreach (var source in GameObject.FindObjectsOfType<AudioSource>())
-        {
-            if (!source.IsPlaying || source == clickBackSnd || source.GameObject.CompareTag(UnstoppableTag)) continue;
-            source.Stop();
-        }
+        StopSounds();
         isPressedScreenBtn = false;
         SettleMotions();
         trace.Write(RangeEvent.Left);
+    }
+
+    private bool Stoppable(AudioSource source) =>
+        source.IsPlaying && source != clickBackSnd && !source.GameObject.CompareTag(UnstoppableTag);
+
+    // What plays on shown objects stops: the audio system lists every source, so no walk over the whole scene.
+    private void StopSounds()
+    {
+        if (Brekkomat.Engine.EngineRuntime.Current?.Audio.Sources is not { } sources) return;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            if (source.IsAlive && source.GameObject.ActiveInHierarchy && Stoppable(source)) source.Stop();
+        }
     }
 
     protected override void Update()

@@ -96,7 +96,7 @@ public static class RangeScreen
             b.Mass = 5f;
             b.AngularDrag = 0.5f;
         });
-        foreach (var v in new[] { "h", "r", "s" })
+        foreach (var v in RangeArt.CasingVariants)
         {
             var child = new GameObject(v, go.Transform);
             child.AddComponent<SpriteRenderer>(sr =>

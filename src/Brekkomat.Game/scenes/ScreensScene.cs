@@ -71,6 +71,7 @@ public static class ScreensScene
         game.rxPopup = RxPopupBuild.Build(RxPopupBuild.WeaponPopupName, canvas, isMoney: false);
         game.rxPopupMoney = RxPopupBuild.Build(RxPopupBuild.MoneyPopupName, canvas, isMoney: true);
         holder.AddComponent<CoinKeeper>(k => k.game = game);
+        holder.AddComponent<FirstTapsAhead>();
         ControlsScene.Build(ui, canvas);
         ui.ads = new Ads.ScreenAdsBridge();
         // the screens end above the banner

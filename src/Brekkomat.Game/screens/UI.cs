@@ -219,7 +219,11 @@ public partial class UI : Component
     {
         var buildMode = game?.buildMode;
         var record = buildMode?.dataSave;
+        var stored = buildMode?.RecordsStored;
         changeScreen(menuCanvasGroup!, gameCanvasGroup!, 1);
+        // leaving hid the workshop, which stored this very record as it went (nothing changes it in between):
+        // encoding it again (~110 KB) would store the same text
+        if (buildMode != null && record != null && buildMode.RecordsStored != stored && ReferenceEquals(buildMode.LastStored, record)) return;
         buildMode?.SaveProgress(record);
     }
 
@@ -264,9 +268,8 @@ public partial class UI : Component
         if (gunMount != null)
         {
             Tween.Kill(gunMount);
-            gunMount.LocalPosition = System.Numerics.Vector3.Zero;
-            gunMount.LocalRotation = System.Numerics.Quaternion.Identity;
-            gunMount.LocalScale = System.Numerics.Vector3.One;
+            // one change for the whole rack of models below it, not three
+            gunMount.SetLocalPose(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, System.Numerics.Vector3.One);
         }
         Log.Info($"To the game screen with weapon {chooseItem}.");
         SetWorkshop(true);

@@ -64,6 +64,32 @@ public partial class BuildMode
         _ahead = text.Length == 0 ? null : Task.Run(() => DecodeQuietly(text));
     }
 
+    // The first-launch record and its stored text, made on another core from the catalogue (fixed once the scene
+    // is built); the first set-up that needs one takes it, the same record it would have built on the spot.
+    private Task<(DataSave Record, string Text, List<Weapon> From)>? _firstAhead;
+
+    /// <summary>
+    /// With nothing stored under "data" yet, begins making the first-launch record on another core, well before the
+    /// first set-up needs it (building and encoding it cost that frame ~0.6 ms). Asked in an idle frame.
+    /// </summary>
+    public void PrepareFirstLaunch()
+    {
+        if (_firstAhead != null || PlayerPrefs.GetString(DataKey, "").Length != 0) return;
+        var catalogue = Catalogue;
+        _firstAhead = Task.Run(() => FirstLaunchRecord(catalogue));
+    }
+
+    /// <summary>The first-launch record begun ahead, until a set-up takes it (tests wait for it).</summary>
+    internal Task? FirstLaunchAhead => _firstAhead;
+
+    private static (DataSave Record, string Text, List<Weapon> From) FirstLaunchRecord(List<Weapon> catalogue)
+    {
+        var record = new DataSave { weaponDataList = new List<DataWeapon>() };
+        foreach (var w in catalogue) record.weaponDataList.Add(DefaultWeaponRecord(w));
+        record.version = 1;
+        return (record, StoredRecordCodec.Encode(record), catalogue);
+    }
+
     private static DataSave? DecodeQuietly(string text)
     {
         try { return PrefsSerializer.Decode<DataSave>(DataKey, text); }
@@ -86,10 +112,14 @@ public partial class BuildMode
     /// <summary>Builds the default record of every catalogue weapon, stores it and returns that same object.</summary>
     public DataSave FirstLaunchProgress()
     {
-        var record = new DataSave { weaponDataList = new List<DataWeapon>() };
-        foreach (var w in Catalogue) record.weaponDataList.Add(DefaultWeaponRecord(w));
-        record.version = 1;
-        PrefsSerializer.Save(DataKey, record);
+        var ahead = _firstAhead;
+        _firstAhead = null;
+        var catalogue = Catalogue;
+        var (record, text, _) = ahead is { IsCompletedSuccessfully: true } && ReferenceEquals(ahead.Result.From, catalogue)
+            && ahead.Result.Record.weaponDataList.Count == catalogue.Count
+            ? ahead.Result
+            : FirstLaunchRecord(catalogue);
+        PlayerPrefs.SetString(DataKey, text);
         return record;
     }
 
@@ -103,7 +133,14 @@ public partial class BuildMode
             return;
         }
         PrefsSerializer.Save(DataKey, ds);
+        LastStored = ds;
+        RecordsStored++;
     }
+
+    /// <summary>The record <see cref="SaveProgress"/> stored last, and how many it has stored (tests and the screen layer read them).</summary>
+    internal DataSave? LastStored { get; private set; }
+
+    internal int RecordsStored { get; private set; }
 
     /// <summary>Nothing fitted, skin 0, every priced or advertised part and every marked skin locked.</summary>
     public static DataWeapon DefaultWeaponRecord(Weapon w)

@@ -47,29 +47,18 @@ internal sealed class TourContext(EngineRuntime runtime, Action runFrame, Func<b
     }
 
     /// <summary>
-    /// Runs frames and describes them: their figures (the first tenth skipped, as it settles) and the processor time
+    /// Runs frames and describes them: their figures (the first tenth skipped, as it settles), with the processor time
     /// the whole process spent per frame, the software renderer's threads included — a figure the machine's load barely moves.
     /// </summary>
     public string Measure(RaylibHost host, int frames)
     {
         var stats = new FrameStats { SummaryWarmup = frames / 10, AllocationWarmup = Math.Max(1, frames / 10) };
-        using var process = System.Diagnostics.Process.GetCurrentProcess();
-        var cpu = TimeSpan.Zero;
-        var counted = 0;
         for (var i = 0; i < frames && !closed(); i++)
         {
-            if (i == frames / 10)
-            {
-                process.Refresh();
-                cpu = process.TotalProcessorTime;
-                counted = i;
-            }
             Frames(1);
             stats.Add(host.LastFrameMilliseconds, host.LastLogicMilliseconds);
         }
-        process.Refresh();
-        var perFrame = (process.TotalProcessorTime - cpu).TotalMilliseconds / Math.Max(1, stats.Count - counted);
-        return $"{stats}, cpu {perFrame:F2} ms per frame";
+        return stats.ToString();
     }
 
     /// <summary>Presses a key for two frames and lets it go (Escape is the back key).</summary>

@@ -30,6 +30,7 @@ public class WorldMatrixTests
             ("child moved back, local values kept", () => child.Transform.SetParent(parent.Transform, worldPositionStays: false)),
             ("parent made a root", () => parent.Transform.SetParent(null)),
             ("old root moved, no longer above", () => root.Transform.LocalPosition = Vector3.Zero),
+            ("parent's whole pose set at once", () => parent.Transform.SetLocalPose(new Vector3(3, -2, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.4f), new Vector3(0.5f, 2, 1))),
         };
         Assert.Equal(Fresh(child.Transform), child.Transform.LocalToWorldMatrix);
         foreach (var (what, change) in changes)

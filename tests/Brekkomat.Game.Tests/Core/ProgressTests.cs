@@ -77,6 +77,28 @@ public class ProgressTests
     }
 
     [Fact]
+    public void A_first_launch_record_begun_ahead_is_the_one_made_on_the_spot_and_is_taken_once()
+    {
+        var store = new MemoryPreferenceStore();
+        using var host = Load(store);
+        store.DeleteKey("data");
+        Workshop.PrepareFirstLaunch();
+        Workshop.FirstLaunchAhead!.Wait();
+
+        Workshop.SetUpProgress();
+        var ahead = store.GetString("data", "");
+        Assert.Null(Workshop.FirstLaunchAhead);
+        Assert.Equal(ahead, Encode(Workshop.dataSave!));
+
+        store.DeleteKey("data");
+        Workshop.SetUpProgress(); // nothing begun ahead now: made on the spot
+        Assert.Equal(ahead, store.GetString("data", ""));
+
+        Workshop.PrepareFirstLaunch(); // a record is stored: nothing to begin
+        Assert.Null(Workshop.FirstLaunchAhead);
+    }
+
+    [Fact]
     public void FirstLaunchStoresOneDefaultRecordPerWeapon()
     {
         var weapons = TestCatalogue.Shipped().Weapons.ToList();

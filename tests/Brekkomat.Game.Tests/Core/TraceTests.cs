@@ -11,6 +11,18 @@ public class TraceTests
         public void WriteFields(TraceFields f) => f.Text("text", Text).Number("value", Value).Flag("on", true).Number("n", 3);
     }
 
+    [Theory]
+    [InlineData("MissionsBack")]
+    [InlineData("Weapon_3 popup-1.5")]
+    [InlineData("")]
+    [InlineData("a<b>&c")]
+    [InlineData("it's 1+1 `x`")]
+    [InlineData("Задания")]
+    [InlineData("tab\there \"q\" back\\slash")]
+    [InlineData("x:y/z (1)")]
+    public void A_text_is_quoted_exactly_as_the_serializer_quotes_it(string text) =>
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(text), JsonQuoted.Of(text));
+
     [Fact]
     public void Each_event_is_one_whole_line_on_disk_as_soon_as_it_is_written()
     {

@@ -16,8 +16,16 @@ internal static class JsonQuoted
     public static string Of(string text)
     {
         if (Kept.TryGetValue(text, out var quoted)) return quoted;
-        quoted = JsonSerializer.Serialize(text);
+        // a plain name needs no escapes: quoted as the serializer would, without its first-use cost in a popup's frame
+        quoted = IsPlain(text) ? string.Concat("\"", text, "\"") : JsonSerializer.Serialize(text);
         if (Kept.Count < MaxKept) Kept.TryAdd(text, quoted);
         return quoted;
+    }
+
+    private static bool IsPlain(string text)
+    {
+        foreach (var c in text)
+            if (!char.IsAsciiLetterOrDigit(c) && c is not (' ' or '_' or '-' or '.' or ':' or '/' or '(' or ')')) return false;
+        return true;
     }
 }

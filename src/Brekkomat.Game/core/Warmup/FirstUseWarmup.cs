@@ -54,11 +54,20 @@ public static class FirstUseWarmup
     {
         Step("the engine", EngineWarmup.Run);
         Step("component types", () => EngineWarmup.ComponentTypesOf(typeof(FirstUseWarmup).Assembly));
+        Step("collections of fields", () =>
+        {
+            EngineWarmup.CollectionsOfFields(typeof(EngineWarmup).Assembly);
+            EngineWarmup.CollectionsOfFields(typeof(FirstUseWarmup).Assembly);
+        });
         Step("collections", Collections);
         Step("reactive values", Reactive);
         Step("trace events", TraceEvents);
         Step("stored records", StoredRecords);
         Step("maths", Maths);
+        // the range's first frame makes its first casing, which painted all three pictures in that frame
+        Step("casings", () => { foreach (var v in Art.RangeArt.CasingVariants) GC.KeepAlive(Art.RangeArt.Casing(v)); });
+        // initialisers that only fill tables of constants: the options popup's first showing ran them in its frame
+        Step("constant tables", () => RuntimeHelpers.RunClassConstructor(typeof(Controls.PlayerSettings).TypeHandle));
         Step("the screens' code", () =>
         {
             EngineWarmup.PrepareAssembly(typeof(FirstUseWarmup).Assembly);
@@ -162,6 +171,8 @@ public static class FirstUseWarmup
             foreach (var write in writers) RuntimeHelpers.PrepareMethod(write.MethodHandle, [type.TypeHandle]);
             RuntimeHelpers.PrepareMethod(format.MethodHandle, [type.TypeHandle]);
         }
+        // a text that needs escapes (a toast in Russian) goes through the serializer: its first use, ahead
+        GC.KeepAlive(System.Text.Json.JsonSerializer.Serialize("«Задания»\n"));
     }
 
     private static void StoredRecords()
