@@ -103,13 +103,7 @@ public partial class FireMode : Component
     {
         disposable.Clear();
         _delays.CancelAll();
-        // the walk over the scene only when a sound it would stop is playing somewhere (every source is listed)
-        if (AnyStoppable(Brekkomat.Engine.EngineRuntime.Current?.Audio.Sources))
-            foreach (var source in GameObject.FindObjectsOfType<AudioSource>())
-            {
-                if (!Stoppable(source)) continue;
-                source.Stop();
-            }
+        StopSounds();
         isPressedScreenBtn = false;
         SettleMotions();
         trace.Write(RangeEvent.Left);
@@ -118,12 +112,15 @@ public partial class FireMode : Component
     private bool Stoppable(AudioSource source) =>
         source.IsPlaying && source != clickBackSnd && !source.GameObject.CompareTag(UnstoppableTag);
 
-    private bool AnyStoppable(IReadOnlyList<AudioSource>? sources)
+    // What plays on shown objects stops: the audio system lists every source, so no walk over the whole scene.
+    private void StopSounds()
     {
-        if (sources == null) return true;
+        if (Brekkomat.Engine.EngineRuntime.Current?.Audio.Sources is not { } sources) return;
         for (var i = 0; i < sources.Count; i++)
-            if (Stoppable(sources[i])) return true;
-        return false;
+        {
+            var source = sources[i];
+            if (source.IsAlive && source.GameObject.ActiveInHierarchy && Stoppable(source)) source.Stop();
+        }
     }
 
     protected override void Update()

@@ -219,7 +219,11 @@ public partial class UI : Component
     {
         var buildMode = game?.buildMode;
         var record = buildMode?.dataSave;
+        var stored = buildMode?.RecordsStored;
         changeScreen(menuCanvasGroup!, gameCanvasGroup!, 1);
+        // leaving hid the workshop, which stored this very record as it went (nothing changes it in between):
+        // encoding it again (~110 KB) would store the same text
+        if (buildMode != null && record != null && buildMode.RecordsStored != stored && ReferenceEquals(buildMode.LastStored, record)) return;
         buildMode?.SaveProgress(record);
     }
 

@@ -133,7 +133,14 @@ public partial class BuildMode
             return;
         }
         PrefsSerializer.Save(DataKey, ds);
+        LastStored = ds;
+        RecordsStored++;
     }
+
+    /// <summary>The record <see cref="SaveProgress"/> stored last, and how many it has stored (tests and the screen layer read them).</summary>
+    internal DataSave? LastStored { get; private set; }
+
+    internal int RecordsStored { get; private set; }
 
     /// <summary>Nothing fitted, skin 0, every priced or advertised part and every marked skin locked.</summary>
     public static DataWeapon DefaultWeaponRecord(Weapon w)

@@ -34,6 +34,26 @@ public class GameScreenWorkshopTests
         Assert.Equal(["mod_laser_01"], PrefsSerializer.Load<DataSave>(f.Store, "data")!.weaponDataList[0].equipPart);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_by_the_back_button_stores_the_record_as_it_stands_once(bool workshopShown)
+    {
+        using var f = ScreensFixture.Open();
+        f.ToGameScreen(0);
+        f.Host.RunUntil(() => Workshop.dataSave != null, 10, "the workshop set up");
+        if (!workshopShown) f.TapAndSettle(GameScreenBuild.ModeName);
+        Assert.Equal(workshopShown, Workshop.IsActiveAndEnabled);
+        // a change the store has not had yet (with the workshop hidden, only an unlock by the range's prompt makes one)
+        Workshop.dataSave!.weaponDataList[0].skins = 5;
+        var stored = Workshop.RecordsStored;
+
+        f.TapAndSettle(GameScreenBuild.BackName);
+
+        Assert.Equal(5, PrefsSerializer.Load<DataSave>(f.Store, "data")!.weaponDataList[0].skins);
+        Assert.Equal(stored + 1, Workshop.RecordsStored);
+    }
+
     [Fact]
     public void ASkinShortOfCoinsIsPaidForByAWatchedVideoThenBoughtOnThePopup()
     {
