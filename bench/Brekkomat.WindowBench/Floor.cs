@@ -21,6 +21,8 @@ internal static class Floor
         });
         using var host = new RaylibHost(runtime, new WindowOptions { Width = width, Height = height, VSync = vsync, TargetFps = vsync ? 60 : 0 });
         host.Open();
+        // drawn from scratch every frame: a picture kept from the frame before would leave nothing to draw
+        host.Renderer!.KeepPictures = false;
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Brekkomat.Engine.World.Camera>();
 
