@@ -3,14 +3,15 @@ using System.Runtime.InteropServices;
 namespace Brekkomat.Engine.Raylib;
 
 /// <summary>
-/// The two GL calls rlgl does not offer: giving a texture BGRA storage, the window's own byte order. Blending into
-/// RGBA storage rounds a few pixels one step differently from blending on the window.
+/// The GL calls rlgl does not offer: giving a texture BGRA storage, the window's own byte order (blending into RGBA
+/// storage rounds a few pixels one step differently from blending on the window), and the renderer's name.
 /// </summary>
 internal static unsafe class GlTextures
 {
     private const uint Texture2D = 0x0DE1, Rgba8 = 0x8058, Bgra = 0x80E1, UnsignedByte = 0x1401;
     private static readonly delegate* unmanaged<uint, uint, void> BindTexture;
     private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D;
+    private static readonly delegate* unmanaged<uint, byte*> GetString;
 
     static GlTextures()
     {
@@ -22,8 +23,17 @@ internal static unsafe class GlTextures
                 BindTexture = (delegate* unmanaged<uint, uint, void>)bind;
                 TexImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)image;
             }
+            if (NativeLibrary.TryGetExport(gl, "glGetString", out var text)) GetString = (delegate* unmanaged<uint, byte*>)text;
             return;
         }
+    }
+
+    /// <summary>The current context's renderer (GL_RENDERER), or null.</summary>
+    public static string? RendererName()
+    {
+        if (GetString == null) return null;
+        var name = GetString(0x1F01);
+        return name == null ? null : Marshal.PtrToStringAnsi((nint)name);
     }
 
     /// <summary>Gives texture <paramref name="id"/> empty BGRA storage of this size; false when GL cannot be reached.</summary>

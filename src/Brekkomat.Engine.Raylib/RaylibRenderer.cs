@@ -59,20 +59,36 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var total = uiFirst + _ui.Shown.Count;
         _keys.Clear();
         _area.Clear();
+        _boxes.Clear();
         var clearColour = Quads.ToRl((camera?.BackgroundColor ?? NoCamera) with { A = 1f });
-        if (clear) Add(new DrawKey(null, null, 0, 0, default, default, default, default, DrawKey.Pack(clearColour), 1), 0.25f);
-        for (var i = 0; i < worldCount; i++) Add(_world.Key(_world.From + i, camera!, width, height, _rows), _world.Area(_world.From + i, camera!, width, height));
+        var window = new WindowBox(0, 0, width, height);
+        if (clear) Add(new DrawKey(null, null, 0, 0, default, default, default, default, DrawKey.Pack(clearColour), 1), 0.25f, window);
+        for (var i = 0; i < worldCount; i++)
+            Add(_world.Key(_world.From + i, camera!, width, height, _rows), _world.Area(_world.From + i, camera!, width, height),
+                _world.Box(_world.From + i, camera!, width, height, _rows));
         var items = ui.Items;
         for (var n = 0; n < _ui.Shown.Count; n++)
         {
             ref readonly var item = ref items[_ui.Shown[n]];
-            Add(_ui.Key(runtime.Assets, item), ScreenCover.Area(item, width, height));
+            Add(_ui.Key(runtime.Assets, item), ScreenCover.Area(item, width, height), _ui.Box(runtime.Assets, item));
         }
 
         // The unchanging bottom of the picture is drawn once, kept, and then copied back each frame.
-        var (kept, keep) = _layers.Plan(_keys, _area, width, height);
+        var (kept, keep) = KeepPictures ? _layers.Plan(_keys, _area, width, height) : (0, 0);
         LastKeptMove = keep == 0 && kept > 0 && _layers.Shift != default ? _layers.Shift : null;
-        if (keep > 0)
+        LastRegions = null;
+        // only a few small draws above the kept layers changed, and the window still shows the last picture: just
+        // their regions are drawn again
+        var shown = _shown.Plan(_keys, _boxes, width, height);
+        if (KeepPictures && keep == 0 && _layers.Shift == default && kept < total && shown)
+        {
+            var f = new Frame(runtime, ui, camera, clearColour, worldFirst, uiFirst, uiCover, width, height);
+            if (kept > 0)
+                foreach (var region in _shown.Regions) _layers.DrawPart(region);
+            foreach (var region in _shown.Regions) DrawRegion(f, region, kept, total);
+            LastRegions = _shown.Regions.Count;
+        }
+        else if (keep > 0)
         {
             Draws(runtime, ui, camera, clearColour, 0, keep, worldFirst, uiFirst, uiCover, width, height);
             _layers.Capture(width, height);
@@ -85,7 +101,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _world.Draw(camera!, width, height, _world.From, _world.From + kept, columns);
             _world.Draw(camera!, width, height, _world.From, _world.From + kept, band);
         }
-        Draws(runtime, ui, camera, clearColour, kept, total, worldFirst, uiFirst, uiCover, width, height);
+        if (LastRegions == null) Draws(runtime, ui, camera, clearColour, kept, total, worldFirst, uiFirst, uiCover, width, height);
+        _shown.Shown(_keys, _boxes, width, height);
         if (world) _world.Finish();
         Rlgl.DrawRenderBatchActive();
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds - _ui.LastLayoutMilliseconds;
@@ -97,27 +114,74 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<float> _area = new();
     private readonly StaticLayers _layers = new();
 
-    private void Add(DrawKey key, float area)
+    private void Add(DrawKey key, float area, WindowBox box)
     {
         _keys.Add(key);
         _area.Add(area);
+        _boxes.Add(box);
+    }
+
+    /// <summary>False draws every frame from scratch, keeping nothing (to compare with what keeping gives).</summary>
+    public bool KeepPictures { get; set; } = true;
+
+    /// <summary>How many regions of the kept last picture were drawn again last frame; null when it was drawn whole.</summary>
+    public int? LastRegions { get; private set; }
+
+    private readonly List<WindowBox> _boxes = new();
+    private readonly ShownPicture _shown = new();
+
+    private readonly record struct Frame(EngineRuntime Runtime, Engine.UI.UiDrawList Ui, Engine.World.Camera? Camera, Color ClearColour,
+        int WorldFirst, int UiFirst, int UiCover, int Width, int Height);
+
+    // One region drawn again over the kept layers: each later draw that touches it, held to it.
+    private void DrawRegion(in Frame f, WindowBox region, int kept, int total)
+    {
+        for (var first = kept; first < total;)
+        {
+            if (!_boxes[first].Overlaps(region))
+            {
+                first++;
+                continue;
+            }
+            var end = first + 1;
+            while (end < total && _boxes[end].Overlaps(region)) end++;
+            Draws(f.Runtime, f.Ui, f.Camera, f.ClearColour, first, end, f.WorldFirst, f.UiFirst, f.UiCover, f.Width, f.Height, region);
+            first = end;
+        }
     }
 
     // Draws [first, end) of the frame's draws, as numbered in Render.
     private void Draws(EngineRuntime runtime, Engine.UI.UiDrawList ui, Engine.World.Camera? camera, Color clearColour,
-        int first, int end, int worldFirst, int uiFirst, int uiCover, int width, int height)
+        int first, int end, int worldFirst, int uiFirst, int uiCover, int width, int height, WindowBox? region = null)
     {
-        if (first < worldFirst) Raylib_cs.Raylib.ClearBackground(clearColour);
+        if (first < worldFirst) Clear(clearColour, region);
         var from = Math.Max(first, worldFirst);
         var to = Math.Min(end, uiFirst);
-        if (from < to) _world.Draw(camera!, width, height, _world.From + from - worldFirst, _world.From + to - worldFirst, WindowBox.Rows(width, _rows));
+        var rows = WindowBox.Rows(width, _rows);
+        if (from < to) _world.Draw(camera!, width, height, _world.From + from - worldFirst, _world.From + to - worldFirst, region is { } r ? rows.Intersect(r) : rows);
         from = Math.Max(first, uiFirst);
-        if (from < end) _ui.Draw(runtime, ui, from - uiFirst, end - uiFirst, uiCover, width, height);
+        if (from < end) _ui.Draw(runtime, ui, from - uiFirst, end - uiFirst, uiCover, width, height, region);
+    }
+
+    // A clear is held to the scissor, as any draw.
+    private static void Clear(Color colour, WindowBox? region)
+    {
+        if (region is not { } r)
+        {
+            Raylib_cs.Raylib.ClearBackground(colour);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+        Raylib_cs.Raylib.ClearBackground(colour);
+        Rlgl.DisableScissorTest();
     }
 
     public void Dispose()
     {
         _layers.Dispose();
+        _shown.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

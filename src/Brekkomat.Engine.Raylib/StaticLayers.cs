@@ -116,6 +116,9 @@ internal sealed unsafe class StaticLayers : IDisposable
     /// <summary>Puts the kept layers back on the window, pixel for pixel.</summary>
     public void Draw(int width, int height) => Copy(_framebuffer, 0, 0, 0, width, height, 0, 0);
 
+    /// <summary>Puts the kept layers back on the window within <paramref name="box"/> only.</summary>
+    public void DrawPart(WindowBox box) => Copy(_framebuffer, 0, box.X, box.Y, box.Width, box.Height, box.X, box.Y);
+
     /// <summary>
     /// Puts the kept layers back moved by <see cref="Shift"/>, within the window rows <paramref name="rows"/> they were
     /// drawn into, and returns the parts of those rows the move uncovered (empty boxes where there are none): a band

@@ -19,7 +19,8 @@ internal sealed class UiRenderer
     private readonly TextureCache _textures;
     private readonly FontCache _fonts;
     private bool _scissor;
-    private UiRect _scissorRect;
+    private WindowBox _scissorBox;
+    private WindowBox? _region;
 
     public UiRenderer(TextureCache textures, FontCache fonts)
     {
@@ -70,10 +71,12 @@ internal sealed class UiRenderer
     /// <summary>
     /// Draws the shown graphics <paramref name="first"/> to <paramref name="end"/> (positions in <see cref="Shown"/>);
     /// the one at draw-list index <paramref name="opaqueAt"/> is known to be opaque and goes down without blending.
+    /// With a <paramref name="region"/>, only its pixels are drawn.
     /// </summary>
-    public void Draw(EngineRuntime runtime, UiDrawList list, int first, int end, int opaqueAt, int width, int height)
+    public void Draw(EngineRuntime runtime, UiDrawList list, int first, int end, int opaqueAt, int width, int height, WindowBox? region = null)
     {
         if (first >= end) return;
+        _region = region;
         var items = list.Items;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -97,6 +100,7 @@ internal sealed class UiRenderer
             }
             if (i == opaqueAt) Opaque(false);
         }
+        _region = null;
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -144,17 +148,20 @@ internal sealed class UiRenderer
 
     private void SetClip(bool clipped, UiRect rect)
     {
-        if (clipped == _scissor && (!clipped || rect == _scissorRect)) return;
+        // within a region drawn again, every graphic is held to it as well as to its own mask
+        var on = clipped || _region != null;
+        var box = clipped ? ScissorOf(rect) : default;
+        if (_region is { } region) box = clipped ? box.Intersect(region) : region;
+        if (on == _scissor && (!on || box == _scissorBox)) return;
         Rlgl.DrawRenderBatchActive();
-        if (clipped)
+        if (on)
         {
-            // GL scissors count from the bottom-left corner, as the UI does.
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+            Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
         }
         else Rlgl.DisableScissorTest();
-        _scissor = clipped;
-        _scissorRect = rect;
+        _scissor = on;
+        _scissorBox = box;
     }
 
     // ---- images ----
@@ -289,6 +296,14 @@ internal sealed class UiRenderer
 
     private void DrawText(AssetRegistry assets, Text text, in UiDrawItem item)
     {
+        var none = GlyphExtent.Drawing;
+        TextRuns(assets, text, item, ref none);
+    }
+
+    // Draws the text's glyph quads, or (measuring) only widens the extent by their window corners: one walk for both,
+    // so a text's box holds exactly what drawing it puts down.
+    private void TextRuns(AssetRegistry assets, Text text, in UiDrawItem item, ref GlyphExtent extent)
+    {
         var runs = text.GetLayout().Runs;
         var m = item.LocalToScreen;
         var k = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
@@ -301,10 +316,39 @@ internal sealed class UiRenderer
             var emPx = run.FontSize * k;
             var face = _fonts.Get(asset, emPx);
             var color = Quads.ToRl(item.ColorOf(run));
-            DrawRun(item, face, run, k, emPx, color, upright, 0f);
-            if (fauxBold) DrawRun(item, face, run, k, emPx, color, upright, MathF.Max(1f, emPx / 24f) / k);
+            DrawRun(item, face, run, k, emPx, color, upright, 0f, ref extent);
+            if (fauxBold) DrawRun(item, face, run, k, emPx, color, upright, MathF.Max(1f, emPx / 24f) / k, ref extent);
         }
     }
+
+    /// <summary>
+    /// The window pixels graphic <paramref name="item"/> can touch when drawn: its rectangle's (an image's pieces
+    /// all lie in it) or its glyph quads' bounding box, grown to whole pixels, within its mask's scissor.
+    /// </summary>
+    public WindowBox Box(AssetRegistry assets, in UiDrawItem item)
+    {
+        WindowBox box;
+        if (item.Graphic is Text text)
+        {
+            var extent = GlyphExtent.Measuring;
+            TextRuns(assets, text, item, ref extent);
+            box = extent.Empty ? default : WindowBox.Around(extent.Min, extent.Max);
+        }
+        else
+        {
+            var r = item.Graphic.RectTransform.Rect;
+            var a = item.ToScreen(new Vector2(r.XMin, r.YMin));
+            var b = item.ToScreen(new Vector2(r.XMax, r.YMin));
+            var c = item.ToScreen(new Vector2(r.XMax, r.YMax));
+            var d = item.ToScreen(new Vector2(r.XMin, r.YMax));
+            box = WindowBox.Around(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+        return item.Clipped ? box.Intersect(ScissorOf(item.ClipRect)) : box;
+    }
+
+    // GL scissors count from the bottom-left corner, as the UI does.
+    private static WindowBox ScissorOf(UiRect rect) =>
+        new((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
 
     private readonly List<(FontAsset, float)> _wantedFaces = new();
 
@@ -345,7 +389,8 @@ internal sealed class UiRenderer
         return regular;
     }
 
-    private static unsafe void DrawRun(in UiDrawItem item, FontFace face, in GlyphRun run, float k, float emPx, RlColor color, bool upright, float offsetX)
+    private static unsafe void DrawRun(in UiDrawItem item, FontFace face, in GlyphRun run, float k, float emPx, RlColor color, bool upright, float offsetX,
+        ref GlyphExtent extent)
     {
         var g = face.MetricScale * emPx / face.EmPixels;
         // Layout measured the run with the font's exact advances; spread raylib's whole-pixel ones to match.
@@ -386,7 +431,8 @@ internal sealed class UiRenderer
                 var uR = (rect.X + rect.Width + pad) / texW;
                 var vT = (rect.Y - pad) / texH;
                 var vB = (rect.Y + rect.Height + pad) / texH;
-                Quads.Draw(font.Texture.Id, color, new Vector3(a, 0), new Vector3(b, 0), new Vector3(c, 0), new Vector3(d, 0),
+                if (extent.Measure) extent.Add(a, b, c, d);
+                else Quads.Draw(font.Texture.Id, color, new Vector3(a, 0), new Vector3(b, 0), new Vector3(c, 0), new Vector3(d, 0),
                     new Vector2(uL, vB), new Vector2(uR, vB), new Vector2(uR, vT), new Vector2(uL, vT));
             }
             pen += advance;

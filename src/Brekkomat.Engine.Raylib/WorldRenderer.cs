@@ -161,6 +161,21 @@ internal sealed class WorldRenderer
         return ScreenCover.Share(min, max, width, height);
     }
 
+    /// <summary>
+    /// The window pixels collected quad <paramref name="i"/> can touch, within the world's rows; a particle effect
+    /// may reach anywhere in them.
+    /// </summary>
+    public WindowBox Box(int i, Camera camera, int width, int height, (int Bottom, int Top) rows)
+    {
+        ref readonly var item = ref _items[i];
+        var open = WindowBox.Rows(width, rows);
+        if (item.Sprite is not { } renderer) return open;
+        var px = WindowCorners(renderer, camera, width, height);
+        var min = Vector2.Min(Vector2.Min(px[0], px[1]), Vector2.Min(px[2], px[3]));
+        var max = Vector2.Max(Vector2.Max(px[0], px[1]), Vector2.Max(px[2], px[3]));
+        return WindowBox.Around(min, max).Intersect(open);
+    }
+
     /// <summary>What decides the pixels of collected quad <paramref name="i"/>; particles move, so theirs never repeats.</summary>
     public DrawKey Key(int i, Camera camera, int width, int height, (int Bottom, int Top) rows)
     {

@@ -28,7 +28,7 @@ public sealed class MovedKeptLayersTests : IDisposable
         var camera = WindowShots.BlackCamera();
         var rest = camera.Transform.Position;
         // a patterned backdrop magnified past every edge, so a missed or misplaced edge shows
-        new GameObject("backdrop").AddComponent(new SpriteRenderer { Sprite = new Sprite("pattern", Pattern(64, 36), pixelsPerUnit: 3f), SortingOrder = -10 });
+        new GameObject("backdrop").AddComponent(new SpriteRenderer { Sprite = new Sprite("pattern", WindowShots.Pattern(64, 36), pixelsPerUnit: 3f), SortingOrder = -10 });
         var weapon = new GameObject("weapon");
         weapon.AddComponent(new SpriteRenderer { Sprite = new Sprite("weapon", WindowShots.Solid(8, 4, 20, 200, 60), pixelsPerUnit: 2f) });
         var canvas = _window.Canvas();
@@ -85,19 +85,6 @@ public sealed class MovedKeptLayersTests : IDisposable
         camera.Transform.Position += new Vector3(0, 60, 0) * Pixel;
         Step();
         Assert.Null(renderer.LastKeptMove);
-    }
-
-    // Every texel differs from its neighbours, so the backdrop put back one pixel off would not match.
-    private static Texture2D Pattern(int w, int h)
-    {
-        var px = new byte[w * h * 4];
-        for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var i = (y * w + x) * 4;
-            (px[i], px[i + 1], px[i + 2], px[i + 3]) = ((byte)(x * 4), (byte)(y * 7), (byte)((x * 37 + y * 91) % 256), 255);
-        }
-        return new Texture2D("pattern", w, h, px);
     }
 
     // Moving the copy instead of drawing it may round a texel's blend one step the other way, here and there.

@@ -72,6 +72,19 @@ internal sealed class WindowShots : IDisposable
         return new Texture2D($"solid-{r}-{g}-{b}-{w}x{h}", w, h, px);
     }
 
+    /// <summary>A texture whose every texel differs from its neighbours, so a pixel one off, left over or drawn twice shows.</summary>
+    public static Texture2D Pattern(int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var i = (y * w + x) * 4;
+            (px[i], px[i + 1], px[i + 2], px[i + 3]) = ((byte)(x * 4), (byte)(y * 7), (byte)((x * 37 + y * 91) % 256), 255);
+        }
+        return new Texture2D($"pattern-{w}x{h}", w, h, px);
+    }
+
     public static FontAsset RegularFont() =>
         new("regular", File.ReadAllBytes(Path.Combine(ProgramRunner.RepositoryRoot, "assets", "fonts", "RobotoCondensed-Regular.ttf")));
 

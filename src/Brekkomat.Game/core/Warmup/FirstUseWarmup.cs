@@ -142,6 +142,14 @@ public static class FirstUseWarmup
         using var j = flag.Subscribe((holder, 0), static (_, _) => { });
         using var k = number.Subscribe(holder, static (_, _) => { });
         using var tap = unit.Subscribe(holder, static (_, _) => { });
+        // the exact kinds the offers' first prompts subscribe with (their shared code is made ready above): an
+        // instantiation's own lookups are filled at its first call, else in the tap's frame
+        using var offer = flag.Merge(result.Select(static _ => false)).Subscribe((VAdsPopup?)null, static (_, _) => { });
+        using var buy = flag.Take(1).Subscribe(((UI?)null, 0, 0), static (_, _) => { });
+        using var pay = flag.Take(1).Subscribe(((UI?)null, 0), static (_, _) => { });
+        using var menuOffer = flag.Take(1).Subscribe((UI?)null, static (_, _) => { });
+        using var slow = flag.Take(1).Subscribe((VButton?)null, static (_, _) => { });
+        using var weapon = result.Take(1).Subscribe(((UI?)null, 0), static (_, _) => { });
         var countDone = new ReactiveProperty<int>(0);
         var l = countDone.Subscribe(holder, static (_, _) => { });
         countDone.ForceNotify();
