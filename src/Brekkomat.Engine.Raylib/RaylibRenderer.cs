@@ -77,10 +77,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var (kept, keep) = KeepPictures ? _layers.Plan(_keys, _area, width, height) : (0, 0);
         LastKeptMove = keep == 0 && kept > 0 && _layers.Shift != default ? _layers.Shift : null;
         LastRegions = null;
-        // only a few small draws above the kept layers changed, and the window still shows the last picture: just
-        // their regions are drawn again
+        // the window still shows the last picture and only a few small draws changed (or none): just their regions
+        // are drawn again
         var shown = _shown.Plan(_keys, _boxes, width, height);
-        if (KeepPictures && keep == 0 && _layers.Shift == default && kept < total && shown)
+        if (KeepPictures && keep == 0 && _layers.Shift == default && shown)
         {
             var f = new Frame(runtime, ui, camera, clearColour, worldFirst, uiFirst, uiCover, width, height);
             if (kept > 0)

@@ -75,9 +75,15 @@ public partial class BuildMode
     public void PrepareFirstLaunch()
     {
         if (_firstAhead != null || PlayerPrefs.GetString(DataKey, "").Length != 0) return;
-        var catalogue = Catalogue;
-        _firstAhead = Task.Run(() => FirstLaunchRecord(catalogue));
+        _firstAhead = BeginFirstLaunchRecord(Catalogue);
     }
+
+    /// <summary>
+    /// Makes the first-launch record of <paramref name="catalogue"/> on the pool. The warm-up thread runs it once over an
+    /// empty catalogue: the task's code over this tuple is its own, and its first call compiled it in the idle frame.
+    /// </summary>
+    internal static Task<(DataSave Record, string Text, List<Weapon> From)> BeginFirstLaunchRecord(List<Weapon> catalogue) =>
+        Task.Run(() => FirstLaunchRecord(catalogue));
 
     /// <summary>The first-launch record begun ahead, until a set-up takes it (tests wait for it).</summary>
     internal Task? FirstLaunchAhead => _firstAhead;

@@ -189,6 +189,9 @@ public static class FirstUseWarmup
         save.weaponDataList.Add(new DataWeapon(0, ["part"], ["part"], [1]));
         StoredRecordCodec.DecodeBytes(StoredRecordCodec.EncodeBytes(save));
         StoredRecordCodec.DecodeBytes(StoredRecordCodec.EncodeBytes(MissionManager.MissionsStore.CreateNew()));
+        // a first launch begins its record from an idle frame that comes after the first second when the privacy
+        // gate was shown: that frame compiled the task's code over the record's tuple
+        BuildMode.BeginFirstLaunchRecord([]).Wait();
     }
 
     private static void Maths()
