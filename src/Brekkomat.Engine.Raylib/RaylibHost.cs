@@ -142,7 +142,7 @@ public sealed class RaylibHost : IDisposable
         _runtime.App.Clipboard = new RaylibClipboard();
         _runtime.Input.Source = new RaylibInputSource();
         _runtime.Input.Pad.Rumble = new RaylibPadRumble();
-        _runtime.App.Window = new RaylibWindowControl();
+        _runtime.App.Window = new RaylibWindowControl(() => _renderer?.WindowChanging());
         ReportScreen();
         _focused = Raylib_cs.Raylib.IsWindowFocused();
     }
@@ -222,7 +222,11 @@ public sealed class RaylibHost : IDisposable
 
     private void PollWindow()
     {
-        if (WindowKeyPressed(Input.Key.F11, KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (WindowKeyPressed(Input.Key.F11, KeyboardKey.F11))
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            _renderer?.WindowChanging();
+        }
         if (WindowKeyPressed(Input.Key.F12, KeyboardKey.F12)) SaveScreenshot();
         ReportScreen();
         ApplyFrameRate();

@@ -127,6 +127,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>How many regions of the kept last picture were drawn again last frame; null when it was drawn whole.</summary>
     public int? LastRegions { get; private set; }
 
+    /// <summary>The window's size is being changed before this frame draws: it is drawn whole, not over the last picture.</summary>
+    public void WindowChanging() => _shown.Forget();
+
     private readonly List<WindowBox> _boxes = new();
     private readonly ShownPicture _shown = new();
 

@@ -4,14 +4,16 @@ using Raylib_cs;
 namespace Brekkomat.Engine.Raylib;
 
 /// <summary>The player's window settings on the raylib window; called on the window's thread (the game loop).</summary>
-internal sealed class RaylibWindowControl : IWindowControl
+internal sealed class RaylibWindowControl(Action changing) : IWindowControl
 {
     public bool Fullscreen
     {
         get => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         set
         {
-            if (value != Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            if (value == Fullscreen) return;
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            changing();
         }
     }
 
@@ -21,6 +23,7 @@ internal sealed class RaylibWindowControl : IWindowControl
         var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         (width, height) = WindowFit.Within(width, height, Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
         Raylib_cs.Raylib.SetWindowSize(width, height);
+        changing();
     }
 
     public bool VSync

@@ -52,6 +52,12 @@ internal sealed unsafe class ShownPicture : IDisposable
         return DirtyRegions.Find(_keys, _boxes, keys, boxes, new WindowBox(0, 0, width, height), Regions) <= WorthRegions;
     }
 
+    /// <summary>
+    /// The window is being resized within this frame: the buffer it draws into may already be a new, empty one while
+    /// the size read for the frame is still the old, so the frame is drawn whole.
+    /// </summary>
+    public void Forget() => _held = false;
+
     /// <summary>Ends the frame: the window now shows the picture of these draws.</summary>
     public void Shown(List<DrawKey> keys, List<WindowBox> boxes, int width, int height)
     {

@@ -196,6 +196,8 @@ public static class EngineWarmup
     /// </summary>
     public static void PrepareAssembly(Assembly assembly)
     {
+        // a native program's code is bound when it is linked; it keeps no method bodies to look at
+        if (!RuntimeFeature.IsDynamicCodeSupported) return;
         foreach (var type in assembly.GetTypes())
         {
             if (type.ContainsGenericParameters) continue;
