@@ -62,6 +62,9 @@ internal sealed unsafe class ShownPicture : IDisposable
     public void Shown(List<DrawKey> keys, List<WindowBox> boxes, int width, int height)
     {
         if (width <= 0 || height <= 0) return;
+        // the picture is taken for the check only when its draws differ from the frame before's: a driver handing
+        // back an older buffer that happens to hold the same picture must not pass it
+        var changed = !Same(keys);
         _keys.Clear();
         _keys.AddRange(keys);
         _boxes.Clear();
@@ -69,7 +72,15 @@ internal sealed unsafe class ShownPicture : IDisposable
         (_width, _height) = (width, height);
         _held = true;
         // a picture of one colour tells nothing: an empty buffer handed over could look the same
-        if (_kept == Kept.Unknown && _probe == null) TakeProbe(width, height);
+        if (_kept == Kept.Unknown && _probe == null && changed) TakeProbe(width, height);
+    }
+
+    private bool Same(List<DrawKey> keys)
+    {
+        if (keys.Count != _keys.Count) return false;
+        for (var i = 0; i < keys.Count; i++)
+            if (!keys[i].Equals(_keys[i])) return false;
+        return true;
     }
 
     private static bool SoftwareRasteriser()
