@@ -21,8 +21,9 @@ internal static class Floor
         });
         using var host = new RaylibHost(runtime, new WindowOptions { Width = width, Height = height, VSync = vsync, TargetFps = vsync ? 60 : 0 });
         host.Open();
-        // drawn from scratch every frame: a picture kept from the frame before would leave nothing to draw
-        host.Renderer!.KeepPictures = false;
+        // the quad is put down every frame (as the kept bottom layer, copied back): a picture the window still shows
+        // would leave nothing to draw
+        host.Renderer!.DrawChangesOnly = false;
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Brekkomat.Engine.World.Camera>();
 

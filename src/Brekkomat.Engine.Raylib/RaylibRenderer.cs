@@ -80,7 +80,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // the window still shows the last picture and only a few small draws changed (or none): just their regions
         // are drawn again
         var shown = _shown.Plan(_keys, _boxes, width, height);
-        if (KeepPictures && keep == 0 && _layers.Shift == default && shown)
+        if (KeepPictures && DrawChangesOnly && keep == 0 && _layers.Shift == default && shown)
         {
             var f = new Frame(runtime, ui, camera, clearColour, worldFirst, uiFirst, uiCover, width, height);
             if (kept > 0)
@@ -123,6 +123,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>False draws every frame from scratch, keeping nothing (to compare with what keeping gives).</summary>
     public bool KeepPictures { get; set; } = true;
+
+    /// <summary>False draws every frame over the kept layers as before, even when the window still shows the last picture.</summary>
+    public bool DrawChangesOnly { get; set; } = true;
 
     /// <summary>How many regions of the kept last picture were drawn again last frame; null when it was drawn whole.</summary>
     public int? LastRegions { get; private set; }
