@@ -51,7 +51,8 @@ internal static class ScreenCover
         (item.ToScreen(new Vector2(r.XMin, r.YMin)), item.ToScreen(new Vector2(r.XMax, r.YMin)),
             item.ToScreen(new Vector2(r.XMax, r.YMax)), item.ToScreen(new Vector2(r.XMin, r.YMax)));
 
-    private static (Vector2 Min, Vector2 Max) Box(in UiDrawItem item, UiRect r)
+    /// <summary>The window bounding box of rectangle <paramref name="r"/> of the item, through its pose.</summary>
+    public static (Vector2 Min, Vector2 Max) Box(in UiDrawItem item, UiRect r)
     {
         var (a, b, c, d) = Corners(item, r);
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));

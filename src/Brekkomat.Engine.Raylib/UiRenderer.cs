@@ -336,12 +336,8 @@ internal sealed class UiRenderer
         }
         else
         {
-            var r = item.Graphic.RectTransform.Rect;
-            var a = item.ToScreen(new Vector2(r.XMin, r.YMin));
-            var b = item.ToScreen(new Vector2(r.XMax, r.YMin));
-            var c = item.ToScreen(new Vector2(r.XMax, r.YMax));
-            var d = item.ToScreen(new Vector2(r.XMin, r.YMax));
-            box = WindowBox.Around(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+            var (min, max) = ScreenCover.Box(item, item.Graphic.RectTransform.Rect);
+            box = WindowBox.Around(min, max);
         }
         return item.Clipped ? box.Intersect(ScissorOf(item.ClipRect)) : box;
     }
