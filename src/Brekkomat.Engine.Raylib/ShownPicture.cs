@@ -63,8 +63,8 @@ internal sealed unsafe class ShownPicture : IDisposable
     {
         if (width <= 0 || height <= 0) return;
         // the picture is taken for the check only when its draws differ from the frame before's: a driver handing
-        // back an older buffer that happens to hold the same picture must not pass it
-        var changed = !Same(keys);
+        // back an older buffer that happens to hold the same picture must not pass it (asked only while the check waits)
+        var probeNow = _kept == Kept.Unknown && _probe == null && !Same(keys);
         _keys.Clear();
         _keys.AddRange(keys);
         _boxes.Clear();
@@ -72,7 +72,7 @@ internal sealed unsafe class ShownPicture : IDisposable
         (_width, _height) = (width, height);
         _held = true;
         // a picture of one colour tells nothing: an empty buffer handed over could look the same
-        if (_kept == Kept.Unknown && _probe == null && changed) TakeProbe(width, height);
+        if (probeNow) TakeProbe(width, height);
     }
 
     private bool Same(List<DrawKey> keys)
