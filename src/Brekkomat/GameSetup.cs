@@ -20,7 +20,8 @@ internal static class GameSetup
     /// <summary>The scenes, in build order. Index 0 loads first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() => WithSaveNotice(
     [
-        PolicyPopup.PolicyScene.Definition(),
+        // the player reads the gate for a second or more: the main scene's painting and compiling begin meanwhile
+        PolicyPopup.PolicyScene.Definition(whileShown: static () => Brekkomat.Game.Scenes.MainSceneAhead.Begin(typeof(Brekkomat.Engine.Raylib.RaylibRenderer).Assembly)),
         ScreensScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
     ]);
 
