@@ -40,6 +40,9 @@ public static class MainSceneAhead
             try
             {
                 var types = GenericCodeWarmup.Run(code);
+                // its look-ups leave megabytes of garbage, which brought the next collection into the first frames
+                // of the game (a 7-9 ms pause); collected now, while the game thread mostly waits for the screen
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
                 Log.Debug($"The main scene's generic code ({types} types) compiled ahead in {System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds:F0} ms.");
             }
             catch (Exception e) { Log.Warning($"Compiling the main scene's generic code ahead failed ({e.GetType().Name}: {e.Message}); it is compiled when first used instead."); }
