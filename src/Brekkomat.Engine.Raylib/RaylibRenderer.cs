@@ -83,8 +83,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (KeepPictures && DrawChangesOnly && keep == 0 && _layers.Shift == default && shown)
         {
             var f = new Frame(runtime, ui, camera, clearColour, worldFirst, uiFirst, uiCover, width, height);
-            if (kept > 0)
-                foreach (var region in _shown.Regions) _layers.DrawPart(region);
+            if (kept > 0) _layers.DrawParts(_shown.Regions, width, height);
             foreach (var region in _shown.Regions) DrawRegion(f, region, kept, total);
             LastRegions = _shown.Regions.Count;
         }

@@ -104,6 +104,7 @@ internal sealed unsafe class StaticLayers : IDisposable
 
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, AnyFramebuffer = 0x8D40;
     private const int ColourBuffer = 0x4000;
+    private const int MagFilter = 0x2800, MinFilter = 0x2801, Nearest = 0x2600;
 
     /// <summary>Keeps what the window shows now (the unchanging layers, just drawn) in the texture.</summary>
     public void Capture(int width, int height)
@@ -116,8 +117,35 @@ internal sealed unsafe class StaticLayers : IDisposable
     /// <summary>Puts the kept layers back on the window, pixel for pixel.</summary>
     public void Draw(int width, int height) => Copy(_framebuffer, 0, 0, 0, width, height, 0, 0);
 
-    /// <summary>Puts the kept layers back on the window within <paramref name="box"/> only.</summary>
-    public void DrawPart(WindowBox box) => Copy(_framebuffer, 0, box.X, box.Y, box.Width, box.Height, box.X, box.Y);
+    /// <summary>
+    /// Puts the kept layers back on the window within <paramref name="boxes"/> only, pixel for pixel: one batch of
+    /// quads, each texel sampled at its own pixel's centre, unfiltered and unblended. A blit to the window is a drawn
+    /// quad under the software rasteriser anyway, and one per box besides, each switching the framebuffer.
+    /// </summary>
+    public void DrawParts(List<WindowBox> boxes, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Quads.Ortho(0, width, 0, height, -1f, 1f));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        var white = new Color(255, 255, 255, 255);
+        foreach (var b in boxes)
+        {
+            float x0 = b.X, y0 = b.Y, x1 = b.Right, y1 = b.Top;
+            // the texture holds the window's rows bottom first, as GL counts them
+            Quads.Draw(_texture, white, new Vector3(x0, y0, 0), new Vector3(x1, y0, 0), new Vector3(x1, y1, 0), new Vector3(x0, y1, 0),
+                new Vector2(x0 / width, y0 / height), new Vector2(x1 / width, y0 / height), new Vector2(x1 / width, y1 / height),
+                new Vector2(x0 / width, y1 / height));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+    }
 
     /// <summary>
     /// Puts the kept layers back moved by <see cref="Shift"/>, within the window rows <paramref name="rows"/> they were
@@ -159,6 +187,12 @@ internal sealed unsafe class StaticLayers : IDisposable
         _texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         // the window's byte order, so the copies are plain byte copies
         if (_texture != 0) GlTextures.MakeBgra(_texture, width, height);
+        // sampled at texel centres only (DrawParts): the nearest texel is the pixel's own
+        if (_texture != 0)
+        {
+            Rlgl.TextureParameters(_texture, MagFilter, Nearest);
+            Rlgl.TextureParameters(_texture, MinFilter, Nearest);
+        }
         Rlgl.FramebufferAttach(_framebuffer, _texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (_framebuffer == 0 || _texture == 0 || !Rlgl.FramebufferComplete(_framebuffer))
         {
