@@ -15,6 +15,7 @@ internal sealed unsafe class StaticLayers : IDisposable
     // it from about half a window of layers on. Growing the kept part costs one more copy, so it grows readily.
     private const float WorthScreens = 0.6f;
     private const float WorthGrowing = 0.2f;
+    private const int SteadyFrames = 30;
 
     private readonly List<DrawKey> _kept = new();
     private readonly List<DrawKey> _last = new();
@@ -22,14 +23,18 @@ internal sealed unsafe class StaticLayers : IDisposable
     private uint _texture;
     private int _width, _height;
     private bool _broken;
+    // frames in a row the draws above the kept part stood, and how many of them stood all that while
+    private int _steady, _steadyTo;
 
     /// <summary>
     /// How many leading draws of this frame the kept texture stands for, and how many to draw and keep first
     /// (0 while it is still good). <paramref name="area"/> gives each draw's share of the window. When the kept
     /// draws are all world quads that moved by the same whole pixels (a camera shake), they still count as kept:
     /// <see cref="Shift"/> says by how much, and the caller draws what the move uncovers.
+    /// <paramref name="inRegions"/> says the frame is likely drawn in regions over the last picture: there every draw
+    /// the kept part takes over is one fewer to draw again, however small, once it has stood for a while.
     /// </summary>
-    public (int Kept, int Keep) Plan(List<DrawKey> keys, List<float> area, int width, int height)
+    public (int Kept, int Keep) Plan(List<DrawKey> keys, List<float> area, int width, int height, bool inRegions = false)
     {
         Shift = default;
         // a minimised window has no pixels to keep (and no texture of its size could be made)
@@ -47,11 +52,21 @@ internal sealed unsafe class StaticLayers : IDisposable
         var valid = kept > 0 && standing == kept;
         // the camera has come to a stop off the kept place: keep it afresh there rather than patch the edges every frame
         if (valid && shift != default && same >= kept && Sum(area, 0, same) >= WorthScreens) valid = false;
+        // a small part is taken in only after it stood still for a while: one that changes every few frames would
+        // make every few frames a whole one
+        var growing = valid && shift == default && same > kept;
+        _steadyTo = !growing ? 0 : _steady == 0 ? same : Math.Min(_steadyTo, same);
+        _steady = growing ? _steady + 1 : 0;
         if (valid && (same <= kept || Sum(area, kept, same) < WorthGrowing))
         {
-            Shift = shift;
-            return (kept, 0);
+            if (!inRegions || _steady < SteadyFrames)
+            {
+                Shift = shift;
+                return (kept, 0);
+            }
+            same = _steadyTo;
         }
+        _steady = 0;
         // part of what was kept still stands (a backdrop under a weapon that moved), or the bottom of the picture only
         // moved since last frame (a shake): that part is kept afresh at once
         var keep = valid ? same : Math.Max(rigid, standing);
