@@ -20,9 +20,12 @@ internal static class GameSetup
     /// <summary>The scenes, in build order. Index 0 loads first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() => WithSaveNotice(
     [
-        PolicyPopup.PolicyScene.Definition(),
-        ScreensScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
+        // the player reads the gate for a second or more: the main scene's painting and compiling begin meanwhile
+        PolicyPopup.PolicyScene.Definition(whileShown: static () => Brekkomat.Game.Scenes.MainSceneAhead.Begin(PackagedCatalogue, typeof(Brekkomat.Engine.Raylib.RaylibRenderer).Assembly)),
+        ScreensScene.Definition(PackagedCatalogue),
     ]);
+
+    private static Catalogue PackagedCatalogue() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets);
 
     /// <summary>Every scene says on screen when progress cannot be written.</summary>
     public static IReadOnlyList<SceneDefinition> WithSaveNotice(IReadOnlyList<SceneDefinition> scenes) =>
