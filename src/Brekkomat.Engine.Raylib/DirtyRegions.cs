@@ -65,22 +65,53 @@ internal static class DirtyRegions
     private static bool Holds(WindowBox outer, WindowBox inner) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Top <= outer.Top;
 
-    // Overlapping boxes, and two whose union is no bigger than the two of them apart, are drawn as one: the regions
-    // left do not overlap, so each can be drawn on its own in any order.
+    // The regions left do not overlap, so each can be drawn on its own in any order. Two boxes side by side whose
+    // union is no bigger than the two apart are drawn as one. Of two that overlap, the smaller keeps only its parts
+    // outside the other (at most four strips) when their union would add more pixels than it has (a pulsing arrow
+    // reaching out of a full-width strip); otherwise, or when that would make too many boxes, they are drawn as one.
     private static void Merge(List<WindowBox> regions)
     {
+        var passes = 0;
         for (var again = true; again;)
         {
             again = false;
+            // cutting and joining could in principle take turns without end: past a bound, only joining is left
+            var cut = passes++ < 4 * Most;
             for (var i = 0; i < regions.Count && !again; i++)
             for (var j = i + 1; j < regions.Count && !again; j++)
             {
-                var union = regions[i].Union(regions[j]);
-                if (!regions[i].Overlaps(regions[j]) && union.Area > regions[i].Area + regions[j].Area) continue;
+                var a = regions[i];
+                var b = regions[j];
+                var union = a.Union(b);
+                var overlap = a.Intersect(b);
+                if (overlap.IsEmpty && union.Area > a.Area + b.Area) continue;
+                again = true;
+                var small = a.Area < b.Area ? i : j;
+                var cover = a.Area + b.Area - overlap.Area;
+                if (cut && !overlap.IsEmpty && union.Area - cover > regions[small].Area
+                    && regions.Count - 1 + Pieces(regions[small], overlap) <= Most)
+                {
+                    var piece = regions[small];
+                    regions.RemoveAt(small);
+                    Outside(piece, overlap, regions);
+                    continue;
+                }
                 regions[i] = union;
                 regions.RemoveAt(j);
-                again = true;
             }
         }
+    }
+
+    private static int Pieces(WindowBox box, WindowBox inner) =>
+        (inner.Y > box.Y ? 1 : 0) + (box.Top > inner.Top ? 1 : 0) + (inner.X > box.X ? 1 : 0) + (box.Right > inner.Right ? 1 : 0);
+
+    // The parts of box outside inner (which lies within it): the rows below and above it across the box's width,
+    // then the columns left and right of it within its rows.
+    private static void Outside(WindowBox box, WindowBox inner, List<WindowBox> into)
+    {
+        if (inner.Y > box.Y) into.Add(new WindowBox(box.X, box.Y, box.Width, inner.Y - box.Y));
+        if (box.Top > inner.Top) into.Add(new WindowBox(box.X, inner.Top, box.Width, box.Top - inner.Top));
+        if (inner.X > box.X) into.Add(new WindowBox(box.X, inner.Y, inner.X - box.X, inner.Height));
+        if (box.Right > inner.Right) into.Add(new WindowBox(inner.Right, inner.Y, box.Right - inner.Right, inner.Height));
     }
 }

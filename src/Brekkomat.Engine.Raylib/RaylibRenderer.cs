@@ -26,6 +26,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The window rows (bottom, top) the world was drawn into last frame: those not under an opaque UI strip.</summary>
     public (int Bottom, int Top) LastWorldRows => _rows;
 
+    /// <summary>How many of the last frame's draws, from the bottom, the kept layers stood for.</summary>
+    public int LastKeptDraws { get; private set; }
+
     /// <summary>The whole pixels the kept world was moved by last frame instead of being drawn again; null when it was not.</summary>
     public (int X, int Y)? LastKeptMove { get; private set; }
 
@@ -74,7 +77,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         // The unchanging bottom of the picture is drawn once, kept, and then copied back each frame.
-        var (kept, keep) = KeepPictures ? _layers.Plan(_keys, _area, width, height) : (0, 0);
+        var inRegions = KeepPictures && DrawChangesOnly && _shown.Holds(width, height);
+        var (kept, keep) = KeepPictures ? _layers.Plan(_keys, _area, width, height, inRegions) : (0, 0);
+        LastKeptDraws = kept;
         LastKeptMove = keep == 0 && kept > 0 && _layers.Shift != default ? _layers.Shift : null;
         LastRegions = null;
         // the window still shows the last picture and only a few small draws changed (or none): just their regions
@@ -83,8 +88,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (KeepPictures && DrawChangesOnly && keep == 0 && _layers.Shift == default && shown)
         {
             var f = new Frame(runtime, ui, camera, clearColour, worldFirst, uiFirst, uiCover, width, height);
-            if (kept > 0)
-                foreach (var region in _shown.Regions) _layers.DrawPart(region);
+            if (kept > 0) _layers.DrawParts(_shown.Regions, width, height);
             foreach (var region in _shown.Regions) DrawRegion(f, region, kept, total);
             LastRegions = _shown.Regions.Count;
         }

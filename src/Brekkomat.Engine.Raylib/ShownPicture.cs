@@ -52,6 +52,9 @@ internal sealed unsafe class ShownPicture : IDisposable
         return DirtyRegions.Find(_keys, _boxes, keys, boxes, new WindowBox(0, 0, width, height), Regions) <= WorthRegions;
     }
 
+    /// <summary>True when the window is known to still show the last picture, at this size.</summary>
+    public bool Holds(int width, int height) => _held && _kept == Kept.Yes && width == _width && height == _height;
+
     /// <summary>
     /// The window is being resized within this frame: the buffer it draws into may already be a new, empty one while
     /// the size read for the frame is still the old, so the frame is drawn whole.

@@ -15,6 +15,7 @@ internal sealed unsafe class StaticLayers : IDisposable
     // it from about half a window of layers on. Growing the kept part costs one more copy, so it grows readily.
     private const float WorthScreens = 0.6f;
     private const float WorthGrowing = 0.2f;
+    private const int SteadyFrames = 30;
 
     private readonly List<DrawKey> _kept = new();
     private readonly List<DrawKey> _last = new();
@@ -22,14 +23,18 @@ internal sealed unsafe class StaticLayers : IDisposable
     private uint _texture;
     private int _width, _height;
     private bool _broken;
+    // frames in a row the draws above the kept part stood, and how many of them stood all that while
+    private int _steady, _steadyTo;
 
     /// <summary>
     /// How many leading draws of this frame the kept texture stands for, and how many to draw and keep first
     /// (0 while it is still good). <paramref name="area"/> gives each draw's share of the window. When the kept
     /// draws are all world quads that moved by the same whole pixels (a camera shake), they still count as kept:
     /// <see cref="Shift"/> says by how much, and the caller draws what the move uncovers.
+    /// <paramref name="inRegions"/> says the frame is likely drawn in regions over the last picture: there every draw
+    /// the kept part takes over is one fewer to draw again, however small, once it has stood for a while.
     /// </summary>
-    public (int Kept, int Keep) Plan(List<DrawKey> keys, List<float> area, int width, int height)
+    public (int Kept, int Keep) Plan(List<DrawKey> keys, List<float> area, int width, int height, bool inRegions = false)
     {
         Shift = default;
         // a minimised window has no pixels to keep (and no texture of its size could be made)
@@ -47,11 +52,21 @@ internal sealed unsafe class StaticLayers : IDisposable
         var valid = kept > 0 && standing == kept;
         // the camera has come to a stop off the kept place: keep it afresh there rather than patch the edges every frame
         if (valid && shift != default && same >= kept && Sum(area, 0, same) >= WorthScreens) valid = false;
+        // a small part is taken in only after it stood still for a while: one that changes every few frames would
+        // make every few frames a whole one
+        var growing = valid && shift == default && same > kept;
+        _steadyTo = !growing ? 0 : _steady == 0 ? same : Math.Min(_steadyTo, same);
+        _steady = growing ? _steady + 1 : 0;
         if (valid && (same <= kept || Sum(area, kept, same) < WorthGrowing))
         {
-            Shift = shift;
-            return (kept, 0);
+            if (!inRegions || _steady < SteadyFrames)
+            {
+                Shift = shift;
+                return (kept, 0);
+            }
+            same = _steadyTo;
         }
+        _steady = 0;
         // part of what was kept still stands (a backdrop under a weapon that moved), or the bottom of the picture only
         // moved since last frame (a shake): that part is kept afresh at once
         var keep = valid ? same : Math.Max(rigid, standing);
@@ -104,6 +119,7 @@ internal sealed unsafe class StaticLayers : IDisposable
 
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, AnyFramebuffer = 0x8D40;
     private const int ColourBuffer = 0x4000;
+    private const int MagFilter = 0x2800, MinFilter = 0x2801, Nearest = 0x2600;
 
     /// <summary>Keeps what the window shows now (the unchanging layers, just drawn) in the texture.</summary>
     public void Capture(int width, int height)
@@ -116,8 +132,35 @@ internal sealed unsafe class StaticLayers : IDisposable
     /// <summary>Puts the kept layers back on the window, pixel for pixel.</summary>
     public void Draw(int width, int height) => Copy(_framebuffer, 0, 0, 0, width, height, 0, 0);
 
-    /// <summary>Puts the kept layers back on the window within <paramref name="box"/> only.</summary>
-    public void DrawPart(WindowBox box) => Copy(_framebuffer, 0, box.X, box.Y, box.Width, box.Height, box.X, box.Y);
+    /// <summary>
+    /// Puts the kept layers back on the window within <paramref name="boxes"/> only, pixel for pixel: one batch of
+    /// quads, each texel sampled at its own pixel's centre, unfiltered and unblended. A blit to the window is a drawn
+    /// quad under the software rasteriser anyway, and one per box besides, each switching the framebuffer.
+    /// </summary>
+    public void DrawParts(List<WindowBox> boxes, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Quads.Ortho(0, width, 0, height, -1f, 1f));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        var white = new Color(255, 255, 255, 255);
+        foreach (var b in boxes)
+        {
+            float x0 = b.X, y0 = b.Y, x1 = b.Right, y1 = b.Top;
+            // the texture holds the window's rows bottom first, as GL counts them
+            Quads.Draw(_texture, white, new Vector3(x0, y0, 0), new Vector3(x1, y0, 0), new Vector3(x1, y1, 0), new Vector3(x0, y1, 0),
+                new Vector2(x0 / width, y0 / height), new Vector2(x1 / width, y0 / height), new Vector2(x1 / width, y1 / height),
+                new Vector2(x0 / width, y1 / height));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+    }
 
     /// <summary>
     /// Puts the kept layers back moved by <see cref="Shift"/>, within the window rows <paramref name="rows"/> they were
@@ -159,6 +202,12 @@ internal sealed unsafe class StaticLayers : IDisposable
         _texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         // the window's byte order, so the copies are plain byte copies
         if (_texture != 0) GlTextures.MakeBgra(_texture, width, height);
+        // sampled at texel centres only (DrawParts): the nearest texel is the pixel's own
+        if (_texture != 0)
+        {
+            Rlgl.TextureParameters(_texture, MagFilter, Nearest);
+            Rlgl.TextureParameters(_texture, MinFilter, Nearest);
+        }
         Rlgl.FramebufferAttach(_framebuffer, _texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (_framebuffer == 0 || _texture == 0 || !Rlgl.FramebufferComplete(_framebuffer))
         {

@@ -20,9 +20,15 @@ internal static class GameSetup
     /// <summary>The scenes, in build order. Index 0 loads first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() => WithSaveNotice(
     [
-        PolicyPopup.PolicyScene.Definition(),
-        ScreensScene.Definition(() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets)),
+        // the player reads the gate for a second or more: the main scene's painting and compiling begin meanwhile
+        PolicyPopup.PolicyScene.Definition(whileShown: BeginMainSceneAhead),
+        ScreensScene.Definition(PackagedCatalogue),
     ]);
+
+    private static Catalogue PackagedCatalogue() => Catalogue.LoadPackaged(EngineRuntime.Current!.Assets);
+
+    private static void BeginMainSceneAhead() => Brekkomat.Game.Scenes.MainSceneAhead.Begin(
+        EngineRuntime.Current!.Clock, PackagedCatalogue, typeof(Brekkomat.Engine.Raylib.RaylibRenderer).Assembly);
 
     /// <summary>Every scene says on screen when progress cannot be written.</summary>
     public static IReadOnlyList<SceneDefinition> WithSaveNotice(IReadOnlyList<SceneDefinition> scenes) =>

@@ -28,6 +28,11 @@ public sealed class RegionRedrawTests : IDisposable
         WindowShots.BlackCamera();
         // a patterned backdrop magnified past the edges: kept below everything, so the regions copy it back
         new GameObject("backdrop").AddComponent(new SpriteRenderer { Sprite = new Sprite("pattern", WindowShots.Pattern(64, 36), pixelsPerUnit: 3f), SortingOrder = -10 });
+        // a small post on it, under the strip, that settles after a few frames: too small to be kept at once, it is
+        // taken into the kept layers once it has stood a while, and from then on copied back with them
+        var post = new GameObject("post");
+        post.Transform.Position = new Vector3(-3f, -2.5f, 0f);
+        post.AddComponent(new SpriteRenderer { Sprite = new Sprite("post", WindowShots.Pattern(16, 16), pixelsPerUnit: 3f), SortingOrder = -5 });
         var canvas = _window.Canvas();
         var strip = Box(canvas, "strip", new Vector2(0, 90), new Vector2(1200, 120), new Color(1, 1, 1, 0.6f), WindowShots.Pattern(40, 8));
         var label = GameObject.CreateUi("count", canvas.Transform).RectTransform!;
@@ -48,13 +53,17 @@ public sealed class RegionRedrawTests : IDisposable
         var renderer = _window.Host.Renderer!;
 
         var inRegions = 0;
-        for (var frame = 0; frame < 24; frame++)
+        var keptPost = -1;
+        var keptFirst = -1;
+        for (var frame = 0; frame < 48; frame++)
         {
             // what changes frame by frame: sub-pixel slides, a pulse, a count, a mask's content
             strip.AnchoredPosition = new Vector2(-frame * 0.37f, 90);
             arrow.LocalScale = Vector3.One * (1f + 0.05f * (frame % 4));
             count.Value = (10 - frame / 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
             inside.AnchoredPosition = new Vector2(30 + frame, 10);
+            // the post settles after a few frames
+            if (frame < 4) post.Transform.Position = new Vector3(-3f + 0.1f * frame, -2.5f, 0f);
             // now and then a badge moves across (its old place must go), leaves and comes back
             if (frame == 9) badge.AnchoredPosition = new Vector2(420, 260);
             if (frame == 13) badge.GameObject.SetActive(false);
@@ -63,13 +72,16 @@ public sealed class RegionRedrawTests : IDisposable
             using var kept = _window.Frame();
             var regions = renderer.LastRegions;
             if (regions > 0) inRegions++;
+            if (frame == 1) keptFirst = renderer.LastKeptDraws;
+            if (frame > 1 && keptPost < 0 && renderer.LastKeptDraws > keptFirst) keptPost = frame;
             renderer.KeepPictures = false;
             using var drawn = _window.Frame();
             renderer.KeepPictures = true;
             AssertSame(kept, drawn, $"frame {frame} ({(regions is { } n ? $"{n} regions" : "whole")})");
         }
         // the software rasteriser keeps the last picture (the tests run under it): most frames were drawn in regions
-        Assert.True(inRegions >= 18, $"only {inRegions} of 24 frames were drawn in regions");
+        Assert.True(inRegions >= 40, $"only {inRegions} of 48 frames were drawn in regions");
+        Assert.True(keptFirst > 0 && keptPost > 0, $"the post was never taken into the kept layers ({keptFirst} kept draws)");
 
         // a new size draws the whole frame first (the kept layers are taken afresh at it), then regions again
         _window.Runtime.App.Window!.SetWindowSize(800, 450);

@@ -43,7 +43,11 @@ public static class SpriteArt
     {
         // only the same drawing may hand over its picture: a test may register another under the same name
         if (Ahead.TryGetValue((name, width, height), out var ahead) && ahead.Draw == draw && Ahead.TryRemove((name, width, height), out ahead))
-            return ahead.Picture.Value;
+        {
+            // a painting that failed on its spare core (already logged there) is painted here instead of lost
+            try { return ahead.Picture.Value; }
+            catch (Exception) { }
+        }
         return Paint(name, width, height, draw);
     }
 

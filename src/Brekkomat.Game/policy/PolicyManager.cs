@@ -25,6 +25,9 @@ public class PolicyManager : Component
     /// <summary>On the desktop the window's shape picks the layout: portrait when taller than wide.</summary>
     public bool orientationFollowsWindow = true;
 
+    /// <summary>Run once when the popup is shown, not when the gate passes straight on: work for the next scene that the reading time covers.</summary>
+    public Action? whileShown;
+
     private bool _leaving;
     private PolicyViewStyle? _style;
 
@@ -65,6 +68,7 @@ public class PolicyManager : Component
         view.Init(viewOrientation, _style, urlLink, textSource);
         view.OnUserAcceptsPolicy = AcceptPolicy;
         if (orientationFollowsWindow) EngineRuntime.Current!.App.ScreenResized += OnScreenResized;
+        whileShown?.Invoke();
     }
 
     protected override void OnDestroy()

@@ -23,9 +23,11 @@ public static class PolicyScene
     /// <summary>Where the policy is published (configuration).</summary>
     public const string PolicyAddress = "https://brekkomat.example/privacy-policy";
 
-    public static SceneDefinition Definition(PolicyTypeStyleEnum style = PolicyTypeStyleEnum.Dark) => new(SceneName, () => Build(style));
+    /// <param name="whileShown">Run when the popup shows (see <see cref="PolicyManager.whileShown"/>).</param>
+    public static SceneDefinition Definition(PolicyTypeStyleEnum style = PolicyTypeStyleEnum.Dark, Action? whileShown = null) =>
+        new(SceneName, () => Build(style, whileShown));
 
-    public static PolicyManager Build(PolicyTypeStyleEnum style = PolicyTypeStyleEnum.Dark)
+    public static PolicyManager Build(PolicyTypeStyleEnum style = PolicyTypeStyleEnum.Dark, Action? whileShown = null)
     {
         using var _ = EngineRuntime.Current!.DeferAwake();
         var root = ScreenCanvas(RootName);
@@ -50,6 +52,7 @@ public static class PolicyScene
             m.urlLink = PolicyAddress;
             m.typeStyle = style;
             m.styles = [PolicyViewStyles.Dark(), PolicyViewStyles.Light()];
+            m.whileShown = whileShown;
         });
     }
 

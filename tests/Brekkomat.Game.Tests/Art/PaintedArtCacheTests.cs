@@ -89,4 +89,22 @@ public sealed class PaintedArtCacheTests : IDisposable
         Assert.Equal(2, draws);
         Assert.Equal(now, ahead);
     }
+    [Fact]
+    public void A_picture_whose_painting_ahead_failed_is_painted_when_asked_for()
+    {
+        var draws = 0;
+        var recipe = new SpriteRecipe("ahead/failing-" + Guid.NewGuid().ToString("N"), 8, 8, c =>
+        {
+            // the spare core's attempt fails; the one in the asking frame works
+            if (Interlocked.Increment(ref draws) == 1) throw new InvalidOperationException("painting failed");
+            using var paint = new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(200, 20, 90, 255) };
+            c.DrawRect(0, 0, 8, 8, paint);
+        });
+
+        SpriteArt.PaintAhead([recipe]);
+        var picture = recipe.Build().Texture;
+
+        Assert.Equal(2, draws);
+        Assert.Equal(200, picture.Pixels[0]);
+    }
 }

@@ -18,7 +18,7 @@ internal sealed class GateFixture : IDisposable
     public const string NextMarker = "Next scene";
 
     public GateFixture(IPreferenceStore? store = null, string language = "en", int width = 1280, int height = 720,
-        PolicyTypeStyleEnum style = PolicyTypeStyleEnum.Dark, Action<PolicyManager>? configure = null)
+        PolicyTypeStyleEnum style = PolicyTypeStyleEnum.Dark, Action<PolicyManager>? configure = null, Action? whileShown = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(new EngineOptions { Preferences = Store, SystemLanguage = language, ScreenWidth = width, ScreenHeight = height });
@@ -30,7 +30,7 @@ internal sealed class GateFixture : IDisposable
         [
             new SceneDefinition(PolicyScene.SceneName, () =>
             {
-                var manager = PolicyScene.Build(style);
+                var manager = PolicyScene.Build(style, whileShown);
                 configure?.Invoke(manager);
             }),
             new SceneDefinition("Main", () => new GameObject(NextMarker)),

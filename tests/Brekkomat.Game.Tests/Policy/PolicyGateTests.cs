@@ -13,19 +13,24 @@ public class PolicyGateTests
     public void First_start_shows_the_gate_OK_stores_1_and_loads_the_game_and_the_next_start_passes_straight_on()
     {
         var store = new MemoryPreferenceStore();
-        using (var gate = new GateFixture(store).Start())
+        // the work begun for the next scene while the gate is read: once when it shows, never when it passes on
+        var aheads = 0;
+        using (var gate = new GateFixture(store, whileShown: () => aheads++).Start())
         {
             Assert.NotNull(gate.Shown);
+            Assert.Equal(1, aheads);
             Assert.Equal(GateFixture.Center(gate.View.windowLandscape!), GateFixture.Center(gate.Shown!));
             gate.Host.RunUntil(() => gate.View.transitionCanvas!.Alpha >= 1f, 60, "the fade-in");
             gate.Click(GateFixture.Center(gate.Shown!.okButton!));
             Assert.Equal(1, store.GetInt(PolicyManager.PREFS_KEY));
             Assert.True(gate.PassedOn);
+            Assert.Equal(1, aheads);
         }
-        using (var again = new GateFixture(store).Start())
+        using (var again = new GateFixture(store, whileShown: () => aheads++).Start())
         {
             Assert.True(again.PassedOn);
             Assert.Equal(0, again.Drawn.WindowFrames);
+            Assert.Equal(1, aheads);
         }
     }
 

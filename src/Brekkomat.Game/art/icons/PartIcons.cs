@@ -27,7 +27,8 @@ public static class PartIcons
     public static IReadOnlyList<SpriteRecipe> IconRecipes { get; } =
         Parts.Select(p => new SpriteRecipe(p, Size, Size, c => DrawIcon(c, p))).ToArray();
 
-    private static readonly SpriteRecipe[] SwatchRecipes =
+    /// <summary>The skin swatches' recipes, made once like the icons'.</summary>
+    public static IReadOnlyList<SpriteRecipe> SwatchRecipes { get; } =
         Enumerable.Range(0, CamoPattern.SkinCount).Select(s => new SpriteRecipe(SwatchPrefix + s, 96, 96, c => DrawSwatch(c, s, 96))).ToArray();
 
     public static void Register(AssetRegistry assets)

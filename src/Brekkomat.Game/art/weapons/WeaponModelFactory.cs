@@ -135,7 +135,7 @@ public static class WeaponModelFactory
     /// <param name="parent">the weapon node, or a piece below it; <paramref name="weaponAt"/> gives positions in the weapon node</param>
     private static void AddPart(WeaponDesign d, string name, Transform parent, Func<SKPoint, float, Vector3> weaponAt, float u)
     {
-        var drawing = PartArt.Draw(name, d);
+        var drawing = PartDrawingsAhead.Take(name, d);
         var go = new GameObject(name, parent);
         var offset = parent.GameObject.GetComponent<Weapon>() != null ? Vector3.Zero : parent.LocalPosition;
         Vector3 at(SKPoint mm, float z) => weaponAt(mm, z) - offset;
