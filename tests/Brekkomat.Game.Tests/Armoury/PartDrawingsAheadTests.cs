@@ -7,12 +7,15 @@ public sealed class PartDrawingsAheadTests
     [Fact]
     public void A_part_drawn_ahead_is_handed_over_once_and_is_the_drawing_made_now()
     {
-        var design = WeaponDesigns.Get(17);
-        PartDrawingsAhead.Begin("mod_laser_03", design);
+        // a part this weapon does not offer: no model built by a test running beside this one takes it first
+        var design = WeaponDesigns.Get(14);
+        PartDrawingsAhead.Begin("mod_laser_04", design);
+        Assert.True(PartDrawingsAhead.Waiting("mod_laser_04", design));
 
-        var ahead = PartDrawingsAhead.Take("mod_laser_03", design)!;
-        var again = PartDrawingsAhead.Take("mod_laser_03", design)!;
-        var now = PartArt.Draw("mod_laser_03", design)!;
+        var ahead = PartDrawingsAhead.Take("mod_laser_04", design)!;
+        Assert.False(PartDrawingsAhead.Waiting("mod_laser_04", design));
+        var again = PartDrawingsAhead.Take("mod_laser_04", design)!;
+        var now = PartArt.Draw("mod_laser_04", design)!;
 
         Assert.NotSame(ahead, again);
         Assert.Equal(Shape(now), Shape(ahead));

@@ -24,6 +24,9 @@ public static class PartDrawingsAhead
         }, drawing, preferLocal: false);
     }
 
+    /// <summary>Whether a drawing begun for that part and weapon still waits to be handed over.</summary>
+    internal static bool Waiting(string part, WeaponDesign design) => Ahead.ContainsKey((part, design.Index));
+
     /// <summary>The part's drawing for that weapon: the one made ahead (waiting for it if it is still being made), else made now.</summary>
     public static PartDrawing? Take(string part, WeaponDesign design)
     {
