@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Game logic per event kind after the first second: the range's events (steady firing, reloads, zoom steps, turning,
-# slow motion, switches) and the screens' (menu → choice → game screen → workshop and back, the missions, purchase,
-# ad and options popups), each played by a script in the window (Release, and the Debug apphost) and headless.
+# slow motion, switches), the screens' (menu → choice → game screen → workshop and back, the missions, purchase,
+# ad and options popups) and a first launch's (the privacy gate's OK, then each screen's first showing), each played
+# by a script in the window (Release, and the Debug apphost) and headless.
 # Every frame's logic time comes from --frame-log; a script line "#> KIND" names the kind of the lines after it, and
 # the 45 frames after each such line count as that kind (the rest is steady play). Prints, per run and kind, the
 # frames, the worst logic frame (and where its time went) and how many frames spent over 1 ms.
@@ -28,13 +29,14 @@ report() { # script frames.tsv
     END { for (k in n) printf "    %-8s %5d frames, worst %6.2f ms (frame %d), %3d over 1 ms; %s\n", k, n[k], worst[k], at[k], over[k] + 0, why[k] }' \
     "$data/labels.tsv" "$2" | sort
 }
-run() { # how exe script [args]
+run() { # how exe script [args]   (how: window, headless, or window-vsync)
   local how=$1 exe=$2 script=$3; shift 3
+  local vsync=(--no-vsync); [ "$how" = window-vsync ] && vsync=()
   rm -rf "$data/d"; mkdir -p "$data/d"
   local window=(xvfb-run -a -s "-screen 0 1280x720x24")
   [ "$how" = headless ] && window=()
   "${window[@]}" "$exe" --data-dir "$data/d" --script "$script" --trace "$data/d/trace.jsonl" --frame-log "$data/frames.tsv" \
-      --no-vsync "$@" > "$data/out.txt" 2>&1 || { echo "  run failed:"; tail -5 "$data/out.txt"; return; }
+      "${vsync[@]}" "$@" > "$data/out.txt" 2>&1 || { echo "  run failed:"; tail -5 "$data/out.txt"; return; }
   report "$script" "$data/frames.tsv"
 }
 for k in "${kinds[@]}"; do
@@ -46,4 +48,9 @@ for k in "${kinds[@]}"; do
   run "$how" "$exe" bench/logic/range-events.txt --range 28 --parts mod_laser_01 "${extra[@]}"
   echo "$k, screens:"
   run "$how" "$exe" bench/logic/screen-events.txt --skip-gate "${extra[@]}"
+  # a player's first launch: the gate is read with vsync on, as a player's window runs, so the work begun
+  # while it shows has the time it has in play
+  [ "$how" = window ] || continue
+  echo "$k, first launch through the privacy gate (vsync on):"
+  run window-vsync "$exe" bench/logic/gate-events.txt
 done
