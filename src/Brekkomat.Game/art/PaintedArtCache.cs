@@ -38,7 +38,10 @@ public sealed class PaintedArtCache
     {
         try
         {
-            return new PaintedArtCache(BuildCacheFolder.Prepare(dataDirectory, "art", buildStamp ?? BuildStamp()));
+            var folder = BuildCacheFolder.Prepare(dataDirectory, "art", buildStamp ?? BuildStamp());
+            // off the start's path: a listing of the folder is not worth a frame of start-up
+            ThreadPool.QueueUserWorkItem(RemoveLeftTemporaries, folder, preferLocal: false);
+            return new PaintedArtCache(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -101,6 +104,40 @@ public sealed class PaintedArtCache
             try { File.Delete(temp); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files of writes that a process quit in the middle of (they are never read, and a build's
+    /// folder only goes when the build changes); a write still running in another game process keeps its file.
+    /// </summary>
+    internal static void RemoveLeftTemporaries(string folder)
+    {
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(folder, "*.tmp"))
+                if (!WriterMayBeRunning(temp)) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // NAME.rgba.PID.THREAD.tmp: the writer is gone when no process has that id (a reused id only keeps the file)
+    private static bool WriterMayBeRunning(string temp)
+    {
+        var parts = Path.GetFileName(temp).Split('.');
+        if (parts.Length < 4 || !int.TryParse(parts[^3], out var pid)) return true;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

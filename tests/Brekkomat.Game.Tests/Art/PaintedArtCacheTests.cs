@@ -107,4 +107,23 @@ public sealed class PaintedArtCacheTests : IDisposable
         Assert.Equal(2, draws);
         Assert.Equal(200, picture.Pixels[0]);
     }
+
+    [Fact]
+    public void A_write_left_half_done_by_a_process_that_quit_is_removed_and_nothing_else()
+    {
+        var cache = PaintedArtCache.Create(_dir, "build-a")!;
+        cache.Write("ui/button", 5, 3, Pixels(5, 3, 1));
+        var kept = cache.PathOf("ui/button", 5, 3);
+        var gone = kept + "." + int.MaxValue + ".7.tmp";              // no process has that id
+        var running = kept + "." + Environment.ProcessId + ".9.tmp";  // a write of this very process
+        var foreign = Path.Combine(cache.Folder, "notes.tmp");         // not a name the cache writes
+        foreach (var f in new[] { gone, running, foreign }) File.WriteAllBytes(f, [1, 2, 3]);
+
+        PaintedArtCache.RemoveLeftTemporaries(cache.Folder);
+
+        Assert.False(File.Exists(gone));
+        Assert.True(File.Exists(running));
+        Assert.True(File.Exists(foreign));
+        Assert.NotNull(cache.TryLoad("ui/button", 5, 3));
+    }
 }
