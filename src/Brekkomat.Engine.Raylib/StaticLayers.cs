@@ -139,13 +139,7 @@ internal sealed unsafe class StaticLayers : IDisposable
     /// </summary>
     public void DrawParts(List<WindowBox> boxes, int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelview = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Quads.Ortho(0, width, 0, height, -1f, 1f));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        var pass = FlatProjection.WindowPixels(width, height);
         Rlgl.DisableColorBlend();
         var white = new Color(255, 255, 255, 255);
         foreach (var b in boxes)
@@ -156,10 +150,8 @@ internal sealed unsafe class StaticLayers : IDisposable
                 new Vector2(x0 / width, y0 / height), new Vector2(x1 / width, y0 / height), new Vector2(x1 / width, y1 / height),
                 new Vector2(x0 / width, y1 / height));
         }
-        Rlgl.DrawRenderBatchActive();
+        pass.End();
         Rlgl.EnableColorBlend();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelview);
     }
 
     /// <summary>

@@ -78,13 +78,7 @@ internal sealed class UiRenderer
         if (first >= end) return;
         _region = region;
         var items = list.Items;
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelview = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Quads.Ortho(0, width, 0, height, -1f, 1f));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        var pass = FlatProjection.WindowPixels(width, height);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
 
         for (var n = first; n < end; n++)
@@ -102,9 +96,7 @@ internal sealed class UiRenderer
         }
         _region = null;
         SetClip(false, default);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelview);
+        pass.End();
     }
 
     /// <summary>What decides the pixels of one graphic; a text's faces are looked up (and made) as drawing would.</summary>

@@ -92,15 +92,9 @@ internal sealed class WorldRenderer
     {
         if (first >= end || box.IsEmpty) return;
         var view = _view;
-        Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelview = Rlgl.GetMatrixModelview();
         var halfH = camera.OrthographicSize;
         var halfW = halfH * (width / (float)Math.Max(1, height));
-        Rlgl.SetMatrixProjection(Quads.Ortho(-halfW, halfW, -halfH, halfH, camera.NearClipPlane, camera.FarClipPlane));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        var pass = FlatProjection.Begin(Quads.Ortho(-halfW, halfW, -halfH, halfH, camera.NearClipPlane, camera.FarClipPlane));
         Rlgl.DisableDepthMask();
         var scissor = box != new WindowBox(0, 0, width, height);
         if (scissor)
@@ -126,11 +120,9 @@ internal sealed class WorldRenderer
             else _quads += DrawParticles(item.Effect!, view);
             if (opaque) UiRenderer.Opaque(false);
         }
-        Rlgl.DrawRenderBatchActive();
+        pass.End();
         if (scissor) Rlgl.DisableScissorTest();
         Rlgl.SetBlendMode(RlBlend.Alpha);
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelview);
     }
 
     /// <summary>Ends the frame: counts what was drawn and lets go of this frame's objects.</summary>
