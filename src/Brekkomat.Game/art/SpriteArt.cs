@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Brekkomat.Engine.Application;
 using Brekkomat.Engine.Assets;
@@ -17,7 +16,7 @@ namespace Brekkomat.Game.Art;
 public static class SpriteArt
 {
     // Pictures started on spare cores before anyone asked for them, by name and size, with the drawing they run.
-    private static readonly ConcurrentDictionary<(string Name, int Width, int Height), (Action<SKCanvas> Draw, Lazy<Texture2D> Picture)> Ahead = new();
+    private static readonly MadeAhead<(string Name, int Width, int Height), Texture2D> Ahead = new("Painting ahead failed");
 
     /// <summary>
     /// Starts painting the recipes on the thread pool, largest first; the first request for one of them takes
@@ -28,13 +27,7 @@ public static class SpriteArt
         foreach (var r in recipes.OrderByDescending(r => r.Width * r.Height))
         {
             var recipe = r;
-            var picture = new Lazy<Texture2D>(() => Paint(recipe.Name, recipe.Width, recipe.Height, recipe.Draw), LazyThreadSafetyMode.ExecutionAndPublication);
-            if (!Ahead.TryAdd((r.Name, r.Width, r.Height), (r.Draw, picture))) continue;
-            ThreadPool.QueueUserWorkItem(static p =>
-            {
-                try { _ = p.Value; }
-                catch (Exception e) { Log.Exception(e, "Painting ahead failed"); }
-            }, picture, preferLocal: false);
+            Ahead.Begin((r.Name, r.Width, r.Height), r.Draw, () => Paint(recipe.Name, recipe.Width, recipe.Height, recipe.Draw));
         }
     }
 
@@ -42,12 +35,7 @@ public static class SpriteArt
     public static Texture2D Render(string name, int width, int height, Action<SKCanvas> draw)
     {
         // only the same drawing may hand over its picture: a test may register another under the same name
-        if (Ahead.TryGetValue((name, width, height), out var ahead) && ahead.Draw == draw && Ahead.TryRemove((name, width, height), out ahead))
-        {
-            // a painting that failed on its spare core (already logged there) is painted here instead of lost
-            try { return ahead.Picture.Value; }
-            catch (Exception) { }
-        }
+        if (Ahead.TryTake((name, width, height), draw, out var picture)) return picture;
         return Paint(name, width, height, draw);
     }
 
